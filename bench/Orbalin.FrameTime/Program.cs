@@ -1,0 +1,1 @@
+Console.WriteLine("frame-time benchmark: not built yet");
