@@ -1,0 +1,92 @@
+namespace Orbalin.Engine.UI;
+
+/// <summary>
+/// Hands the pointer and keyboard to the interface once a frame; a scene with buttons carries one on any node.
+/// Only the front element under the pointer gets it. A click is a press and a release over the same interactable
+/// selectable; a press that starts on a slider drags it until the release; a press focuses the field under it and
+/// ends the editing of any other; the focused field gets the typed text, Backspace and Enter.
+/// </summary>
+public sealed class EventSystem : Component
+{
+    private Selectable? hovered;
+    private Selectable? pressed;
+
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>The selectable under the pointer at the last frame, interactable or not.</summary>
+    public Selectable? Hovered => hovered;
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        var pointer = input.PointerPosition;
+        var hits = UIRaycast.RaycastAll(Scene, pointer);
+        var front = hits.Count > 0 ? hits[0].Node.GetComponentInParent<Selectable>() : null;
+        SetHovered(front);
+
+        if (input.GetButtonDown(PointerButton.Primary))
+        {
+            Press(front, pointer);
+        }
+        if (pressed is not null && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
+        {
+            pressed.HandleDrag(pointer);
+        }
+        if (input.GetButtonUp(PointerButton.Primary) && pressed is { } released)
+        {
+            pressed = null;
+            released.IsPointerDown = false;
+            if (released == front && released.IsInteractable && released.Node.ActiveInHierarchy)
+            {
+                released.HandleClick();
+            }
+        }
+
+        if (FocusedField is { } field)
+        {
+            field.HandleKeyboard(input);
+            if (!field.IsFocused)
+            {
+                FocusedField = null;
+            }
+        }
+    }
+
+    private void Press(Selectable? front, System.Numerics.Vector2 pointer)
+    {
+        var target = front is { IsInteractable: true } ? front : null;
+        if (FocusedField is { } field && field != target)
+        {
+            FocusedField = null;
+            field.EndEdit();
+        }
+        if (target is null)
+        {
+            return;
+        }
+        pressed = target;
+        target.IsPointerDown = true;
+        target.HandlePointerDown(pointer);
+        if (target is InputField { IsFocused: true } focused)
+        {
+            FocusedField = focused;
+        }
+    }
+
+    private void SetHovered(Selectable? front)
+    {
+        if (hovered == front)
+        {
+            return;
+        }
+        if (hovered is not null)
+        {
+            hovered.IsPointerInside = false;
+        }
+        hovered = front;
+        if (front is not null)
+        {
+            front.IsPointerInside = true;
+        }
+    }
+}
