@@ -43,11 +43,8 @@ public static class Statistiques
 
     public static string CheminSauvegardes(string debutPath) => debutPath + Path.DirectorySeparatorChar;
 
-    public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde)
-    {
-        Storage.NomFichier.Verifier(nomSauvegarde);
-        return CheminSauvegardes(debutPath) + nomSauvegarde + "." + ExtensionFichier;
-    }
+    public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde) =>
+        CheminSauvegardes(debutPath) + nomSauvegarde + "." + ExtensionFichier;
 
     /// <summary>Replaces the file in one step; creates no folder.</summary>
     public static void SauvegarderStats(StatsData stats)

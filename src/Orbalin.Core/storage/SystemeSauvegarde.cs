@@ -17,7 +17,7 @@ public static class SystemeSauvegarde
     /// <summary>Refuses a name that is not letters and digits, so that no caller can reach outside the saves folder.</summary>
     public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde)
     {
-        NomFichier.Verifier(nomSauvegarde);
+        NomSauvegarde.Verifier(nomSauvegarde);
         return CheminSauvegardes(debutPath) + nomSauvegarde + "." + ExtensionFichier;
     }
 

@@ -1,7 +1,7 @@
 namespace Orbalin.Storage;
 
-/// <summary>The names that the save and statistics files may bear.</summary>
-internal static class NomFichier
+/// <summary>The names that save files may bear.</summary>
+internal static class NomSauvegarde
 {
     /// <summary>
     /// The entry field admits only letters and digits; any other caller is held to the same rule, so that a name can
