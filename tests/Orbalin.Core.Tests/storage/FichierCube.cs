@@ -36,7 +36,7 @@ internal static class FichierCube
         int[] tailles = [tailleX, tailleY, tailleZ];
         for (int i = 0; i < primitifs; i++)
         {
-            e.Write(tailles[i]);
+            e.Write(i < tailles.Length ? tailles[i] : 3);
         }
         e.Write((byte)9); e.Write(3);
         e.Write((byte)7); e.Write(3); e.Write((byte)2); e.Write(2); e.Write(lignes ?? elements.Length / colonnes); e.Write(colonnes);
