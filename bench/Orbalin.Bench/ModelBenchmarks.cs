@@ -24,6 +24,9 @@ public class ModelBenchmarks
     {
         cubeDe3 = new Cube(3);
         cubeDe17 = new Cube(17);
+        // Scrambled first, so that the pieces of a layer lie scattered in memory as they do in play.
+        cubeDe17.Melanger(new Random(17));
+        cubeDe17.EffacerListeMouvements();
         var hasard = new Random(17);
         partieDe17 = Enumerable.Range(0, NbMouvementsRejoues)
             .Select(_ => new Mouvement((Axe)hasard.Next(3), hasard.Next(17), (SensMouvement)hasard.Next(2)))
@@ -37,7 +40,7 @@ public class ModelBenchmarks
         cubeDe3.EffacerListeMouvements();
     }
 
-    /// <summary>A middle layer of 17 × 17 pieces, turning about each axis in turn.</summary>
+    /// <summary>A middle layer of 17 × 17 pieces of a scrambled cube, turning about each axis in turn.</summary>
     [Benchmark]
     public void MouvementSurUnCubeDe17()
     {
