@@ -1,0 +1,70 @@
+using System.Numerics;
+using Orbalin.Model;
+
+namespace Orbalin.View;
+
+/// <summary>One turn of a layer to show: the move, how far it turns and how long it takes.</summary>
+public sealed class AnimationMouvement
+{
+    private int tailleCube;
+    private Mouvement mouvement = null!;
+    private float duree;
+
+    /// <exception cref="TaillesTropPetitesException">A size of 1 or less.</exception>
+    /// <exception cref="DureeNegativeException">A negative duration.</exception>
+    public AnimationMouvement(int tailleCube, Mouvement mouvement, float angle, float duree)
+    {
+        // The pieces' frame has j growing downwards and turns counted about -y and -z, as the logical moves turn.
+        AxesDeRotation = [Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ];
+        TailleCube = tailleCube;
+        Angle = angle;
+        Mouvement = mouvement;
+        Duree = duree;
+    }
+
+    public List<Vector3> AxesDeRotation { get; }
+
+    public int TailleCube
+    {
+        get => tailleCube;
+        set
+        {
+            if (value <= 1)
+                throw new TaillesTropPetitesException();
+            tailleCube = value;
+        }
+    }
+
+    /// <summary>Reading hands out a copy; writing stores the move itself.</summary>
+    public Mouvement Mouvement
+    {
+        get => mouvement.Clone;
+        set => mouvement = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Degrees; may exceed 90 when equal moves are shown as one turn.</summary>
+    public float Angle { get; set; }
+
+    public float Duree
+    {
+        get => duree;
+        set
+        {
+            if (value < 0)
+                throw new DureeNegativeException();
+            duree = value;
+        }
+    }
+
+    /// <summary>The cube's centre in the pieces' frame.</summary>
+    public Vector3 PointDeRotation => new Vector3(1, -1, 1) * (TailleCube * 0.5f);
+
+    /// <summary>The axis of the move's turn in the pieces' frame.</summary>
+    public Vector3 AxeDeRotation => AxesDeRotation[(int)mouvement.AxeABloquer];
+
+    /// <summary>The turn in degrees about <see cref="AxeDeRotation"/>: counted backwards for an anticlockwise move.</summary>
+    public float AngleOriente => mouvement.SensDuMouvement == SensMouvement.Horaire ? Angle : -Angle;
+
+    /// <summary>The axis and layer of the move, without its sense.</summary>
+    internal (Axe Axe, int Couche) Couche => (mouvement.AxeABloquer, mouvement.ValeurDeBlocage);
+}

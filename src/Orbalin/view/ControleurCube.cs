@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
+using Orbalin.Game;
+using Orbalin.Model;
+using Orbalin.Storage;
+
+namespace Orbalin.View;
+
+/// <summary>
+/// Owns the logical cube in play and keeps the 3-D pieces in step with it. Every command changes the logical cube
+/// at once, then queues the visible turns on the move animator, which plays them in order. The drag that turns
+/// layers under the pointer lives in the other part of this class.
+/// </summary>
+public sealed partial class ControleurCube : Component
+{
+    public static readonly IReadOnlyList<string> CheminsMateriaux =
+    [
+        "Materials/FaceRouge", "Materials/FaceOrange", "Materials/FaceBlanc",
+        "Materials/FaceJaune", "Materials/FaceBleu", "Materials/FaceVert",
+    ];
+
+    private float dureeMouvement90Degres = 0.25f;
+
+    public Cube Cube { get; set; } = null!;
+
+    /// <summary>The sticker materials, indexed by colour.</summary>
+    public List<Material> Materiaux { get; private set; } = [];
+
+    public Camera? CameraDeReference { get; set; }
+
+    public int TailleCube => Cube.Taille(Axe.X);
+
+    public bool EstResolu => Cube.EstResolu;
+
+    public bool EstSolvable => Cube.EstSolvable;
+
+    public int NbMouvementsExecutes => Cube.NbMouvementsExecutes;
+
+    public int NbMouvementsDefaits => Cube.NbMouvementsDefaits;
+
+    public GestionAnimationsCube GestionnaireAnimations => GetRequiredComponent<GestionAnimationsCube>();
+
+    public bool ResolutionAutomatique => GestionnaireJeu.Trouver(Scene)?.ResolutionAutomatique ?? false;
+
+    public bool FaireProchainMouvement => GestionnaireJeu.Trouver(Scene)?.FaireProchainMouvement ?? false;
+
+    /// <summary>Seconds a quarter turn lasts; every turn moves at that speed.</summary>
+    /// <exception cref="DureeNegativeException">Below 0.</exception>
+    public float DureeMouvement90Degres
+    {
+        get => dureeMouvement90Degres;
+        set
+        {
+            if (value < 0)
+                throw new DureeNegativeException();
+            dureeMouvement90Degres = value;
+        }
+    }
+
+    /// <summary>Sets up a solved cube of the size; with <paramref name="melanger"/> its scramble shows at once.</summary>
+    public void InitialiserControleur(int taille, bool melanger)
+    {
+        ChargerMateriaux();
+        CameraDeReference = Scene.MainCamera;
+        Cube = new Cube(taille, taille, taille);
+        InitialiserGlissement();
+        if (melanger)
+            Melanger(0);
+    }
+
+    /// <summary>The drag's state at set-up: dead zone of 1, nothing held, no move chosen.</summary>
+    partial void InitialiserGlissement();
+
+    public void ChargerMateriaux()
+    {
+        var materiaux = new List<Material>(CheminsMateriaux.Count);
+        foreach (var chemin in CheminsMateriaux)
+            materiaux.Add(Materials.Load(chemin));
+        Materiaux = materiaux;
+    }
+
+    public void Melanger() => Melanger(DureeMouvement90Degres);
+
+    public void Melanger(float dureeParMouvement)
+    {
+        int n = NbMouvementsExecutes;
+        Cube.Melanger();
+        AfficherNouveauxMouvements(n, dureeParMouvement, false);
+    }
+
+    /// <summary>
+    /// Solves the cube (2- and 3-cubes by the layer method, larger ones by undoing their history) and shows the
+    /// solution at once or move by move. The history is then gone: nothing is left to undo.
+    /// </summary>
+    public void Resoudre(bool stepByStep)
+    {
+        int n = NbMouvementsExecutes;
+        Cube.Resoudre(TailleCube is 2 or 3, true);
+        AfficherNouveauxMouvements(n, DureeMouvement90Degres, stepByStep);
+        Cube.EffacerListeMouvements();
+    }
+
+    /// <summary>Shows the moves played since the caller counted <paramref name="nbMouvementsDejaExecutes"/>.</summary>
+    public void AfficherNouveauxMouvements(int nbMouvementsDejaExecutes, float dureeMouvement, bool stepByStep)
+    {
+        var mouvements = Cube.MouvementsExecutes;
+        mouvements.RemoveRange(0, Math.Min(nbMouvementsDejaExecutes, mouvements.Count));
+        if (stepByStep)
+            StartSequence(AfficherProchainMouvement(mouvements));
+        else
+            GestionnaireAnimations.AjouterListeDeMouvements(mouvements, dureeMouvement);
+    }
+
+    public void AfficherNouveauxMouvements(int nbMouvementsDejaExecutes, bool stepByStep) =>
+        AfficherNouveauxMouvements(nbMouvementsDejaExecutes, DureeMouvement90Degres, stepByStep);
+
+    public void AfficherNouveauxMouvements(int nbMouvementsDejaExecutes) =>
+        AfficherNouveauxMouvements(nbMouvementsDejaExecutes, DureeMouvement90Degres, false);
+
+    /// <summary>Undoes the last move and turns its layer back. The game keeps it to a non-empty history.</summary>
+    public void DefaireMouvement()
+    {
+        Cube.DefaireDernierMouvement();
+        GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0].Inverse, 90, DureeMouvement90Degres);
+    }
+
+    /// <summary>Plays the last undone move again. The game keeps it to a non-empty list of undone moves.</summary>
+    public void RefaireMouvement()
+    {
+        GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0], 90, DureeMouvement90Degres);
+        Cube.RefaireMouvement();
+    }
+
+    /// <summary>Writes the cube under a name: in the persistent data folder on Android, with the game's files elsewhere.</summary>
+    public void Sauvegarder(string nomSauvegarde)
+    {
+        var dossier = Application.Platform == RuntimePlatform.Android ? Application.PersistentDataPath : Application.AssetsPath;
+        SystemeSauvegarde.SauvegarderCube(Cube, dossier, nomSauvegarde);
+    }
+
+    /// <summary>Takes a loaded cube and brings the freshly built, solved pieces to its state by replaying its history at once.</summary>
+    public void Charger(Cube cubeACharger)
+    {
+        Cube = cubeACharger ?? throw new ArgumentNullException(nameof(cubeACharger));
+        GestionnaireAnimations.AjouterListeDeMouvements(Cube.MouvementsExecutes, 0);
+    }
+
+    /// <summary>
+    /// Paints a sticker: its material, and the facet of its home face on the piece its position names. The slot is
+    /// the sticker's own face, not the face where the piece now stands.
+    /// </summary>
+    public void ModifierFacette(Node facetteAModifier, Couleur nouvelleCouleur)
+    {
+        ArgumentNullException.ThrowIfNull(facetteAModifier);
+        facetteAModifier.GetRequiredComponent<MeshRenderer>().Material = Materiaux[(int)nouvelleCouleur];
+        var position = facetteAModifier.Parent!.LocalPosition;
+        int x = (int)position.X, y = Math.Abs((int)position.Y), z = (int)position.Z;
+        var slot = ObtenirCouleurDeFace(facetteAModifier.Name);
+        Cube[x, y, z][slot].Couleur = nouvelleCouleur;
+    }
+
+    public void DebugVector(Vector3 vecteur) =>
+        Application.Log(string.Format(CultureInfo.InvariantCulture, "{0} : {1} : {2}", vecteur.X, vecteur.Y, vecteur.Z));
+
+    // "FaceRouge" names the colour Rouge, from its fifth character on.
+    private static Couleur ObtenirCouleurDeFace(string nomFacette) =>
+        nomFacette.Length > 4 && Enum.TryParse<Couleur>(nomFacette[4..], out var couleur) && couleur != Couleur.Rien
+            ? couleur
+            : throw new CouleurInvalideException();
+
+    /// <summary>
+    /// Shows a solution move by move: by itself while the game asks for automatic play, each move once the previous
+    /// one has ended and a quarter turn's time has passed; otherwise one move per request of the next-move button.
+    /// </summary>
+    private IEnumerator AfficherProchainMouvement(List<Mouvement> mouvementsAAfficher)
+    {
+        int i = 0;
+        while (i < mouvementsAAfficher.Count)
+        {
+            var jeu = GestionnaireJeu.Trouver(Scene);
+            if (jeu is { ResolutionAutomatique: true } && GestionnaireAnimations.AnimationsToutesJouees)
+            {
+                GestionnaireAnimations.AjouterMouvement(mouvementsAAfficher[i], 90, DureeMouvement90Degres);
+                i++;
+                yield return new WaitSeconds(DureeMouvement90Degres);
+            }
+            else
+            {
+                if (jeu is { FaireProchainMouvement: true })
+                {
+                    GestionnaireAnimations.AjouterMouvement(mouvementsAAfficher[i], 90, DureeMouvement90Degres);
+                    i++;
+                    jeu.FaireProchainMouvement = false;
+                }
+                yield return WaitFrame.Next;
+            }
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
+using Orbalin.Model;
+
+namespace Orbalin.View;
+
+/// <summary>
+/// Plays the queued turns of the cube one at a time: the pieces of the move's layer turn together about the cube's
+/// centre line, eased, over the animation's duration. The logical cube is changed by the callers, never here.
+/// </summary>
+/// <remarks>
+/// A turning layer hangs under a pivot node of its own, a batch root that is turned as a whole each frame, so that
+/// the big batch of "Pieces" is rebuilt only when pieces move between it and the pivot. The pivot stands at
+/// identity whenever no turn is under way, and each turn ends by writing every piece's exact final pose, so the
+/// pieces' local poses always read as poses in "Pieces". The layer stays on the pivot while the next turns turn it
+/// again (a drag queues one partial turn a frame) and goes back once another layer turns or the queue is empty.
+/// </remarks>
+public sealed class GestionAnimationsCube : Component
+{
+    public const string NomPivot = "CoucheEnRotation";
+
+    private readonly List<AnimationMouvement> animationsAJouer = [];
+    private readonly List<PieceABouger> piecesABouger = [];
+    private readonly HashSet<Node> selection = [];
+    private Node? pivot;
+
+    public List<AnimationMouvement> AnimationsAJouer => animationsAJouer;
+
+    public bool EstEnMouvement { get; set; }
+
+    public bool AnimationsToutesJouees => animationsAJouer.Count == 0;
+
+    /// <summary>The animation being played or about to be played; null when the queue is empty.</summary>
+    public AnimationMouvement? AnimationActive => animationsAJouer.Count > 0 ? animationsAJouer[0] : null;
+
+    public int TailleCube => GetRequiredComponent<ControleurCube>().TailleCube;
+
+    /// <summary>Before the cube controller, so that a drag's turn queued in one frame plays at the next one.</summary>
+    public override int ExecutionOrder => -10;
+
+    /// <summary>The pieces the active animation turns, chosen when it started.</summary>
+    public IReadOnlyList<PieceABouger> PiecesABouger => piecesABouger;
+
+    public void AjouterMouvement(Mouvement mouvement, float angle, float duree) =>
+        animationsAJouer.Add(new AnimationMouvement(TailleCube, mouvement, angle, duree));
+
+    /// <summary>One animation per run of equal moves, turning 90 degrees and lasting one duration per move.</summary>
+    public void AjouterListeDeMouvements(List<Mouvement> mouvements, float dureeMouvement)
+    {
+        int taille = TailleCube;
+        int i = 0;
+        while (i < mouvements.Count)
+        {
+            int n = 1;
+            while (i + n < mouvements.Count && mouvements[i + n].EstEgalA(mouvements[i]))
+                n++;
+            animationsAJouer.Add(new AnimationMouvement(taille, mouvements[i], 90f * n, n * dureeMouvement));
+            i += n;
+        }
+    }
+
+    public void TerminerAnimation()
+    {
+        animationsAJouer.RemoveAt(0);
+        EstEnMouvement = false;
+    }
+
+    /// <summary>
+    /// The shown pieces whose index along the active move's axis, read from their position, is its layer; the
+    /// truncation keeps the choice right when positions carry rounding errors.
+    /// </summary>
+    public List<PieceABouger> DefinirPiecesABouger()
+    {
+        EstEnMouvement = true;
+        var animation = animationsAJouer[0];
+        var (axe, couche) = animation.Couche;
+        var trouvees = new List<PieceABouger>();
+        ChercherPieces(Node, (int)axe, couche, trouvees);
+        return trouvees;
+    }
+
+    protected override void Update()
+    {
+        if (animationsAJouer.Count == 0)
+        {
+            RamenerCouche();
+            return;
+        }
+        while (!EstEnMouvement && animationsAJouer.Count > 0)
+        {
+            var lecture = StartSequence(Jouer());
+            // A turn that failed in its first step is dropped, so that the queue never stalls behind it.
+            if (lecture.IsDone && EstEnMouvement)
+                TerminerAnimation();
+        }
+    }
+
+    // Nodes below a piece are its stickers: the search does not go down into them.
+    private static void ChercherPieces(Node node, int axe, int couche, List<PieceABouger> trouvees)
+    {
+        var enfants = node.Children;
+        for (int c = 0; c < enfants.Count; c++)
+        {
+            var enfant = enfants[c];
+            if (!enfant.ActiveSelf || enfant.IsDestroyed)
+                continue;
+            if (enfant.Tag == GenerateurCube.TagPiece)
+            {
+                float coordonnee = axe switch { 0 => enfant.LocalPosition.X, 1 => enfant.LocalPosition.Y, _ => enfant.LocalPosition.Z };
+                if (Math.Abs((int)coordonnee) == couche)
+                    trouvees.Add(new PieceABouger(enfant));
+            }
+            else
+            {
+                ChercherPieces(enfant, axe, couche, trouvees);
+            }
+        }
+    }
+
+    private IEnumerator Jouer()
+    {
+        var pieces = DefinirPiecesABouger();
+        var animation = animationsAJouer[0];
+        piecesABouger.Clear();
+        piecesABouger.AddRange(pieces);
+        float duree = animation.Duree;
+        bool surPivot = duree > Time.DeltaTime || animationsAJouer.Count == 1;
+        if (surPivot)
+            MettreSurPivot(pieces);
+
+        float ecoule = 0;
+        if (duree > Time.DeltaTime)
+            yield return WaitFrame.Next;
+        while (true)
+        {
+            ecoule += Time.DeltaTime;
+            if (ecoule >= duree)
+                break;
+            TournerPivot(animation, Adoucir(ecoule / duree));
+            if (duree > Time.DeltaTime)
+                yield return WaitFrame.Next;
+        }
+        PoserFinales(animation, pieces);
+        if (pivot != null)
+        {
+            pivot.LocalRotation = Quaternion.Identity;
+            pivot.LocalPosition = Vector3.Zero;
+        }
+        piecesABouger.Clear();
+        TerminerAnimation();
+    }
+
+    private static float Adoucir(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return 3 * t * t - 2 * t * t * t;
+    }
+
+    private void TournerPivot(AnimationMouvement animation, float fraction)
+    {
+        var q = Rotations.AxisAngle(animation.AxeDeRotation, animation.AngleOriente * fraction);
+        var centre = animation.PointDeRotation;
+        pivot!.LocalRotation = q;
+        pivot.LocalPosition = centre - Vector3.Transform(centre, q);
+    }
+
+    // The pose the turn gives at its end, computed from the pose at its start: nothing accumulates from frame to frame.
+    private static void PoserFinales(AnimationMouvement animation, List<PieceABouger> pieces)
+    {
+        var q = Rotations.AxisAngle(animation.AxeDeRotation, animation.AngleOriente);
+        var centre = animation.PointDeRotation;
+        foreach (var piece in pieces)
+        {
+            piece.Piece.LocalPosition = centre + Vector3.Transform(piece.PositionInitiale - centre, q);
+            piece.Piece.LocalRotation = q * piece.RotationInitiale;
+        }
+    }
+
+    // The pivot stands at identity here, so moving a piece keeps its local pose as it is.
+    private void MettreSurPivot(List<PieceABouger> pieces)
+    {
+        var conteneur = Conteneur();
+        if (conteneur == null)
+            return;
+        if (pivot == null || pivot.IsDestroyed)
+        {
+            pivot = Scene.CreateNode(NomPivot, conteneur);
+            pivot.AddComponent<BatchRoot>();
+        }
+        selection.Clear();
+        foreach (var piece in pieces)
+            selection.Add(piece.Piece);
+        for (int c = pivot.Children.Count - 1; c >= 0; c--)
+        {
+            var enfant = pivot.Children[c];
+            if (!selection.Contains(enfant))
+                enfant.SetParent(conteneur, keepWorldPose: false);
+        }
+        foreach (var piece in pieces)
+        {
+            if (piece.Piece.Parent != pivot)
+                piece.Piece.SetParent(pivot, keepWorldPose: false);
+        }
+        selection.Clear();
+    }
+
+    private void RamenerCouche()
+    {
+        if (pivot == null || pivot.Children.Count == 0)
+            return;
+        var conteneur = pivot.Parent!;
+        for (int c = pivot.Children.Count - 1; c >= 0; c--)
+            pivot.Children[c].SetParent(conteneur, keepWorldPose: false);
+    }
+
+    private Node? Conteneur() => GetComponent<GenerateurCube>()?.Generateur;
+}
