@@ -7,7 +7,7 @@ using Orbalin.FrameTime;
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png]");
     return 2;
 }
 if (!RaylibHost.DisplayAvailable)
@@ -24,10 +24,19 @@ try
     Console.WriteLine($"empty scene: {empty}");
 
     var started = System.Diagnostics.Stopwatch.StartNew();
+    // A later option can put the game's own scene here instead of the synthetic one.
     host.Scene = SyntheticCubeScene.Build(host, canvases);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene of size {SyntheticCubeScene.Size} built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
     Console.WriteLine($"cube scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    var rebuild = FrameTimer.MeasureRebuilds(host, 20);
+    Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
+    if (options.ScreenshotPath is { } path)
+    {
+        host.CaptureNextFrame();
+        host.Frame();
+        host.LastCapture!.SavePng(path);
+    }
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"frame {loaded} empty={empty.Median:0.0} ratio={loaded.Median / empty.Median:0.00}"));
