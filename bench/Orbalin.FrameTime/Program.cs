@@ -1,1 +1,40 @@
-Console.WriteLine("frame-time benchmark: not built yet");
+using System.Globalization;
+using Orbalin.Engine.Raylib;
+using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.FrameTime;
+
+// Frame times of the window on the load of the largest cube, against an empty scene in the same run.
+var options = BenchmarkOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa]");
+    return 2;
+}
+if (!RaylibHost.DisplayAvailable)
+{
+    Console.Error.WriteLine("No display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+    return 1;
+}
+
+var canvases = new List<CanvasTexture>();
+using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
+try
+{
+    var empty = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
+    Console.WriteLine($"empty scene: {empty}");
+
+    var started = System.Diagnostics.Stopwatch.StartNew();
+    host.Scene = SyntheticCubeScene.Build(host, canvases);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene of size {SyntheticCubeScene.Size} built in {started.Elapsed.TotalMilliseconds:0} ms"));
+    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
+    Console.WriteLine($"cube scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"frame {loaded} empty={empty.Median:0.0} ratio={loaded.Median / empty.Median:0.00}"));
+    return 0;
+}
+finally
+{
+    foreach (var canvas in canvases)
+        canvas.Dispose();
+}

@@ -3,6 +3,8 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Orbalin.Engine.Raylib;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// Reads what the window drew. Raylib's own screenshot call ignores the folder it is given, so
 /// the frame is read from the screen and exported by path.

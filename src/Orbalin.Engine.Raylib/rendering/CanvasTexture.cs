@@ -3,10 +3,13 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Orbalin.Engine.Raylib.Rendering;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// A texture that 2-D drawing goes into, for a canvas shown on a quad. Draw into it only when its
-/// content changes: the cached texture costs little, redrawing it every frame does. Its image is
-/// stored upside down, which the renderer undoes when it shows it.
+/// content changes: the cached texture costs little, redrawing it every frame does. Drawing goes
+/// top-down and the texture keeps OpenGL's bottom-up rows, so it shows upright at the engine's
+/// texture coordinates (v = 0 at the bottom).
 /// </summary>
 public sealed class CanvasTexture : IDisposable
 {

@@ -25,6 +25,7 @@ internal sealed class GpuMesh : IDisposable
         }
         uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
         indices.CopyTo(mesh.IndicesAs<ushort>());
+        Handedness.ReverseWinding(mesh.IndicesAs<ushort>());
         Rl.UploadMesh(ref mesh, false);
     }
 

@@ -19,7 +19,6 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec3 lightDirection;
         uniform float lit;
-        uniform float flipV;
         out vec2 fragTexCoord;
         out float fragLight;
         void main()
@@ -27,7 +26,7 @@ internal sealed class LitShader : IDisposable
             vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             float facing = dot(n, n) > 1e-8 ? max(dot(normalize(n), -lightDirection), 0.0) : 1.0;
             fragLight = mix(1.0, 0.55 + 0.45 * facing, lit);
-            fragTexCoord = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, flipV));
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,7 +46,6 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int litLocation;
-    private readonly int flipLocation;
 
     public LitShader(Vector3 sceneLightDirection)
     {
@@ -55,18 +53,13 @@ internal sealed class LitShader : IDisposable
         if (!Rl.IsShaderValid(Shader))
             throw new InvalidOperationException("The lighting shader did not compile.");
         litLocation = Rl.GetShaderLocation(Shader, "lit");
-        flipLocation = Rl.GetShaderLocation(Shader, "flipV");
         var light = Vector3.Normalize(Handedness.ToRaylib(sceneLightDirection));
         Rl.SetShaderValue(Shader, Rl.GetShaderLocation(Shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }
 
-    public void Set(bool lit, bool flipV)
-    {
-        Rl.SetShaderValue(Shader, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
-        Rl.SetShaderValue(Shader, flipLocation, flipV ? 1f : 0f, ShaderUniformDataType.Float);
-    }
+    public void SetLit(bool lit) => Rl.SetShaderValue(Shader, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Dispose() => Rl.UnloadShader(Shader);
 }

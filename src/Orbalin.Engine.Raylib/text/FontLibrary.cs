@@ -4,6 +4,8 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Orbalin.Engine.Raylib.Text;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>
 /// The interface font, loaded with every glyph that French texts use (accents, ligatures,
 /// guillemets, typographic quotes and dashes), and the text drawing that canvases need.
@@ -41,7 +43,12 @@ public sealed class FontLibrary : IDisposable
         return [.. list];
     }
 
-    public bool HasGlyph(int codepoint) => Rl.GetGlyphIndex(font, codepoint) != Rl.GetGlyphIndex(font, '?') || codepoint == '?';
+    /// <summary>True when the font holds a drawn glyph for the codepoint, not the fallback one.</summary>
+    public unsafe bool HasGlyph(int codepoint)
+    {
+        int index = Rl.GetGlyphIndex(font, codepoint);
+        return font.Glyphs[index].Value == codepoint && (char.IsWhiteSpace((char)codepoint) || font.Recs[index].Width > 0);
+    }
 
     public Vector2 Measure(string text, float size, float spacing = 0f) => Rl.MeasureTextEx(font, text, size, spacing);
 

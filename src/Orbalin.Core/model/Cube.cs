@@ -1,0 +1,437 @@
+using Orbalin.Solvers;
+
+namespace Orbalin.Model;
+
+/// <summary>
+/// The logical cube: a grid of pieces indexed [x, y, z] and the history of the moves played on it. A solved cube
+/// shows colour f on face f; see <see cref="Face"/>.
+/// </summary>
+public sealed class Cube
+{
+    public const int NbFaces = 6;
+    public const int TailleMinimale = 2;
+
+    private Piece[,,] pieces;
+    private List<Mouvement> mouvementsExecutes = [];
+    private List<Mouvement> mouvementsDefaits = [];
+
+    /// <summary>A solved cube of the given sizes.</summary>
+    /// <exception cref="TaillesTropPetitesException">A size is below <see cref="TailleMinimale"/>, negative sizes included.</exception>
+    public Cube(int taille1, int taille2, int taille3)
+    {
+        // Checked before the grid is allocated, so that a negative size is refused like 0 and 1.
+        VerifierTailles(taille1, taille2, taille3);
+        var grille = new Piece[taille1, taille2, taille3];
+        for (int x = 0; x < taille1; x++)
+        {
+            for (int y = 0; y < taille2; y++)
+            {
+                for (int z = 0; z < taille3; z++)
+                    grille[x, y, z] = CreerPieceResolue(x, y, z, taille1, taille2, taille3);
+            }
+        }
+        pieces = grille;
+    }
+
+    public Cube(int taille)
+        : this(taille, taille, taille)
+    {
+    }
+
+    /// <summary>A cube with copies of the other's pieces and an empty history; it turns and is painted on its own.</summary>
+    public Cube(Cube cubeOriginal)
+    {
+        pieces = cubeOriginal.Pieces;
+    }
+
+    public Cube Clone => new(this);
+
+    /// <summary>The getter hands out a new grid of cloned pieces; the setter keeps the given grid itself.</summary>
+    /// <exception cref="TaillesTropPetitesException">A size of the given grid is below <see cref="TailleMinimale"/>.</exception>
+    public Piece[,,] Pieces
+    {
+        get
+        {
+            var copie = new Piece[Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z)];
+            for (int x = 0; x < copie.GetLength(0); x++)
+            {
+                for (int y = 0; y < copie.GetLength(1); y++)
+                {
+                    for (int z = 0; z < copie.GetLength(2); z++)
+                        copie[x, y, z] = pieces[x, y, z].Clone();
+                }
+            }
+            return copie;
+        }
+        set
+        {
+            VerifierTailles(value.GetLength(0), value.GetLength(1), value.GetLength(2));
+            pieces = value;
+        }
+    }
+
+    /// <summary>The stored piece itself, so painting one of its facets changes the cube. Writing is not checked.</summary>
+    public Piece this[int x, int y, int z]
+    {
+        get => pieces[x, y, z];
+        set => pieces[x, y, z] = value;
+    }
+
+    public int Taille(Axe axe) => pieces.GetLength((int)axe);
+
+    public int Taille(int axe) => pieces.GetLength(axe);
+
+    public int NbMouvementsExecutes => mouvementsExecutes.Count;
+
+    public int NbMouvementsDefaits => mouvementsDefaits.Count;
+
+    /// <summary>Oldest first. The getter hands out a new list of the same move objects.</summary>
+    /// <exception cref="ValeurDeBlocageInvalideException">A move of the given list does not fit the cube; the old list stays.</exception>
+    public List<Mouvement> MouvementsExecutes
+    {
+        get => [.. mouvementsExecutes];
+        set
+        {
+            value.ForEach(VerifierValiditeMouvement);
+            mouvementsExecutes = value;
+        }
+    }
+
+    /// <summary>Most recently undone first, so element 0 is the next move to redo.</summary>
+    /// <exception cref="ValeurDeBlocageInvalideException">A move of the given list does not fit the cube; the old list stays.</exception>
+    public List<Mouvement> MouvementsDefaits
+    {
+        get => [.. mouvementsDefaits];
+        set
+        {
+            value.ForEach(VerifierValiditeMouvement);
+            mouvementsDefaits = value;
+        }
+    }
+
+    /// <summary>Reading hands out a copy of executed move i; writing replaces it after checking it.</summary>
+    public Mouvement this[int i]
+    {
+        get => mouvementsExecutes[i].Clone;
+        set
+        {
+            VerifierValiditeMouvement(value);
+            mouvementsExecutes[i] = value;
+        }
+    }
+
+    public Face[] Faces
+    {
+        get
+        {
+            var faces = new Face[NbFaces];
+            for (int f = 0; f < NbFaces; f++)
+                faces[f] = new Face(this, f);
+            return faces;
+        }
+    }
+
+    public bool EstResolu
+    {
+        get
+        {
+            for (int f = 0; f < NbFaces; f++)
+            {
+                if (!new Face(this, f).EstResolue)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a solve of a copy succeeds. A copy has no history, so a cube of size 4 or more always answers true; for
+    /// 2- and 3-cubes it is the verdict of the layer method, which is how a painted cube is judged.
+    /// </summary>
+    public bool EstSolvable
+    {
+        get
+        {
+            int taille = Taille(Axe.X);
+            try
+            {
+                Clone.Resoudre(taille is 2 or 3, false);
+                return true;
+            }
+            catch (Exception e) when (e is PieceIntrouvableException or CouleurEnDoubleException
+                                          or CubeInvalidePourResolutionException or CubeImpossibleAResoudreException)
+            {
+                return false;
+            }
+        }
+    }
+
+    public bool EstMouvementValide(Mouvement m) =>
+        Utilites.EstEntreInclusif(m.ValeurDeBlocage, 0, Taille(m.AxeABloquer) - 1);
+
+    /// <exception cref="ValeurDeBlocageInvalideException">The move's layer is not a layer of this cube.</exception>
+    public void VerifierValiditeMouvement(Mouvement m)
+    {
+        if (!EstMouvementValide(m))
+            throw new ValeurDeBlocageInvalideException();
+    }
+
+    /// <summary>Records the move object itself at the end of the executed list, and turns its layer.</summary>
+    /// <exception cref="ValeurDeBlocageInvalideException">The layer is out of range; nothing changes.</exception>
+    /// <exception cref="InvalidOperationException">The layer is not square, so no quarter turn fits it; nothing changes.</exception>
+    public void ExecuterMouvement(Mouvement mouvementAExecuter, bool effacerMouvementsDefaits)
+    {
+        VerifierValiditeMouvement(mouvementAExecuter);
+        Axe axe = mouvementAExecuter.AxeABloquer;
+        int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
+        bool coucheCarree = axe switch
+        {
+            Axe.X => ty == tz,
+            Axe.Y => tx == tz,
+            _ => tx == ty,
+        };
+        if (!coucheCarree)
+            throw new InvalidOperationException("Seule une couche carrée peut tourner d'un quart de tour.");
+
+        AjouterMouvement(mouvementAExecuter);
+        if (effacerMouvementsDefaits)
+            mouvementsDefaits.Clear();
+
+        // Only the turning layer is copied: every piece is read from the copy before any is overwritten.
+        int v = mouvementAExecuter.ValeurDeBlocage;
+        bool horaire = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire;
+        int n1 = axe == Axe.X ? ty : tx;
+        int n2 = axe == Axe.Z ? ty : tz;
+        var couche = new Piece[n1 * n2];
+        for (int i = 0, k = 0; i < n1; i++)
+        {
+            for (int j = 0; j < n2; j++, k++)
+            {
+                PositionDansCouche(axe, v, i, j, out int x, out int y, out int z);
+                couche[k] = pieces[x, y, z];
+            }
+        }
+        for (int i = 0, k = 0; i < n1; i++)
+        {
+            for (int j = 0; j < n2; j++, k++)
+            {
+                PositionDansCouche(axe, v, i, j, out int x, out int y, out int z);
+                Piece piece = couche[k];
+                TournerFacettes(piece, axe);
+                Pas(axe, horaire, x, y, z, tx, tz, out int nx, out int ny, out int nz);
+                pieces[nx, ny, nz] = piece;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a quarter turn carries a position. The flags are 1 for the two axes of the layer and 0 for the turning
+    /// axis; <see cref="SensMouvement.AntiHoraire"/> is the inverse of <see cref="SensMouvement.Horaire"/>.
+    /// </summary>
+    public int[] TrouverNouvellePosition(int x, int y, int z, int[] posInitial, SensMouvement sensMouvement)
+    {
+        Axe axe = (x, y, z) switch
+        {
+            (0, 1, 1) => Axe.X,
+            (1, 0, 1) => Axe.Y,
+            (1, 1, 0) => Axe.Z,
+            _ => throw new ArgumentException("Un seul des trois indicateurs d'axe vaut 0, les deux autres 1."),
+        };
+        Pas(axe, sensMouvement == SensMouvement.Horaire, posInitial[0], posInitial[1], posInitial[2],
+            Taille(Axe.X), Taille(Axe.Z), out int nx, out int ny, out int nz);
+        return [nx, ny, nz];
+    }
+
+    /// <summary>Turns the facets of the piece at <paramref name="pos"/> in <paramref name="cube"/> about an axis, in place.</summary>
+    public void OrienterPiece(int[] pos, Axe axeRotation, Piece[,,] cube) =>
+        TournerFacettes(cube[pos[0], pos[1], pos[2]], axeRotation);
+
+    /// <summary>Stores the piece that <paramref name="copieCube"/> holds at one position into this cube at another.</summary>
+    public void PermuterPiece(int[] posInitial, int[] posFinal, Piece[,,] copieCube) =>
+        pieces[posFinal[0], posFinal[1], posFinal[2]] = copieCube[posInitial[0], posInitial[1], posInitial[2]];
+
+    /// <summary>
+    /// The position of the first piece with the colours of <paramref name="piece"/>, scanning x, then y, then z
+    /// upwards. On cubes of size 4 and more several pieces share their colours.
+    /// </summary>
+    /// <exception cref="PieceIntrouvableException">No piece of the cube has these colours.</exception>
+    public int[] TrouverPiece(Piece piece)
+    {
+        for (int x = 0; x < Taille(Axe.X); x++)
+        {
+            for (int y = 0; y < Taille(Axe.Y); y++)
+            {
+                for (int z = 0; z < Taille(Axe.Z); z++)
+                {
+                    if (pieces[x, y, z].EstEgaleA(piece))
+                        return [x, y, z];
+                }
+            }
+        }
+        throw new PieceIntrouvableException();
+    }
+
+    /// <summary>Appends the move object itself to the executed list, after checking it.</summary>
+    public void AjouterMouvement(Mouvement mouvementAAjouter)
+    {
+        VerifierValiditeMouvement(mouvementAAjouter);
+        mouvementsExecutes.Add(mouvementAAjouter);
+    }
+
+    /// <summary>Puts the move object itself at the front of the undone list, after checking it.</summary>
+    public void AjouterMouvementDefait(Mouvement mouvementAAjouter)
+    {
+        VerifierValiditeMouvement(mouvementAAjouter);
+        mouvementsDefaits.Insert(0, mouvementAAjouter);
+    }
+
+    /// <summary>Turns the last executed move back and offers it for redo; does nothing without a move.</summary>
+    public void DefaireDernierMouvement()
+    {
+        if (mouvementsExecutes.Count == 0)
+            return;
+        Mouvement dernier = mouvementsExecutes[mouvementsExecutes.Count - 1];
+        AjouterMouvementDefait(dernier.Clone);
+        ExecuterMouvement(dernier.Inverse, false);
+        EffacerRangeMouvements(mouvementsExecutes.Count - 2, 2);
+    }
+
+    /// <summary>Plays the next undone move again; does nothing when there is none.</summary>
+    public void RefaireMouvement()
+    {
+        if (mouvementsDefaits.Count == 0)
+            return;
+        ExecuterMouvement(mouvementsDefaits[0], false);
+        mouvementsDefaits.RemoveAt(0);
+    }
+
+    /// <summary>Empties the executed list only; what can be redone stays.</summary>
+    public void EffacerListeMouvements() => mouvementsExecutes.Clear();
+
+    /// <exception cref="ArgumentException">The range lies outside the executed list.</exception>
+    public void EffacerRangeMouvements(int index, int count) => mouvementsExecutes.RemoveRange(index, count);
+
+    /// <summary>Plays 6N to 7N − 1 random moves (N the size along X), never one that cancels the move before it.</summary>
+    public void Melanger() => Melanger(new Random());
+
+    /// <summary>The scramble with a given generator, so that a scramble can be replayed.</summary>
+    public void Melanger(Random generateur)
+    {
+        int taille = Taille(Axe.X);
+        int nbMouvements = generateur.Next(6 * taille, 7 * taille);
+        int faits = 0;
+        while (faits < nbMouvements)
+        {
+            var axe = (Axe)generateur.Next(0, (int)Axe.NbAxes);
+            int couche = generateur.Next(0, Taille(axe));
+            var sens = (SensMouvement)generateur.Next(0, (int)SensMouvement.NbSensMouvement);
+            var mouvement = new Mouvement(axe, couche, sens);
+            if (mouvementsExecutes.Count > 0 && mouvement.EstEgalA(mouvementsExecutes[mouvementsExecutes.Count - 1].Inverse))
+                continue;
+            ExecuterMouvement(mouvement, true);
+            faits++;
+        }
+    }
+
+    /// <summary>
+    /// Solves the cube in place and appends the solving moves to the executed list: by the layer method for 2- and
+    /// 3-cubes when <paramref name="avecAlgorithmes"/> is true, otherwise by playing the history back.
+    /// </summary>
+    /// <exception cref="CouleurEnDoubleException">With algorithms, a painted piece holds one colour twice.</exception>
+    public void Resoudre(bool avecAlgorithmes, bool verifierSiResolu)
+    {
+        if (avecAlgorithmes)
+        {
+            // Painted stickers may sit in the slot of another colour; the solvers index facets by colour.
+            foreach (Piece piece in pieces)
+                piece.ReorganiserFacettes();
+
+            switch (Taille(Axe.X))
+            {
+                case 2:
+                    Solutionnaire2x2.Resoudre(this, verifierSiResolu);
+                    break;
+                case 3:
+                    Solutionnaire3x3.Resoudre(this, verifierSiResolu);
+                    break;
+            }
+            return;
+        }
+
+        if (verifierSiResolu && EstResolu)
+            return;
+        // Each inverse is appended, so index i keeps addressing the moves that were there before the solve.
+        for (int i = mouvementsExecutes.Count - 1; i >= 0; i--)
+            ExecuterMouvement(mouvementsExecutes[i].Inverse, true);
+    }
+
+    /// <summary>The piece that the solved cube of the given sizes holds at (x, y, z).</summary>
+    internal static Piece CreerPieceResolue(int x, int y, int z, int tailleX, int tailleY, int tailleZ)
+    {
+        bool surX = Utilites.EstUnExtreme(x, tailleX);
+        bool surY = Utilites.EstUnExtreme(y, tailleY);
+        bool surZ = Utilites.EstUnExtreme(z, tailleZ);
+        Couleur cX = x == 0 ? Couleur.Rouge : Couleur.Orange;
+        Couleur cY = y == 0 ? Couleur.Blanc : Couleur.Jaune;
+        Couleur cZ = z == 0 ? Couleur.Bleu : Couleur.Vert;
+
+        int nbSurfaces = (surX ? 1 : 0) + (surY ? 1 : 0) + (surZ ? 1 : 0);
+        return nbSurfaces switch
+        {
+            0 => new Vide(),
+            1 => new Centre(surX ? cX : surY ? cY : cZ),
+            2 => surX ? new Arete(cX, surY ? cY : cZ) : new Arete(cY, cZ),
+            _ => (Piece)new Coin(cX, cY, cZ),
+        };
+    }
+
+    private static void VerifierTailles(int taille1, int taille2, int taille3)
+    {
+        if (taille1 < TailleMinimale || taille2 < TailleMinimale || taille3 < TailleMinimale)
+            throw new TaillesTropPetitesException();
+    }
+
+    private static void PositionDansCouche(Axe axe, int v, int i, int j, out int x, out int y, out int z)
+    {
+        switch (axe)
+        {
+            case Axe.X: x = v; y = i; z = j; break;
+            case Axe.Y: x = i; y = v; z = j; break;
+            default: x = i; y = j; z = v; break;
+        }
+    }
+
+    /// <summary>One quarter step about an axis; the other sense is the inverse step.</summary>
+    private static void Pas(Axe axe, bool horaire, int px, int py, int pz, int lx, int lz, out int nx, out int ny, out int nz)
+    {
+        switch (axe)
+        {
+            case Axe.X:
+                nx = px;
+                ny = horaire ? pz : lz - 1 - pz;
+                nz = horaire ? lz - 1 - py : py;
+                break;
+            case Axe.Y:
+                nx = horaire ? lx - 1 - pz : pz;
+                ny = py;
+                nz = horaire ? px : lx - 1 - px;
+                break;
+            default:
+                nx = horaire ? lx - 1 - py : py;
+                ny = horaire ? px : lx - 1 - px;
+                nz = pz;
+                break;
+        }
+    }
+
+    /// <summary>A quarter turn exchanges the two axes other than the turning axis, in either sense, uncoloured slots too.</summary>
+    private static void TournerFacettes(Piece piece, Axe axeRotation)
+    {
+        for (int i = 0; i < Piece.NbFaces; i++)
+        {
+            Facette facette = piece[i];
+            if (facette.Axe != axeRotation)
+                facette.Axe = (Axe)((2 * (int)facette.Axe + 3 - (int)axeRotation) % 3);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orbalin.Model;
+
+public sealed class DegresHorsLimitesException : ApplicationException
+{
+    public DegresHorsLimitesException() : base("La valeur des degres est hors-limites.") { }
+}

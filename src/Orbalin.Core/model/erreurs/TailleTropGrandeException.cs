@@ -1,0 +1,9 @@
+namespace Orbalin.Model;
+
+public sealed class TailleTropGrandeException : ApplicationException
+{
+    /// <summary>The largest cube the generator builds; the model itself has no upper bound.</summary>
+    public const int TailleMax = 17;
+
+    public TailleTropGrandeException() : base(string.Format("La taille du cube dépasse la limite de {0}", TailleMax)) { }
+}

@@ -1,0 +1,6 @@
+namespace Orbalin.Model;
+
+public sealed class TaillesTropPetitesException : ApplicationException
+{
+    public TaillesTropPetitesException() : base(string.Format("Les dimensions de la matrice de pièces ne sont pas toutes supérieures ou égales à {0}.", Cube.TailleMinimale)) { }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Batching;
+using Orbalin.Engine.Rendering;
+using Raylib_cs;
+using Color = Orbalin.Engine.Color;
+using EngineMaterial = Orbalin.Engine.Rendering.Material;
+using EngineMesh = Orbalin.Engine.Rendering.Mesh;
+using Rl = Raylib_cs.Raylib;
+
+namespace Orbalin.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the scene from its main camera. A batch root's subtree is merged into a few meshes per
+/// material, rebuilt only when something inside it changed, and drawn with the root's world
+/// matrix; renderers outside any batch root are drawn one call each.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Falls from above, from the viewer's side and a little from the left.
+    private static readonly Vector3 lightDirection = new(0.35f, -1f, 0.55f);
+
+    private readonly LitShader shader = new(lightDirection);
+    private readonly Dictionary<BatchRoot, Batch> batches = [];
+    private readonly Dictionary<EngineMesh, (GpuMesh Gpu, int Version)> singles = [];
+    private readonly BatchBuilder<EngineMaterial> builder = new();
+    private readonly BatchBuilder<EngineMesh> single = new();
+    private readonly List<BatchRoot> gone = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
+    private Raylib_cs.Material material;
+
+    public SceneRenderer()
+    {
+        material = Rl.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Draw calls made by the last frame, for the benchmark and the tests.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Batches rebuilt since the renderer started.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Draws the 3-D pass; returns false when the scene has no main camera.</summary>
+    public bool Draw(Scene scene)
+    {
+        DrawCalls = 0;
+        var camera = scene.MainCamera;
+        if (camera is null)
+            return false;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var eye = camera.Node;
+        var position = Handedness.ToRaylib(eye.Position);
+        Rl.BeginMode3D(new Camera3D(position, position + Handedness.ToRaylib(eye.Forward), Handedness.ToRaylib(eye.Up), camera.FieldOfView, CameraProjection.Perspective));
+        foreach (var root in scene.BatchRoots)
+        {
+            if (!root.IsActiveAndEnabled)
+                continue;
+            var localToWorld = root.Node.LocalToWorld;
+            foreach (var (gpu, material) in BatchOf(root).Meshes)
+                DrawMesh(gpu, material, localToWorld);
+        }
+        foreach (var renderer in scene.Renderers)
+        {
+            if (renderer.IsVisible && renderer.Node.BatchRoot is not { IsActiveAndEnabled: true })
+                DrawMesh(SingleOf(renderer.Mesh!), renderer.Material!, renderer.Node.LocalToWorld);
+        }
+        Rl.EndMode3D();
+        ForgetDestroyed();
+        return true;
+    }
+
+    /// <summary>The main camera's background, black when there is no camera.</summary>
+    public static Raylib_cs.Color BackgroundOf(Scene scene) =>
+        scene.MainCamera is { } camera ? ToColor(camera.BackgroundColor) : new Raylib_cs.Color(0, 0, 0, 255);
+
+    private void DrawMesh(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
+    {
+        var texture = Textures.Get(engineMaterial.Texture);
+        shader.SetLit(!engineMaterial.Unlit);
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(engineMaterial.Color);
+        }
+        Rl.DrawMesh(gpu.Mesh, material, Handedness.ToRaylib(localToWorld));
+        DrawCalls++;
+    }
+
+    private static Raylib_cs.Color ToColor(Color c) =>
+        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    private Batch BatchOf(BatchRoot root)
+    {
+        if (batches.TryGetValue(root, out var batch) && !root.IsDirty)
+            return batch;
+        batch?.Dispose();
+        batch = Build(root);
+        batches[root] = batch;
+        root.MarkClean();
+        Rebuilds++;
+        return batch;
+    }
+
+    private Batch Build(BatchRoot root)
+    {
+        collected.Clear();
+        root.CollectRenderers(collected);
+        builder.Clear();
+        foreach (var (renderer, toRoot) in collected)
+        {
+            var mesh = renderer.Mesh!;
+            builder.Add(renderer.Material!, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, toRoot);
+        }
+        collected.Clear();
+        var meshes = builder.Build()
+            .Select(c => (new GpuMesh(c.Positions, c.Normals, c.Uvs, c.Indices), c.Material))
+            .ToList();
+        builder.Clear();
+        return new Batch(meshes);
+    }
+
+    private GpuMesh SingleOf(EngineMesh mesh)
+    {
+        if (singles.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+            return entry.Gpu;
+        entry.Gpu?.Dispose();
+        single.Clear();
+        single.Add(mesh, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, Matrix4x4.Identity);
+        var chunks = single.Build();
+        single.Clear();
+        if (chunks.Count != 1)
+            throw new InvalidOperationException($"A mesh drawn alone holds at most {BatchBuilder<EngineMaterial>.MaxVerticesPerChunk} vertices; put it under a batch root.");
+        var gpu = new GpuMesh(chunks[0].Positions, chunks[0].Normals, chunks[0].Uvs, chunks[0].Indices);
+        singles[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    private void ForgetDestroyed()
+    {
+        gone.Clear();
+        foreach (var root in batches.Keys)
+        {
+            if (root.IsDestroyed || root.Node.IsDestroyed)
+                gone.Add(root);
+        }
+        foreach (var root in gone)
+        {
+            batches[root].Dispose();
+            batches.Remove(root);
+        }
+    }
+
+    public unsafe void Dispose()
+    {
+        foreach (var batch in batches.Values)
+            batch.Dispose();
+        batches.Clear();
+        foreach (var (gpu, _) in singles.Values)
+            gpu.Dispose();
+        singles.Clear();
+        Textures.Dispose();
+        // The shader and textures belong to their owners: free only the material's own map array.
+        Rl.MemFree(material.Maps);
+        shader.Dispose();
+    }
+
+    private sealed class Batch(List<(GpuMesh Gpu, EngineMaterial Material)> meshes) : IDisposable
+    {
+        public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = meshes;
+
+        public void Dispose()
+        {
+            foreach (var (gpu, _) in Meshes)
+                gpu.Dispose();
+        }
+    }
+}
