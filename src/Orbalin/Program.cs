@@ -3,6 +3,12 @@ using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.Rendering;
 
+if (args.Contains("--example-ui"))
+{
+    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
+    return;
+}
+
 // Until the game's scene lands, the window opens on an empty scene showing the game's name.
 var scene = new Scene();
 var camera = scene.CreateNode("MainCamera");
