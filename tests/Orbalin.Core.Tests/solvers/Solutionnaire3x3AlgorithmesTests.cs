@@ -79,7 +79,7 @@ public sealed class Solutionnaire3x3AlgorithmesTests
         int val = face[2] - '0';
         Piece arete = cube[pos[0], pos[1], pos[2]];
 
-        var rendue = (int[])AppelerAlgorithme("PlacerAreteSousPosition", cube, pos, axe, val)!;
+        var rendue = (int[])AppelerAlgorithme("PlacerAreteSousPosition", cube, [pos, axe, val])!;
 
         Assert.Equal(attendu, MouvementsDepuis(cube, 0));
         Assert.Same(pos, rendue);

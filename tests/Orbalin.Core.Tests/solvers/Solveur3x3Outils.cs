@@ -61,8 +61,8 @@ internal static class Solveur3x3Outils
     }
 
     /// <summary>The same with the arguments as values, so that a test can follow an array the operation updates.</summary>
-    public static object? AppelerAlgorithme(string nom, Cube cube, params object[] arguments) =>
-        Appeler(algorithmes.GetMethod(nom, Prives)!, cube, arguments, memeResolution: false);
+    public static object? AppelerAlgorithme(string nom, Cube cube, object[] arguments, bool memeResolution = false) =>
+        Appeler(algorithmes.GetMethod(nom, Prives)!, cube, arguments, memeResolution);
 
     /// <summary>Calls a private step of the solver on a cube, as the first step of a solve of that cube would.</summary>
     public static object? AppelerEtape(string nom, Cube cube, string arguments = "")
