@@ -81,21 +81,6 @@ public sealed class EstSolvable3x3Tests
         Peindre(cube, x, y, z, stickers.Select((s, i) => (s.axe, stickers[(i + 1) % stickers.Length].couleur)).ToArray());
     }
 
-    /// <summary>
-    /// Paints each piece with the other's colours as turns of the top or middle layer would carry them there: the
-    /// sticker facing Y stays on Y, the others change between X and Z at each quarter turn.
-    /// </summary>
-    private static void Echanger(Cube cube, int[] a, int[] b, bool quartDeTour)
-    {
-        var stickersA = Stickers(cube, a[0], a[1], a[2]);
-        var stickersB = Stickers(cube, b[0], b[1], b[2]);
-        Peindre(cube, a[0], a[1], a[2], Porter(stickersB, quartDeTour));
-        Peindre(cube, b[0], b[1], b[2], Porter(stickersA, quartDeTour));
-    }
-
-    private static (Axe axe, Couleur couleur)[] Porter((Axe axe, Couleur couleur)[] stickers, bool quartDeTour) =>
-        stickers.Select(s => (quartDeTour && s.axe != Axe.Y ? (Axe)(2 - (int)s.axe) : s.axe, s.couleur)).ToArray();
-
     private static string Empreinte(Cube cube)
     {
         var texte = new System.Text.StringBuilder(MouvementsDepuis(cube, 0));
