@@ -1,7 +1,7 @@
 using Orbalin.Model;
-using static Orbalin.Solvers.Tests.Solveur3x3Outils;
+using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>A painted 3x3 is judged by a trial solve of a copy; an impossible cube is refused, whatever its scramble.</summary>
 [Collection(Solveur3x3Collection.Nom)]

@@ -1,7 +1,8 @@
 using Orbalin.Model;
-using static Orbalin.Solvers.Tests.Solveur3x3Outils;
+using Orbalin.Solvers;
+using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 [Collection(Solveur3x3Collection.Nom)]
 public sealed class Solutionnaire3x3Tests

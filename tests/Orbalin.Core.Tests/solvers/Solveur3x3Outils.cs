@@ -1,8 +1,9 @@
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Orbalin.Model;
+using Orbalin.Solvers;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>The 3x3 solver keeps its state in static members: its tests never run beside other tests.</summary>
 [CollectionDefinition(Nom, DisableParallelization = true)]
