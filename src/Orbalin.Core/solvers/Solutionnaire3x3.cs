@@ -18,9 +18,14 @@ public static partial class Solutionnaire3x3
     private const string messageCubeInvalide = "Le cube n'est pas valide pour la résolution avec algorithmes.";
     private const int nbMouvementsMaxPourResolution = 500;
 
-    private static bool PremierMouvementFait { get; set; }
+    // One set per solver class and per thread: the game solves on its one thread, and tests that
+    // solve side by side on other threads never see each other's solve.
+    [ThreadStatic] private static bool premierMouvementFait;
+    [ThreadStatic] private static int nbMouvementsFaitsAvantResoudre;
 
-    private static int NbMouvementsFaitsAvantResoudre { get; set; }
+    private static bool PremierMouvementFait { get => premierMouvementFait; set => premierMouvementFait = value; }
+
+    private static int NbMouvementsFaitsAvantResoudre { get => nbMouvementsFaitsAvantResoudre; set => nbMouvementsFaitsAvantResoudre = value; }
 
     public static void Resoudre(Cube cube, bool verifierSiResolu)
     {
