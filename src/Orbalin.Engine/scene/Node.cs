@@ -302,6 +302,17 @@ public sealed class Node
         return null;
     }
 
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                found.Add(t);
+        }
+        return found;
+    }
+
     public T GetRequiredComponent<T>() where T : class =>
         GetComponent<T>() ?? throw new InvalidOperationException($"Node \"{name}\" has no {typeof(T).Name}.");
 

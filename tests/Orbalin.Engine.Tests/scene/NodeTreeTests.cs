@@ -93,6 +93,31 @@ public class NodeTreeTests
     }
 
     [Fact]
+    public void A_destroyed_component_leaves_its_node_at_the_end_of_the_frame_and_its_sequences_end()
+    {
+        var host = new HeadlessHost();
+        var node = host.Scene.CreateNode("N");
+        var marker = node.AddComponent<Marker>();
+        var other = node.AddComponent<Marker>();
+        var sequence = marker.StartSequence(Forever());
+
+        host.Scene.Destroy(marker);
+        Assert.Same(marker, node.GetComponent<Marker>());
+        host.Step();
+
+        Assert.True(marker.IsDestroyed);
+        Assert.True(sequence.IsDone);
+        Assert.Equal([other], node.GetComponents<Marker>());
+        Assert.False(node.IsDestroyed);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    [Fact]
     public void A_copy_has_the_tree_components_and_pose_of_the_original_and_wakes_once()
     {
         var scene = BuildTree(out var a);
