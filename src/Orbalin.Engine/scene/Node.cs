@@ -42,7 +42,7 @@ public sealed class Node
             activeInHierarchy = true;
             return;
         }
-        (parent ?? scene.Root).AttachChild(this);
+        (parent ?? scene.DefaultParent).AttachChild(this);
         activeInHierarchy = this.parent!.activeInHierarchy;
         BatchRoot = this.parent.BatchRoot;
     }
@@ -62,6 +62,13 @@ public sealed class Node
     }
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>Turns a top node into the hidden holder of trees being built from a template.</summary>
+    internal void MakeStaging()
+    {
+        activeSelf = false;
+        activeInHierarchy = false;
+    }
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
