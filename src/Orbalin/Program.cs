@@ -1,26 +1,26 @@
-using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
-using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.Engine.Raylib.UI;
+using Orbalin.Scene;
 
 if (args.Contains("--example-ui"))
 {
     Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
-    return;
+    return 0;
 }
 
-// Until the game's scene lands, the window opens on an empty scene showing the game's name.
-var scene = new Scene();
-var camera = scene.CreateNode("MainCamera");
-camera.Tag = Camera.MainCameraTag;
-camera.AddComponent<Camera>();
-
-using var host = new RaylibHost(scene);
-host.OverlayPasses.Add(new RenderPass(window =>
+// Until the menus exist, the game opens on the game canvas with a scrambled cube.
+int taille = LancementJeu.LireTaille(args, Console.Error);
+if (!RaylibHost.DisplayAvailable)
 {
-    const string title = "Orbalin";
-    const float size = 96;
-    var extent = window.Fonts.Measure(title, size);
-    window.Fonts.Draw(title, new Vector2((window.Width - extent.X) / 2, (window.Height - extent.Y) / 2), size, Raylib_cs.Color.RayWhite);
-}));
+    Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
+    return 1;
+}
+
+var scene = new Scene();
+ConstructeurScene.Construire(scene);
+ConstructeurScene.CreerCube(scene, taille, melanger: true);
+using var host = new RaylibHost(scene);
+using var canevas = CanvasRenderer.Attach(host);
 host.Run();
+return 0;

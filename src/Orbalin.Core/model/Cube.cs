@@ -1,4 +1,5 @@
 using Orbalin.Solvers;
+using Orbalin.Storage;
 
 namespace Orbalin.Model;
 
@@ -44,7 +45,45 @@ public sealed class Cube
         pieces = cubeOriginal.Pieces;
     }
 
+    /// <summary>
+    /// A saved cube: the solved cube of the saved sizes with every saved move played again, oldest first, so that the
+    /// history is the saved one and nothing can be redone.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">There is no record.</exception>
+    /// <exception cref="TaillesTropPetitesException">A saved size is below <see cref="TailleMinimale"/>.</exception>
+    /// <exception cref="AxeInvalideException">A row's axis is not 0, 1 or 2.</exception>
+    /// <exception cref="SensMouvementInvalideException">A row's sense is not 0 or 1.</exception>
+    /// <exception cref="ValeurDeBlocageInvalideException">A row's layer is not a layer of the cube.</exception>
+    /// <exception cref="InvalidOperationException">A row turns a layer that is not square.</exception>
+    public Cube(CubeData cubeData)
+        : this(Verifier(cubeData).TailleX, cubeData.TailleY, cubeData.TailleZ)
+    {
+        int[,] lignes = cubeData.TableauMouvements;
+        int nbMouvements = cubeData.NbMouvements;
+        // Each move is checked and recorded as a move of the player is, but the turns are played on plain integers:
+        // a long game of a large cube replays in milliseconds where moving the piece objects would take a tenth of
+        // a second.
+        var grille = new GrilleCompacte(Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z));
+        mouvementsExecutes.Capacity = nbMouvements;
+        for (int i = 0; i < nbMouvements; i++)
+        {
+            var mouvement = new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]);
+            EnregistrerMouvement(mouvement, true);
+            grille.Tourner(mouvement.AxeABloquer, mouvement.ValeurDeBlocage, mouvement.SensDuMouvement);
+        }
+        grille.Appliquer(pieces);
+    }
+
     public Cube Clone => new(this);
+
+    /// <summary>Saves this cube under the name, replacing any save of that name.</summary>
+    public void Sauvegarder(string debutPath, string nomSauvegarde) =>
+        SystemeSauvegarde.SauvegarderCube(this, debutPath, nomSauvegarde);
+
+    /// <summary>Reads the save of that name and rebuilds its cube.</summary>
+    /// <exception cref="SauvegardeInexistanteException">There is no save of that name.</exception>
+    public static Cube Charger(string debutPath, string nomSauvegarde) =>
+        new(SystemeSauvegarde.ChargerCube(debutPath, nomSauvegarde));
 
     /// <summary>The getter hands out a new grid of cloned pieces; the setter keeps the given grid itself.</summary>
     /// <exception cref="TaillesTropPetitesException">A size of the given grid is below <see cref="TailleMinimale"/>.</exception>
@@ -181,21 +220,9 @@ public sealed class Cube
     /// <exception cref="InvalidOperationException">The layer is not square, so no quarter turn fits it; nothing changes.</exception>
     public void ExecuterMouvement(Mouvement mouvementAExecuter, bool effacerMouvementsDefaits)
     {
-        VerifierValiditeMouvement(mouvementAExecuter);
+        EnregistrerMouvement(mouvementAExecuter, effacerMouvementsDefaits);
         Axe axe = mouvementAExecuter.AxeABloquer;
         int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
-        bool coucheCarree = axe switch
-        {
-            Axe.X => ty == tz,
-            Axe.Y => tx == tz,
-            _ => tx == ty,
-        };
-        if (!coucheCarree)
-            throw new InvalidOperationException("Seule une couche carrée peut tourner d'un quart de tour.");
-
-        AjouterMouvement(mouvementAExecuter);
-        if (effacerMouvementsDefaits)
-            mouvementsDefaits.Clear();
 
         // Only the turning layer is copied: every piece is read from the copy before any is overwritten.
         int v = mouvementAExecuter.ValeurDeBlocage;
@@ -222,6 +249,18 @@ public sealed class Cube
                 pieces[nx, ny, nz] = piece;
             }
         }
+    }
+
+    /// <summary>The checks and the record of a move, before its layer turns.</summary>
+    private void EnregistrerMouvement(Mouvement mouvement, bool effacerMouvementsDefaits)
+    {
+        VerifierValiditeMouvement(mouvement);
+        if (!EstCoucheCarree(mouvement.AxeABloquer, Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z)))
+            throw new InvalidOperationException("Seule une couche carrée peut tourner d'un quart de tour.");
+
+        AjouterMouvement(mouvement);
+        if (effacerMouvementsDefaits)
+            mouvementsDefaits.Clear();
     }
 
     /// <summary>
@@ -385,13 +424,22 @@ public sealed class Cube
         };
     }
 
+    private static CubeData Verifier(CubeData cubeData) => cubeData ?? throw new ArgumentNullException(nameof(cubeData));
+
     private static void VerifierTailles(int taille1, int taille2, int taille3)
     {
         if (taille1 < TailleMinimale || taille2 < TailleMinimale || taille3 < TailleMinimale)
             throw new TaillesTropPetitesException();
     }
 
-    private static void PositionDansCouche(Axe axe, int v, int i, int j, out int x, out int y, out int z)
+    internal static bool EstCoucheCarree(Axe axe, int tailleX, int tailleY, int tailleZ) => axe switch
+    {
+        Axe.X => tailleY == tailleZ,
+        Axe.Y => tailleX == tailleZ,
+        _ => tailleX == tailleY,
+    };
+
+    internal static void PositionDansCouche(Axe axe, int v, int i, int j, out int x, out int y, out int z)
     {
         switch (axe)
         {
@@ -402,7 +450,7 @@ public sealed class Cube
     }
 
     /// <summary>One quarter step about an axis; the other sense is the inverse step.</summary>
-    private static void Pas(Axe axe, bool horaire, int px, int py, int pz, int lx, int lz, out int nx, out int ny, out int nz)
+    internal static void Pas(Axe axe, bool horaire, int px, int py, int pz, int lx, int lz, out int nx, out int ny, out int nz)
     {
         switch (axe)
         {

@@ -20,10 +20,14 @@ public static class Solutionnaire2x2
     private static readonly Coin p3 = new(Couleur.Jaune, Couleur.Vert, Couleur.Orange);
     private static readonly Coin p4 = new(Couleur.Jaune, Couleur.Vert, Couleur.Rouge);
 
-    // One set per solver class, so only one 2x2 solve may run at a time.
-    private static bool PremierMouvementFait { get; set; }
+    // One set per solver class and per thread: the game solves on its one thread, and tests that
+    // solve side by side on other threads never see each other's solve.
+    [ThreadStatic] private static bool premierMouvementFait;
+    [ThreadStatic] private static int nbMouvementsFaitsAvantResoudre;
 
-    private static int NbMouvementsFaitsAvantResoudre { get; set; }
+    private static bool PremierMouvementFait { get => premierMouvementFait; set => premierMouvementFait = value; }
+
+    private static int NbMouvementsFaitsAvantResoudre { get => nbMouvementsFaitsAvantResoudre; set => nbMouvementsFaitsAvantResoudre = value; }
 
     /// <summary>Solves the cube in place; the net solution is appended to its executed list.</summary>
     /// <exception cref="CubeInvalidePourResolutionException">The cube is not 2 along every axis.</exception>

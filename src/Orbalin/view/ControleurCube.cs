@@ -120,16 +120,21 @@ public sealed partial class ControleurCube : Component
     public void AfficherNouveauxMouvements(int nbMouvementsDejaExecutes) =>
         AfficherNouveauxMouvements(nbMouvementsDejaExecutes, DureeMouvement90Degres, false);
 
-    /// <summary>Undoes the last move and turns its layer back. The game keeps it to a non-empty history.</summary>
+    /// <summary>Undoes the last move and turns its layer back; without a move to undo nothing happens.</summary>
     public void DefaireMouvement()
     {
+        // Without this check the turn shown would be the last undone one, which the logical cube did not make.
+        if (NbMouvementsExecutes == 0)
+            return;
         Cube.DefaireDernierMouvement();
         GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0].Inverse, 90, DureeMouvement90Degres);
     }
 
-    /// <summary>Plays the last undone move again. The game keeps it to a non-empty list of undone moves.</summary>
+    /// <summary>Plays the last undone move again; without a move to redo nothing happens.</summary>
     public void RefaireMouvement()
     {
+        if (NbMouvementsDefaits == 0)
+            return;
         GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0], 90, DureeMouvement90Degres);
         Cube.RefaireMouvement();
     }

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
+using Orbalin.Model;
+using Orbalin.Scene;
+using Orbalin.View;
+
+namespace Orbalin.Tests.View;
+
+public class GenerateurCubeTests
+{
+    [Theory]
+    [InlineData(2, 8)]
+    [InlineData(3, 26)]
+    [InlineData(4, 56)]
+    [InlineData(5, 98)]
+    [InlineData(8, 448)]
+    [InlineData(17, 3582)]
+    public void Builds_a_hollow_shell_named_by_indices_showing_every_outer_cell_once(int taille, int nbPieces)
+    {
+        var jeu = SceneDeJeu.Creer(taille);
+
+        var pieces = jeu.NoeudsPieces();
+        Assert.Equal(nbPieces, pieces.Count);
+        Assert.All(pieces, p => Assert.Same(jeu.Pieces, p.Parent));
+        Assert.Equal(nbPieces, pieces.Select(p => p.Name).Distinct().Count());
+        foreach (var piece in pieces)
+        {
+            var indices = piece.Name.Split(',').Select(int.Parse).ToArray();
+            Assert.Equal(new Vector3(indices[0] + 0.5f, -(indices[1] + 0.5f), indices[2] + 0.5f), piece.LocalPosition);
+        }
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    [Fact]
+    public void The_middle_piece_of_a_3_cube_has_no_node_and_the_second_layer_of_an_8_cube_shows_no_sticker()
+    {
+        Assert.DoesNotContain(SceneDeJeu.Creer(3).NoeudsPieces(), p => p.Name == "1,1,1");
+
+        var huit = SceneDeJeu.Creer(8);
+        var interieure = huit.Piece(1, 1, 1);
+        Assert.All(interieure.Children, facette => Assert.False(facette.ActiveSelf));
+        Assert.True(interieure.GetComponent<MeshRenderer>()!.IsVisible);
+        Assert.DoesNotContain(huit.NoeudsPieces(), p => p.Name == "2,2,2");
+    }
+
+    [Fact]
+    public void Places_the_pieces_node_so_that_the_cube_is_centred_on_its_node_with_the_given_edge()
+    {
+        var jeu = SceneDeJeu.Creer(4);
+        var pieces = jeu.Pieces;
+
+        Assert.Equal(GenerateurCube.NomGenerateur, pieces.Name);
+        Assert.Same(jeu.Cube, pieces.Parent);
+        Assert.Equal(Quaternion.Identity, pieces.LocalRotation);
+        float grosseur = jeu.Generateur.Grosseur;
+        Assert.Equal(new Vector3(-1, 1, -1) * (grosseur * 0.5f), pieces.LocalPosition);
+        Assert.Equal(new Vector3(grosseur / 4), pieces.LocalScale);
+    }
+
+    [Fact]
+    public void Tilts_the_cube_node_whatever_its_rotation_before()
+    {
+        var hote = new HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube), hote.Scene.Find(ConstructeurScene.NomCanevasJeu));
+        cube.LocalRotation = Rotations.AxisAngle(Vector3.UnitZ, 77);
+
+        cube.GetRequiredComponent<GenerateurCube>().Generer(3);
+
+        var attendue = Rotations.Euler(-20, 30, -10);
+        Assert.True(MathF.Abs(Quaternion.Dot(attendue, cube.LocalRotation)) > 0.99999f);
+        // -10 about z first, then -20 about x, then 30 about y, each about the parent's axes.
+        var pas = Rotations.AxisAngle(Vector3.UnitY, 30) * Rotations.AxisAngle(Vector3.UnitX, -20) * Rotations.AxisAngle(Vector3.UnitZ, -10);
+        Assert.True(MathF.Abs(Quaternion.Dot(pas, cube.LocalRotation)) > 0.99999f);
+    }
+
+    public static TheoryData<int, int, int, int, string, int, int> Cellules => new()
+    {
+        { 3, 2, 0, 0, "FaceBlanc", 2, 0 },
+        { 3, 0, 0, 0, "FaceRouge", 2, 2 },
+        { 3, 0, 2, 1, "FaceRouge", 1, 0 },
+        { 3, 2, 1, 2, "FaceOrange", 2, 1 },
+        { 3, 1, 2, 0, "FaceJaune", 1, 2 },
+        { 3, 0, 0, 0, "FaceBleu", 0, 2 },
+        { 3, 0, 0, 2, "FaceVert", 2, 2 },
+        { 4, 3, 3, 3, "FaceVert", 0, 0 },
+        { 17, 16, 16, 0, "FaceJaune", 16, 16 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cellules))]
+    public void Each_sticker_shows_its_cell_of_its_face_picture_inside_a_margin(int taille, int i, int j, int k, string face, int a, int b)
+    {
+        var jeu = SceneDeJeu.Creer(taille);
+        var facette = jeu.Piece(i, j, k).FindChild(face)!;
+
+        float t = taille, s = facette.LocalScale.X;
+        Assert.Equal(RessourcesCube.LargeurFacette, s);
+        float m = (1 - s) * (1 / t) * 0.5f;
+        Vector2[] attendues =
+        [
+            new(a / t + m, b / t + m), new((a + 1) / t - m, (b + 1) / t - m),
+            new((a + 1) / t - m, b / t + m), new(a / t + m, (b + 1) / t - m),
+        ];
+        Assert.Equal(attendues, facette.GetComponent<MeshRenderer>()!.Mesh!.Uvs);
+    }
+
+    [Fact]
+    public void Each_face_picture_runs_on_across_its_stickers_and_reads_unmirrored_from_outside()
+    {
+        const int t = 4;
+        var jeu = SceneDeJeu.Creer(t);
+        for (int f = 0; f < Cube.NbFaces; f++)
+        {
+            var facettes = jeu.Cube.DepthFirst(includeInactive: false).Where(n => n.Name == GenerateurCube.NomsFaces[f]).ToList();
+            Assert.Equal(t * t, facettes.Count);
+            // The picture's point of every sticker corner, from the corner's place in the pieces' frame, must be one
+            // affine map for the whole face: found from the first sticker, checked on all.
+            var (origine, du, dv, normale) = Repere(jeu.Pieces, facettes[0]);
+            foreach (var facette in facettes)
+            {
+                var mesh = facette.GetComponent<MeshRenderer>()!.Mesh!;
+                for (int v = 0; v < 4; v++)
+                {
+                    var p = jeu.Pieces.InverseTransformPoint(facette.TransformPoint(mesh.Positions[v])) - origine;
+                    Assert.Equal(mesh.Uvs[v].X, Vector3.Dot(p, du) / t, 4);
+                    Assert.Equal(mesh.Uvs[v].Y, Vector3.Dot(p, dv) / t, 4);
+                }
+            }
+            // Seen from outside, looking along -normal with v up, u runs to the right: right = up × forward.
+            Assert.True(Vector3.Distance(du, Vector3.Cross(dv, -normale)) < 1e-4f, $"face {f} shows its picture mirrored");
+        }
+    }
+
+    // Unit directions of u and v in the pieces' frame, where u = v = 0 lies, and the outward normal of the piece's side.
+    private static (Vector3 Origine, Vector3 Du, Vector3 Dv, Vector3 Normale) Repere(Node pieces, Node facette)
+    {
+        var mesh = facette.GetComponent<MeshRenderer>()!.Mesh!;
+        var p = mesh.Positions.Select(q => pieces.InverseTransformPoint(facette.TransformPoint(q))).ToArray();
+        var uv = mesh.Uvs;
+        // Vertex order: low u low v, high u high v, high u low v, low u high v.
+        var du = Vector3.Normalize(p[2] - p[0]);
+        var dv = Vector3.Normalize(p[3] - p[0]);
+        float t = 4;
+        var origine = p[0] - du * (uv[0].X * t) - dv * (uv[0].Y * t);
+        var dehors = pieces.InverseTransformPoint(facette.Position) - pieces.InverseTransformPoint(facette.Parent!.Position);
+        return (origine, du, dv, Vector3.Normalize(dehors));
+    }
+
+    public static TheoryData<int, float, int, Type> Refus => new()
+    {
+        { 18, 200, 1, typeof(TailleTropGrandeException) },
+        { 4, 200, 3, typeof(NbCouchesInvalideException) },
+        { 3, 0, 1, typeof(GrosseurNonPositiveException) },
+        { 3, -5, 1, typeof(GrosseurNonPositiveException) },
+        { 0, 200, 1, typeof(NbCouchesInvalideException) },
+        { 1, 200, 1, typeof(TaillesTropPetitesException) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refus))]
+    public void Refuses_a_bad_size_edge_or_shell_before_building_anything(int taille, float grosseur, int couches, Type erreur)
+    {
+        var hote = new HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube));
+        var generateur = cube.GetRequiredComponent<GenerateurCube>();
+
+        Assert.Throws(erreur, () => generateur.Generer(taille, grosseur, couches, false));
+
+        Assert.Null(cube.FindChild(GenerateurCube.NomGenerateur));
+        Assert.False(cube.GetRequiredComponent<ControleurCube>().Enabled);
+    }
+
+    [Fact]
+    public void Accepts_a_shell_two_layers_thick_on_a_3_cube()
+    {
+        var hote = new HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube));
+
+        cube.GetRequiredComponent<GenerateurCube>().Generer(3, 200, 2, false);
+
+        Assert.Equal(27, cube.DepthFirst().Count(n => n.Tag == GenerateurCube.TagPiece));
+    }
+
+    [Fact]
+    public void A_sticker_named_after_no_face_stops_the_build_with_an_invalid_colour()
+    {
+        var hote = new HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+        var modele = hote.Scene.Templates.Load(GenerateurCube.CheminTemplatePiece);
+        hote.Scene.Templates.Register(new Template(GenerateurCube.CheminTemplatePiece, s =>
+        {
+            var piece = s.Instantiate(modele);
+            piece.Children[4].Name = "FaceViolet";
+            return piece;
+        }));
+        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube));
+
+        Assert.Throws<CouleurInvalideException>(() => cube.GetRequiredComponent<GenerateurCube>().Generer(2));
+    }
+}

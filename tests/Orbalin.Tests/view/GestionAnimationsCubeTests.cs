@@ -1,0 +1,219 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
+using Orbalin.Model;
+using Orbalin.View;
+
+namespace Orbalin.Tests.View;
+
+public class GestionAnimationsCubeTests
+{
+    private static Mouvement M(Axe axe, int couche, SensMouvement sens = SensMouvement.Horaire) => new(axe, couche, sens);
+
+    public static TheoryData<string, string> Suites => new()
+    {
+        { "", "" },
+        { "X0H", "X0H 90 1" },
+        { "X0H X0H X0H", "X0H 270 3" },
+        { "X0H X0A X0H", "X0H 90 1, X0A 90 1, X0H 90 1" },
+        { "Y2A Y2A Y2A Y2A", "Y2A 360 4" },
+        { "Z1H Z1H Z1H Z1H Z1H", "Z1H 450 5" },
+        { "X0H X0H Y0H Y0H Y0H X0H", "X0H 180 2, Y0H 270 3, X0H 90 1" },
+        { "X0H X1H", "X0H 90 1, X1H 90 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Suites))]
+    public void A_list_of_moves_queues_one_turn_per_run_of_equal_moves(string mouvements, string attendues)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        const float duree = 0.2f;
+
+        jeu.Animations.AjouterListeDeMouvements(Lire(mouvements), duree);
+
+        var vues = jeu.Animations.AnimationsAJouer.Select(a => $"{a.Mouvement} {a.Angle} {MathF.Round(a.Duree / duree, 4)}");
+        Assert.Equal(attendues, string.Join(", ", vues));
+    }
+
+    private static List<Mouvement> Lire(string texte) =>
+        texte.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(m => M(Enum.Parse<Axe>(m[..1]), m[1] - '0', m[2] == 'H' ? SensMouvement.Horaire : SensMouvement.AntiHoraire))
+            .ToList();
+
+    [Fact]
+    public void Turns_of_no_duration_queued_together_are_all_shown_in_the_next_frame()
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var moves = new[] { M(Axe.X, 0), M(Axe.Y, 2, SensMouvement.AntiHoraire), M(Axe.Z, 1) };
+        foreach (var m in moves)
+        {
+            jeu.Controleur.Cube.ExecuterMouvement(m, true);
+            jeu.Animations.AjouterMouvement(m, 90, 0);
+        }
+
+        jeu.Hote.Step();
+
+        Assert.True(jeu.Animations.AnimationsToutesJouees);
+        Assert.False(jeu.Animations.EstEnMouvement);
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    public static TheoryData<Axe, SensMouvement> AxesEtSens => new()
+    {
+        { Axe.X, SensMouvement.Horaire }, { Axe.X, SensMouvement.AntiHoraire },
+        { Axe.Y, SensMouvement.Horaire }, { Axe.Y, SensMouvement.AntiHoraire },
+        { Axe.Z, SensMouvement.Horaire }, { Axe.Z, SensMouvement.AntiHoraire },
+    };
+
+    [Theory]
+    [MemberData(nameof(AxesEtSens))]
+    public void A_quarter_turn_eases_its_layer_about_the_centre_line_and_ends_exactly_a_quarter_turn_away(Axe axe, SensMouvement sens)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        jeu.Hote.TimeStep = 1 / 64f;
+        var avant = jeu.NoeudsPieces().ToDictionary(p => p, p => (p.LocalPosition, p.LocalRotation));
+        var centre = new Vector3(1.5f, -1.5f, 1.5f);
+        var m = M(axe, 2, sens);
+        jeu.Controleur.Cube.ExecuterMouvement(m, true);
+
+        jeu.Animations.AjouterMouvement(m, 90, 0.25f);
+        jeu.Hote.Step(1 + 8);
+
+        // Half the time gives half the angle: the smooth step is 0.5 at 0.5.
+        var axeTour = new[] { Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ }[(int)axe];
+        float signe = sens == SensMouvement.Horaire ? 1 : -1;
+        var demi = Rotations.AxisAngle(axeTour, 45 * signe);
+        var couche = avant.Keys.Where(p => Math.Abs((int)Composante(p.LocalPosition, axe)) == 2).ToList();
+        Assert.Equal(9, couche.Count);
+        foreach (var piece in couche)
+        {
+            var attendue = centre + Vector3.Transform(avant[piece].LocalPosition - centre, demi);
+            Assert.True(Vector3.Distance(attendue, jeu.Pieces.InverseTransformPoint(piece.Position)) < 1e-3f);
+        }
+        Assert.True(jeu.Animations.EstEnMouvement);
+
+        jeu.Hote.Step(8);
+
+        Assert.True(jeu.Animations.AnimationsToutesJouees);
+        foreach (var (piece, (position, rotation)) in avant)
+        {
+            var r = position - centre;
+            var tournee = couche.Contains(piece) ? QuartDeTour(axe, sens, r) : r;
+            Assert.True(Vector3.Distance(centre + tournee, piece.LocalPosition) < 1e-4f, $"{piece.Name} at {piece.LocalPosition}");
+        }
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    // The map of a clockwise quarter turn on positions relative to the centre; anticlockwise is its inverse.
+    private static Vector3 QuartDeTour(Axe axe, SensMouvement sens, Vector3 p)
+    {
+        var (x, y, z) = (p.X, p.Y, p.Z);
+        bool horaire = sens == SensMouvement.Horaire;
+        return axe switch
+        {
+            Axe.X => horaire ? new(x, -z, y) : new(x, z, -y),
+            Axe.Y => horaire ? new(-z, y, x) : new(z, y, -x),
+            _ => horaire ? new(y, -x, z) : new(-y, x, z),
+        };
+    }
+
+    private static float Composante(Vector3 v, Axe axe) => axe switch { Axe.X => v.X, Axe.Y => v.Y, _ => v.Z };
+
+    [Fact]
+    public void A_full_turn_played_at_half_time_stands_half_way_round_not_at_its_start()
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        jeu.Hote.TimeStep = 1 / 64f;
+        var coin = jeu.Piece(0, 0, 0);
+        var depart = coin.LocalPosition;
+
+        jeu.Animations.AjouterListeDeMouvements([M(Axe.Y, 0), M(Axe.Y, 0), M(Axe.Y, 0), M(Axe.Y, 0)], 0.25f);
+        jeu.Hote.Step(1 + 32);
+
+        var centre = new Vector3(1.5f, -1.5f, 1.5f);
+        var opposee = centre + Vector3.Transform(depart - centre, Rotations.AxisAngle(-Vector3.UnitY, 180));
+        Assert.True(Vector3.Distance(opposee, jeu.Pieces.InverseTransformPoint(coin.Position)) < 1e-3f);
+        jeu.JouerJusquAuRepos();
+        Assert.True(Vector3.Distance(depart, coin.LocalPosition) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_layer_at_an_intermediate_angle_is_chosen_again_by_a_further_turn_of_the_same_move()
+    {
+        var jeu = SceneDeJeu.Creer(4);
+        var m = M(Axe.Z, 1);
+        jeu.Animations.AjouterMouvement(m, 37, 0);
+        jeu.Animations.AjouterMouvement(m, 20, 1);
+        jeu.Hote.Step();
+
+        Assert.True(jeu.Animations.EstEnMouvement);
+        var choisies = jeu.Animations.PiecesABouger.Select(p => p.Piece.Name).Order();
+        var couche = jeu.NoeudsPieces().Where(p => p.Name.EndsWith(",1")).Select(p => p.Name).Order();
+        Assert.Equal(couche, choisies);
+    }
+
+    [Theory]
+    [InlineData(Axe.X, 16, 289)]
+    [InlineData(Axe.Y, 16, 289)]
+    [InlineData(Axe.Z, 16, 289)]
+    [InlineData(Axe.Y, 0, 289)]
+    [InlineData(Axe.X, 2, 289)]
+    [InlineData(Axe.Z, 8, 168)]
+    public void On_a_17_cube_a_turn_takes_the_pieces_of_its_layer_from_their_positions(Axe axe, int couche, int nombre)
+    {
+        var jeu = SceneDeJeu.Creer(17);
+        jeu.Animations.AjouterMouvement(M(axe, couche), 90, 1);
+        jeu.Hote.Step();
+
+        var choisies = jeu.Animations.PiecesABouger;
+        Assert.Equal(nombre, choisies.Count);
+        float attendue = axe == Axe.Y ? -(couche + 0.5f) : couche + 0.5f;
+        Assert.All(choisies, p => Assert.Equal(attendue, Composante(p.PositionInitiale, axe)));
+    }
+
+    [Fact]
+    public void The_big_batch_of_the_pieces_stays_untouched_while_a_layer_turns_and_while_a_drag_turns_it_frame_after_frame()
+    {
+        var jeu = SceneDeJeu.Creer(5);
+        var lot = jeu.Pieces.GetRequiredComponent<BatchRoot>();
+        var m = M(Axe.X, 4);
+        jeu.Animations.AjouterMouvement(m, 90, 0.5f);
+        jeu.Hote.Step(2);
+        int version = lot.Version;
+
+        jeu.Hote.Step(20);
+        Assert.Equal(version, lot.Version);
+
+        jeu.JouerJusquAuRepos();
+        jeu.Animations.AjouterMouvement(m, 3, 0);
+        jeu.Hote.Step();
+        version = lot.Version;
+        for (int image = 0; image < 10; image++)
+        {
+            jeu.Animations.AjouterMouvement(m, 3, 0);
+            jeu.Hote.Step();
+        }
+        Assert.Equal(version, lot.Version);
+
+        jeu.Hote.Step(2);
+        Assert.All(jeu.NoeudsPieces(), p => Assert.Same(jeu.Pieces, p.Parent));
+        var pivot = jeu.Pieces.FindChild(GestionAnimationsCube.NomPivot)!;
+        Assert.Equal(Quaternion.Identity, pivot.LocalRotation);
+        Assert.Equal(Vector3.Zero, pivot.LocalPosition);
+    }
+
+    [Fact]
+    public void An_animation_refuses_a_cube_too_small_and_a_negative_duration_and_hands_out_copies_of_its_move()
+    {
+        Assert.Throws<TaillesTropPetitesException>(() => new AnimationMouvement(1, M(Axe.X, 0), 90, 0));
+        Assert.Throws<DureeNegativeException>(() => new AnimationMouvement(3, M(Axe.X, 0), 90, -0.01f));
+
+        var m = M(Axe.Z, 2);
+        var animation = new AnimationMouvement(5, m, 90, 0);
+        Assert.NotSame(m, animation.Mouvement);
+        Assert.True(m.EstEgalA(animation.Mouvement));
+        Assert.Equal(new Vector3(2.5f, -2.5f, 2.5f), animation.PointDeRotation);
+        Assert.Equal(-Vector3.UnitZ, animation.AxeDeRotation);
+        Assert.Equal(-90, new AnimationMouvement(5, M(Axe.Z, 2, SensMouvement.AntiHoraire), 90, 0).AngleOriente);
+    }
+}
