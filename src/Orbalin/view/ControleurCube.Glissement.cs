@@ -183,6 +183,10 @@ public sealed partial class ControleurCube
 
     private Camera Camera => CameraDeReference ?? throw new InvalidOperationException("The cube controller has no camera: it is set up by InitialiserControleur.");
 
+    // A mirror between "Pieces" and the world reverses world cross products and turns against the pieces' own
+    // frame, in which the animator and the logical moves count their senses.
+    private float SigneRepere => Pieces is { } pieces && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
+
     private Node? Pieces => GetComponent<GenerateurCube>()?.Generateur is { IsDestroyed: false } generateur
         ? generateur
         : Node.FindChild(GenerateurCube.NomGenerateur);
@@ -217,7 +221,7 @@ public sealed partial class ControleurCube
     {
         var direction = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee);
         var normale = Vector3.Transform(normaleFacetteDansCopie, Copie.Rotation);
-        var r = Vector3.Cross(normale, direction);
+        var r = SigneRepere * Vector3.Cross(normale, direction);
         var axes = AxesCube;
         int indice = 0;
         for (int i = 0; i < axes.Length; i++)
@@ -314,7 +318,7 @@ public sealed partial class ControleurCube
     {
         ArgumentNullException.ThrowIfNull(mouvementAExecuter);
         var axe = AxesCube[(int)mouvementAExecuter.AxeABloquer];
-        float angle = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation;
+        float angle = SigneRepere * (mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation);
         var centre = Node.Position;
         foreach (var piece in PiecesABouger)
             piece.RotateAround(centre, axe, angle);
