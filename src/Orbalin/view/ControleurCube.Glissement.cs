@@ -22,6 +22,9 @@ public sealed partial class ControleurCube
     /// <summary>The screen height on which <see cref="PixelsParDegre"/> is counted.</summary>
     public const float HauteurEcranReference = 1080;
 
+    // The axes of the layers' turns in the pieces' frame, where j grows downwards: +x, -y, -z.
+    private static readonly Vector3[] axesPieces = [Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ];
+
     private float pixelsParDegre = 2.5f;
     private int angleCritique = 30;
     private float rayonDeadzone;
@@ -154,9 +157,9 @@ public sealed partial class ControleurCube
             var m = pieces.LocalToWorld;
             return
             [
-                GeometrieGlissement.Normaliser(Vector3.TransformNormal(Vector3.UnitX, m)),
-                GeometrieGlissement.Normaliser(Vector3.TransformNormal(-Vector3.UnitY, m)),
-                GeometrieGlissement.Normaliser(Vector3.TransformNormal(-Vector3.UnitZ, m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[0], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[1], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[2], m)),
             ];
         }
     }
@@ -183,8 +186,8 @@ public sealed partial class ControleurCube
 
     private Camera Camera => CameraDeReference ?? throw new InvalidOperationException("The cube controller has no camera: it is set up by InitialiserControleur.");
 
-    // A mirror between "Pieces" and the world reverses world cross products and turns against the pieces' own
-    // frame, in which the animator and the logical moves count their senses.
+    // A mirror between "Pieces" and the world reverses world cross products against the pieces' own frame, in which
+    // the animator and the logical moves count their senses.
     private float SigneRepere => Pieces is { } pieces && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
 
     private Node? Pieces => GetComponent<GenerateurCube>()?.Generateur is { IsDestroyed: false } generateur
@@ -313,15 +316,23 @@ public sealed partial class ControleurCube
     /// <summary>A turn of any size moves at the speed of a quarter turn.</summary>
     public float CalculerDureeAngle(float angle) => Math.Abs(angle) / 90 * DureeMouvement90Degres;
 
-    /// <summary>Turns the pieces of <see cref="PiecesABouger"/> at once about the cube's centre line along the move's axis.</summary>
+    /// <summary>
+    /// Turns the pieces of <see cref="PiecesABouger"/> at once about the cube's centre line along the move's axis,
+    /// by the angle for a clockwise move and against it for an anticlockwise one. The turn is made in the pieces'
+    /// frame, about the axes the animator uses, so that it stays a true quarter turn whatever the scene's scales.
+    /// </summary>
     public void TournerPieces(Mouvement mouvementAExecuter, float angleDeRotation)
     {
         ArgumentNullException.ThrowIfNull(mouvementAExecuter);
-        var axe = AxesCube[(int)mouvementAExecuter.AxeABloquer];
-        float angle = SigneRepere * (mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation);
-        var centre = Node.Position;
+        var axe = axesPieces[(int)mouvementAExecuter.AxeABloquer];
+        float angle = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation;
+        var q = Rotations.AxisAngle(axe, angle);
+        var centre = new Vector3(1, -1, 1) * (TailleCube * 0.5f);
         foreach (var piece in PiecesABouger)
-            piece.RotateAround(centre, axe, angle);
+        {
+            piece.LocalPosition = centre + Vector3.Transform(piece.LocalPosition - centre, q);
+            piece.LocalRotation = Quaternion.Normalize(q * piece.LocalRotation);
+        }
     }
 
     partial void InitialiserGlissement()
