@@ -1,6 +1,13 @@
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
+using Orbalin.Engine.Raylib.UI;
 using Orbalin.Scene;
+
+if (args.Contains("--example-ui"))
+{
+    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
+    return 0;
+}
 
 // Until the menus exist, the game opens on the game canvas with a scrambled cube.
 int taille = LancementJeu.LireTaille(args, Console.Error);
@@ -14,5 +21,6 @@ var scene = new Scene();
 ConstructeurScene.Construire(scene);
 ConstructeurScene.CreerCube(scene, taille, melanger: true);
 using var host = new RaylibHost(scene);
+using var canevas = CanvasRenderer.Attach(host);
 host.Run();
 return 0;

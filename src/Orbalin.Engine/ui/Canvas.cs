@@ -10,7 +10,7 @@ namespace Orbalin.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private readonly List<CanvasElement> elements = [];
+    private List<CanvasElement> elements = [];
     private List<DrawCommand> drawList = [];
     private List<DrawCommand> scratch = [];
 
@@ -44,6 +44,16 @@ public sealed class Canvas : Component
         : new Rect(0, 0, Size.X, Size.Y);
 
     protected override void Awake() => CanvasRegistry.For(Scene).Add(this);
+
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (Canvas)base.CloneForCopy();
+        copy.elements = [];
+        copy.drawList = [];
+        copy.scratch = [];
+        copy.Revision = 0;
+        return copy;
+    }
 
     /// <summary>The world point of a canvas point of a world-space canvas.</summary>
     public Vector3 CanvasToWorld(Vector2 canvasPoint) =>

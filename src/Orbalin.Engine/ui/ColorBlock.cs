@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Orbalin.Engine.UI;
 
 /// <summary>The tints a button or field multiplies onto its graphic in each of its states.</summary>

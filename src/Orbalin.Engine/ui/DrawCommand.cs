@@ -1,9 +1,9 @@
-using System.Numerics;
+using Orbalin.Engine.Rendering;
 
 namespace Orbalin.Engine.UI;
 
 /// <summary>
-/// One thing a canvas draws, in canvas units: a filled rectangle (with rounded corners when
+/// One thing a canvas draws, in canvas units: a filled or textured rectangle (with rounded corners when
 /// <see cref="CornerRadius"/> is above 0) or a text, whose lines are split at '\n', with a caret before the
 /// character at <see cref="CaretIndex"/> when it is not -1.
 /// </summary>
@@ -16,4 +16,6 @@ public readonly record struct DrawCommand(
     float FontSize = 0,
     HorizontalAlignment HorizontalAlignment = HorizontalAlignment.Left,
     VerticalAlignment VerticalAlignment = VerticalAlignment.Top,
-    int CaretIndex = -1);
+    int CaretIndex = -1,
+    Texture? Texture = null,
+    int TextureVersion = 0);

@@ -11,6 +11,15 @@ public sealed class EventSystem : Component
     private Selectable? hovered;
     private Selectable? pressed;
 
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (EventSystem)base.CloneForCopy();
+        copy.hovered = null;
+        copy.pressed = null;
+        copy.FocusedField = null;
+        return copy;
+    }
+
     public InputField? FocusedField { get; private set; }
 
     /// <summary>The selectable under the pointer at the last frame, interactable or not.</summary>
@@ -30,7 +39,8 @@ public sealed class EventSystem : Component
         }
         if (pressed is not null && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
         {
-            pressed.HandleDrag(pointer);
+            var dragged = pressed;
+            Scene.RunGuarded(() => dragged.HandleDrag(pointer), $"drag of \"{dragged.Node.Name}\"");
         }
         if (input.GetButtonUp(PointerButton.Primary) && pressed is { } released)
         {
@@ -38,13 +48,13 @@ public sealed class EventSystem : Component
             released.IsPointerDown = false;
             if (released == front && released.IsInteractable && released.Node.ActiveInHierarchy)
             {
-                released.HandleClick();
+                Scene.RunGuarded(released.HandleClick, $"click listeners of \"{released.Node.Name}\"");
             }
         }
 
         if (FocusedField is { } field)
         {
-            field.HandleKeyboard(input);
+            Scene.RunGuarded(() => field.HandleKeyboard(input), $"typing in \"{field.Node.Name}\"");
             if (!field.IsFocused)
             {
                 FocusedField = null;
@@ -58,7 +68,7 @@ public sealed class EventSystem : Component
         if (FocusedField is { } field && field != target)
         {
             FocusedField = null;
-            field.EndEdit();
+            Scene.RunGuarded(field.EndEdit, $"end of editing of \"{field.Node.Name}\"");
         }
         if (target is null)
         {
@@ -66,7 +76,7 @@ public sealed class EventSystem : Component
         }
         pressed = target;
         target.IsPointerDown = true;
-        target.HandlePointerDown(pointer);
+        Scene.RunGuarded(() => target.HandlePointerDown(pointer), $"press on \"{target.Node.Name}\"");
         if (target is InputField { IsFocused: true } focused)
         {
             FocusedField = focused;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Orbalin.Engine.UI;
 
 /// <summary>Something drawn on a canvas in its node's rectangle.</summary>

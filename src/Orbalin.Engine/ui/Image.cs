@@ -1,6 +1,11 @@
+using Orbalin.Engine.Rendering;
+
 namespace Orbalin.Engine.UI;
 
-/// <summary>A rectangle of one colour, alpha included, optionally with rounded corners.</summary>
+/// <summary>
+/// A rectangle of one colour, alpha included, optionally with rounded corners, or a texture stretched over the
+/// rectangle and tinted by the colour.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float cornerRadius;
@@ -16,6 +21,9 @@ public sealed class Image : Graphic
         }
     }
 
+    public Texture? Texture { get; set; }
+
     internal override DrawCommand ToDrawCommand(CanvasElement element, float timeSinceStart) =>
-        new(DrawCommandKind.Rectangle, element.CanvasRect, DrawColor(element), CornerRadius * element.Scale.Y);
+        new(DrawCommandKind.Rectangle, element.CanvasRect, DrawColor(element), CornerRadius * element.Scale.Y,
+            Texture: Texture, TextureVersion: Texture?.Version ?? 0);
 }

@@ -18,10 +18,10 @@ public sealed class InputField : Selectable
     private Label? textComponent;
     private Label? placeholder;
 
-    public UIEvent<string> OnValueChanged { get; } = new();
+    public UIEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Called with the text when the editing ends.</summary>
-    public UIEvent<string> OnEndEdit { get; } = new();
+    public UIEvent<string> OnEndEdit { get; private set; } = new();
 
     /// <summary>Changing it drops the characters of the text that the new type refuses.</summary>
     public ContentType ContentType
@@ -211,6 +211,18 @@ public sealed class InputField : Selectable
         }
         text = value;
         OnValueChanged.Invoke(text);
+    }
+
+    /// <summary>A copied field starts without listeners and finds the labels of its own tree.</summary>
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (InputField)base.CloneForCopy();
+        copy.OnValueChanged = new UIEvent<string>();
+        copy.OnEndEdit = new UIEvent<string>();
+        copy.textComponent = null;
+        copy.placeholder = null;
+        copy.IsFocused = false;
+        return copy;
     }
 
     private Label? ChildLabel(string name) =>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Orbalin.Engine.UI;
 
 /// <summary>A text drawn inside its node's rectangle; '\n' starts a new line.</summary>

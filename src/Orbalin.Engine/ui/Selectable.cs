@@ -35,6 +35,16 @@ public abstract class Selectable : Component
 
     internal Color StateTint => Colors.For(State);
 
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (Selectable)base.CloneForCopy();
+        // A target graphic given by hand belongs to the original's tree; the copy finds its own.
+        copy.targetGraphic = null;
+        copy.IsPointerInside = false;
+        copy.IsPointerDown = false;
+        return copy;
+    }
+
     internal virtual void HandlePointerDown(Vector2 screenPoint)
     {
     }

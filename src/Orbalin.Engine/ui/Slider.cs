@@ -19,7 +19,7 @@ public sealed class Slider : Selectable
     private bool wholeNumbers;
     private float grip;
 
-    public UIEvent<float> OnValueChanged { get; } = new();
+    public UIEvent<float> OnValueChanged { get; private set; } = new();
 
     public float MinValue
     {
@@ -90,6 +90,14 @@ public sealed class Slider : Selectable
         {
             NormalizedValue = FractionAt(point.X - grip);
         }
+    }
+
+    /// <summary>A copied slider starts without listeners.</summary>
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (Slider)base.CloneForCopy();
+        copy.OnValueChanged = new UIEvent<float>();
+        return copy;
     }
 
     private void Set(float newValue, bool notify)

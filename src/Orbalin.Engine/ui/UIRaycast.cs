@@ -66,6 +66,6 @@ public static class UIRaycast
         var node = scene.Find(name) ?? throw new InvalidOperationException($"No active node named \"{name}\".");
         var rect = node.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"The node \"{name}\" is not an interface element.");
-        return rect.ScreenCenter ?? throw new InvalidOperationException($"The element \"{name}\" is not on screen.");
+        return rect.ScreenCenter ?? throw new InvalidOperationException($"The element \"{name}\" stands on no canvas or behind the camera.");
     }
 }

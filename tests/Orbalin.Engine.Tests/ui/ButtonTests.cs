@@ -92,6 +92,44 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_copied_button_starts_without_listeners_and_clicks_only_itself()
+    {
+        var ui = new UITestScene();
+        var panel = UIFactory.Element(ui.Overlay.Node, "PanelStatistiques", new Vector2(-200, 0), new Vector2(200, 100));
+        var original = UIFactory.Button(panel.Node, "BoutonEffacerStats", Vector2.Zero, new Vector2(160, 60), "Effacer");
+        var originalClicks = 0;
+        original.OnClick.AddListener(() => originalClicks++);
+        var copy = ui.Scene.Instantiate(panel.Node, ui.Overlay.Node);
+        copy.Name = "PanelCopie";
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(200, 0);
+        copy.Children[0].Name = "BoutonCopie";
+        var copyButton = copy.Children[0].GetComponent<Button>()!;
+        var copyClicks = 0;
+        copyButton.OnClick.AddListener(() => copyClicks++);
+        ui.Host.Step();
+
+        ui.Click("BoutonCopie");
+
+        Assert.Equal(0, originalClicks);
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(1, original.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_interface_goes_on()
+    {
+        var ui = new UITestScene();
+        var button = UIFactory.Button(ui.Overlay.Node, "BoutonCharger", Vector2.Zero, new Vector2(160, 60), "Charger cube");
+        button.OnClick.AddListener(() => throw new InvalidOperationException("sauvegarde absente"));
+
+        ui.Click("BoutonCharger");
+        ui.Click("BoutonCharger");
+
+        Assert.Equal(2, ui.Host.Errors.Count());
+        Assert.Equal(SelectionState.Highlighted, button.State);
+    }
+
+    [Fact]
     public void The_button_looks_hovered_pressed_and_dimmed_as_the_pointer_and_its_state_say()
     {
         var ui = new UITestScene();
