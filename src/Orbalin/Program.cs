@@ -1,7 +1,7 @@
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.UI;
-using Orbalin.Scene;
+using Orbalin.Scenes;
 
 if (args.Contains("--example-ui"))
 {
