@@ -1,0 +1,8 @@
+namespace Orbalin.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,10 @@
+namespace Orbalin.Engine;
+
+public enum RuntimePlatform
+{
+    Windows,
+    Linux,
+    MacOS,
+    Android,
+    Other,
+}

@@ -1,0 +1,7 @@
+namespace Orbalin.Engine;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+}

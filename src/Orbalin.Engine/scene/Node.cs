@@ -1,0 +1,522 @@
+using System.Numerics;
+using Orbalin.Engine.Rendering;
+
+namespace Orbalin.Engine;
+
+/// <summary>
+/// A node of the scene: a name, a tag, an active state, a place in the tree, a local pose and its
+/// components. World values are cached and recomputed only after a change above or at the node.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> children = [];
+    private readonly List<Component> components = [];
+    private string name;
+    private string tag = "";
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private Node? parent;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // World cache; a dirty node has only dirty descendants, so marking stops at the first dirty one.
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+
+    // Bounds of the colliders of the subtree, in world space; an invalid node has only invalid ancestors.
+    internal bool BoundsValid { get; set; }
+    internal bool HasBounds { get; set; }
+    internal Vector3 BoundsMin { get; set; }
+    internal Vector3 BoundsMax { get; set; }
+
+    internal Node(Scene scene, string name, Node? parent, bool isRoot)
+    {
+        Scene = scene;
+        this.name = name ?? throw new ArgumentNullException(nameof(name));
+        if (isRoot)
+        {
+            activeInHierarchy = true;
+            return;
+        }
+        (parent ?? scene.DefaultParent).AttachChild(this);
+        activeInHierarchy = this.parent!.activeInHierarchy;
+        BatchRoot = this.parent.BatchRoot;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name
+    {
+        get => name;
+        set => name = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set => tag = value ?? "";
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Turns a top node into the hidden holder of trees being built from a template.</summary>
+    internal void MakeStaging()
+    {
+        activeSelf = false;
+        activeInHierarchy = false;
+    }
+
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>True once the end of the frame in which it was destroyed has passed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the call to destroy it until the end of that frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public Node? Parent => parent?.IsSceneRoot == true ? null : parent;
+
+    internal Node? RawParent => parent;
+
+    internal bool IsSceneRoot => ReferenceEquals(this, Scene.Root);
+
+    public IReadOnlyList<Node> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The nearest batch root on this node or above it, or null.</summary>
+    public BatchRoot? BatchRoot { get; private set; }
+
+    public int SiblingIndex
+    {
+        get => parent?.children.IndexOf(this) ?? 0;
+        set
+        {
+            if (parent == null)
+                return;
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            parent.MarkBatchOfChildren();
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+            return;
+        activeSelf = active;
+        MarkBoundsChanged();
+        if (!IsBatchRootItself)
+            parent?.BatchRoot?.MarkDirty();
+        RefreshActiveInHierarchy();
+    }
+
+    public Node CreateChild(string childName) => new(Scene, childName, this, false);
+
+    /// <summary>
+    /// Moves the node under another parent (null: the top of the scene), at the end of its children.
+    /// With keepWorldPose the node stays where it is in the world, else its local values are kept.
+    /// </summary>
+    public void SetParent(Node? newParent, bool keepWorldPose = true)
+    {
+        newParent ??= Scene.Root;
+        if (ReferenceEquals(newParent, parent))
+            return;
+        if (IsSceneRoot)
+            throw new InvalidOperationException("The scene's root has no parent.");
+        for (var n = newParent; n != null; n = n.parent)
+        {
+            if (ReferenceEquals(n, this))
+                throw new InvalidOperationException($"Node \"{name}\" cannot become a child of its own subtree.");
+        }
+        Vector3 position = default, scale = default;
+        Quaternion rotation = default;
+        if (keepWorldPose)
+        {
+            position = Position;
+            rotation = Rotation;
+            scale = LossyScale;
+        }
+        if (!IsBatchRootItself)
+            parent?.BatchRoot?.MarkDirty();
+        parent?.MarkBoundsChanged();
+        parent?.children.Remove(this);
+        newParent.AttachChild(this);
+        RefreshBatchRoot(newParent.BatchRoot);
+        MarkWorldDirty();
+        MarkBoundsChanged();
+        if (!IsBatchRootItself)
+            parent!.BatchRoot?.MarkDirty();
+        if (keepWorldPose)
+        {
+            var parentScale = newParent.IsSceneRoot ? Vector3.One : newParent.LossyScale;
+            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            Rotation = rotation;
+            Position = position;
+        }
+        RefreshActiveInHierarchy();
+    }
+
+    private static float Divide(float a, float b) => b == 0 ? a : a / b;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            LocalChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            LocalChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            LocalChanged();
+        }
+    }
+
+    /// <summary>The node's transform into its parent's frame, row-vector convention (v' = v * M).</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>The node's transform into the world, row-vector convention (v' = v * M).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty)
+                RecomputeWorld();
+            return localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (worldDirty)
+                RecomputeWorld();
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseDirty = false;
+            }
+            return worldToLocal;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = parent == null || parent.IsSceneRoot ? value : Vector3.Transform(value, parent.WorldToLocal);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            if (worldDirty)
+                RecomputeWorld();
+            return worldRotation;
+        }
+        set => LocalRotation = parent == null || parent.IsSceneRoot
+            ? value
+            : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+    }
+
+    /// <summary>The world scale along the node's own axes; exact unless a parent is scaled unevenly under a rotation.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var m = LocalToWorld;
+            return new Vector3(
+                new Vector3(m.M11, m.M12, m.M13).Length(),
+                new Vector3(m.M21, m.M22, m.M23).Length(),
+                new Vector3(m.M31, m.M32, m.M33).Length());
+        }
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>Turns the node by degrees about the world axis through a world point.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Rotations.AxisAngle(axis, degrees);
+        var position = Position;
+        var rotation = Rotation;
+        Rotation = Quaternion.Normalize(q * rotation);
+        Position = point + Vector3.Transform(position - point, q);
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Node \"{name}\" is destroyed; no component can be added to it.");
+        if (component.Node != null)
+            throw new InvalidOperationException($"The {component.GetType().Name} already belongs to node \"{component.Node.name}\".");
+        components.Add(component);
+        component.Attach(this);
+        Scene.Register(component);
+        if (component is BatchRoot batch && BatchRoot != batch)
+        {
+            BatchRoot?.MarkDirty();
+            RefreshBatchRoot(parent?.BatchRoot);
+        }
+        if (component is Physics.ICollider)
+            MarkBoundsChanged();
+        if (activeInHierarchy)
+            component.NodeActivated();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                found.Add(t);
+        }
+        return found;
+    }
+
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"Node \"{name}\" has no {typeof(T).Name}.");
+
+    /// <summary>Components of a kind on this node and its subtree, in depth-first order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectComponents(found, includeInactive);
+        return found;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var node in DepthFirst(includeInactive))
+        {
+            var c = node.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>The component of a kind on this node or its nearest ancestor that has one.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var n = this; n != null && !n.IsSceneRoot; n = n.parent)
+        {
+            var c = n.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>This node and its descendants, parents before children, children in order.</summary>
+    public IEnumerable<Node> DepthFirst(bool includeInactive = true)
+    {
+        if (!includeInactive && !activeInHierarchy)
+            yield break;
+        var stack = new Stack<Node>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            yield return node;
+            for (int i = node.children.Count - 1; i >= 0; i--)
+            {
+                var child = node.children[i];
+                if (includeInactive || child.activeSelf)
+                    stack.Push(child);
+            }
+        }
+    }
+
+    /// <summary>A descendant by name, or by a path of names separated by '/'; inactive ones too.</summary>
+    public Node? FindChild(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            Node? next = null;
+            foreach (var child in node.children)
+            {
+                if (child.name == part && !child.IsDestroyed)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next == null)
+                return null;
+            node = next;
+        }
+        return node;
+    }
+
+    public override string ToString() => name;
+
+    private void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+            return;
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                found.Add(t);
+        }
+        foreach (var child in children)
+            child.CollectComponents(found, includeInactive);
+    }
+
+    private bool IsBatchRootItself => BatchRoot != null && ReferenceEquals(BatchRoot.Node, this);
+
+    private void AttachChild(Node child)
+    {
+        child.parent = this;
+        children.Add(child);
+    }
+
+    internal void DetachFromParent()
+    {
+        if (parent == null)
+            return;
+        if (!IsBatchRootItself)
+            parent.BatchRoot?.MarkDirty();
+        parent.MarkBoundsChanged();
+        parent.children.Remove(this);
+        parent = null;
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (component is BatchRoot batch && ReferenceEquals(BatchRoot, batch))
+        {
+            RefreshBatchRoot(parent?.BatchRoot);
+            BatchRoot?.MarkDirty();
+        }
+        if (component is Physics.ICollider)
+            MarkBoundsChanged();
+    }
+
+    private void MarkBatchOfChildren() => BatchRoot?.MarkDirty();
+
+    private void LocalChanged()
+    {
+        MarkWorldDirty();
+        MarkBoundsChanged();
+        // A batch root's own pose moves its whole batch at draw time, without a rebuild.
+        if (!IsBatchRootItself)
+            parent?.BatchRoot?.MarkDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty)
+            return;
+        worldDirty = true;
+        inverseDirty = true;
+        BoundsValid = false;
+        foreach (var child in children)
+            child.MarkWorldDirty();
+    }
+
+    // Always up to the root: an inactive subtree keeps no promise about the bounds below it.
+    internal void MarkBoundsChanged()
+    {
+        for (var n = this; n != null; n = n.parent)
+            n.BoundsValid = false;
+    }
+
+    private void RecomputeWorld()
+    {
+        var local = LocalMatrix;
+        if (parent == null || parent.IsSceneRoot)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            localToWorld = local * parent.LocalToWorld;
+            worldRotation = parent.Rotation * localRotation;
+        }
+        worldDirty = false;
+        inverseDirty = true;
+    }
+
+    private void RefreshBatchRoot(BatchRoot? inherited)
+    {
+        var own = GetComponent<BatchRoot>();
+        BatchRoot = own ?? inherited;
+        foreach (var child in children)
+            child.RefreshBatchRoot(BatchRoot);
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (parent?.activeInHierarchy ?? false);
+        if (now == activeInHierarchy)
+            return;
+        activeInHierarchy = now;
+        // Components of a node wake before those of its children, and sleep after them.
+        if (now)
+        {
+            for (int i = 0; i < components.Count; i++)
+                components[i].NodeActivated();
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].activeSelf)
+                children[i].RefreshActiveInHierarchy();
+        }
+        if (!now)
+        {
+            for (int i = 0; i < components.Count; i++)
+                components[i].NodeDeactivated();
+        }
+    }
+}

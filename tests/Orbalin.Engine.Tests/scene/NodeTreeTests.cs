@@ -1,0 +1,184 @@
+using Orbalin.Engine;
+
+namespace Orbalin.Engine.Tests.Scenes;
+
+public class NodeTreeTests
+{
+    private sealed class Marker : Component
+    {
+        public string Label { get; set; } = "";
+        public List<string> Wakes { get; set; } = [];
+        protected override void Awake() => Wakes.Add(Label);
+    }
+
+    private sealed class ParentProbe : Component
+    {
+        public string? ParentAtAwake { get; private set; }
+        protected override void Awake() => ParentAtAwake = Node.Parent?.Name;
+    }
+
+    private static Scene BuildTree(out Node a)
+    {
+        // a(b(d, e), c(f))
+        var scene = new HeadlessHost().Scene;
+        a = scene.CreateNode("a");
+        var b = a.CreateChild("b");
+        b.CreateChild("d");
+        b.CreateChild("e");
+        a.CreateChild("c").CreateChild("f");
+        foreach (var n in a.DepthFirst())
+            n.AddComponent(new Marker { Label = n.Name });
+        return scene;
+    }
+
+    [Fact]
+    public void Children_and_subtree_components_come_in_depth_first_order()
+    {
+        BuildTree(out var a);
+        Assert.Equal("abdecf", string.Concat(a.DepthFirst().Select(n => n.Name)));
+        Assert.Equal("abdecf", string.Concat(a.GetComponentsInChildren<Marker>().Select(m => m.Label)));
+
+        a.FindChild("b/e")!.SetActive(false);
+        Assert.Equal("abdcf", string.Concat(a.GetComponentsInChildren<Marker>().Select(m => m.Label)));
+        Assert.Equal("abdecf", string.Concat(a.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Label)));
+    }
+
+    [Fact]
+    public void Find_by_name_and_by_tag_sees_active_nodes_only()
+    {
+        var scene = BuildTree(out var a);
+        var e = a.FindChild("b/e")!;
+        var f = a.FindChild("c/f")!;
+        e.Tag = "Face";
+        f.Tag = "Face";
+
+        Assert.Same(e, scene.Find("e"));
+        Assert.Equal([e, f], scene.FindAllWithTag("Face"));
+
+        a.FindChild("b")!.SetActive(false);
+        Assert.Null(scene.Find("e"));
+        Assert.Same(f, scene.FindWithTag("Face"));
+        Assert.Same(e, a.FindChild("b/e"));
+        Assert.False(e.ActiveInHierarchy);
+        Assert.True(e.ActiveSelf);
+    }
+
+    [Fact]
+    public void Component_in_parent_is_on_the_nearest_ancestor()
+    {
+        BuildTree(out var a);
+        var f = a.FindChild("c/f")!;
+        Assert.Equal("f", f.GetComponentInParent<Marker>()!.Label);
+        Assert.Null(f.GetComponentInParent<Camera>());
+        a.AddComponent<Camera>();
+        Assert.Same(a.GetComponent<Camera>(), f.GetComponentInParent<Camera>());
+    }
+
+    [Fact]
+    public void Destruction_takes_effect_at_the_end_of_the_frame()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var parent = scene.CreateNode("Parent");
+        var doomed = parent.CreateChild("Doomed");
+        var child = doomed.CreateChild("Child");
+        var marker = child.AddComponent<Marker>();
+
+        scene.Destroy(doomed);
+        Assert.False(doomed.IsDestroyed);
+        Assert.True(doomed.IsDestroyPending);
+        Assert.Same(doomed, scene.Find("Doomed"));
+        host.Step();
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.True(marker.IsDestroyed);
+        Assert.Empty(parent.Children);
+        Assert.Null(scene.Find("Doomed"));
+        Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<Marker>());
+    }
+
+    [Fact]
+    public void A_destroyed_component_leaves_its_node_at_the_end_of_the_frame_and_its_sequences_end()
+    {
+        var host = new HeadlessHost();
+        var node = host.Scene.CreateNode("N");
+        var marker = node.AddComponent<Marker>();
+        var other = node.AddComponent<Marker>();
+        var sequence = marker.StartSequence(Forever());
+
+        host.Scene.Destroy(marker);
+        Assert.Same(marker, node.GetComponent<Marker>());
+        host.Step();
+
+        Assert.True(marker.IsDestroyed);
+        Assert.True(sequence.IsDone);
+        Assert.Equal([other], node.GetComponents<Marker>());
+        Assert.False(node.IsDestroyed);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_copy_has_the_tree_components_and_pose_of_the_original_and_wakes_once()
+    {
+        var scene = BuildTree(out var a);
+        var wakes = new List<string>();
+        foreach (var m in a.GetComponentsInChildren<Marker>())
+            m.Wakes = wakes;
+        a.FindChild("b/d")!.SetActive(false);
+        var copy = scene.Instantiate(a, new System.Numerics.Vector3(1, 2, 3), Rotations.AxisAngle(System.Numerics.Vector3.UnitY, 90));
+
+        Assert.Equal("abdecf", string.Concat(copy.DepthFirst().Select(n => n.Name)));
+        Assert.False(copy.FindChild("b/d")!.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Position);
+        // Fields are copied, so the copies share the original's log; the inactive d has not woken.
+        Assert.Equal("abecf", string.Concat(wakes));
+        Assert.NotSame(a.GetComponent<Marker>(), copy.GetComponent<Marker>());
+    }
+
+    [Fact]
+    public void A_template_builds_its_tree_under_the_parent_keeping_local_values()
+    {
+        var scene = new HeadlessHost().Scene;
+        scene.Templates.Register(new Template("Prefabs/Piece", s =>
+        {
+            var root = s.CreateNode("Piece");
+            root.Tag = "Piece";
+            root.LocalScale = new(2, 2, 2);
+            root.CreateChild("FaceRouge").AddComponent<ParentProbe>();
+            root.AddComponent<ParentProbe>();
+            return root;
+        }));
+        scene.Templates.Register(new Template("Prefabs/Broken", s =>
+        {
+            s.CreateNode("Half built");
+            throw new InvalidOperationException("broken template");
+        }));
+        var holder = scene.CreateNode("Pieces");
+        holder.LocalPosition = new(5, 0, 0);
+
+        var piece = scene.Instantiate(scene.Templates.Load("Prefabs/Piece"), holder);
+
+        Assert.Same(holder, piece.Parent);
+        Assert.Equal("Pieces", piece.GetComponent<ParentProbe>()!.ParentAtAwake);
+        Assert.Equal("Piece", piece.FindChild("FaceRouge")!.GetComponent<ParentProbe>()!.ParentAtAwake);
+        Assert.Throws<InvalidOperationException>(() => scene.Instantiate(scene.Templates.Load("Prefabs/Broken")));
+        Assert.Equal(new System.Numerics.Vector3(2, 2, 2), piece.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(5, 0, 0), piece.Position);
+        var missing = Assert.Throws<ResourceNotFoundException>(() => scene.Templates.Load("Prefabs/Nothing"));
+        Assert.Contains("Prefabs/Nothing", missing.Message);
+    }
+
+    [Fact]
+    public void A_node_cannot_become_a_child_of_its_own_subtree()
+    {
+        BuildTree(out var a);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(a.FindChild("b/d")));
+        Assert.Null(a.Parent);
+    }
+}
