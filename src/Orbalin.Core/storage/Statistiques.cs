@@ -1,0 +1,107 @@
+using Orbalin.Model;
+
+namespace Orbalin.Storage;
+
+/// <summary>
+/// The time-trial statistics: best time, average time and number of times for each cube size from 2 to 17, in one
+/// file under the base folder. Nothing is kept in memory: every call reads the whole file, and every change
+/// rewrites it.
+/// </summary>
+public static class Statistiques
+{
+    public const string NomFichier = "statistiques_temps";
+    public const string ExtensionFichier = "stats";
+
+    public const int ColonneMeilleurTemps = 0;
+    public const int ColonneTempsMoyen = 1;
+    public const int ColonneNbTemps = 2;
+
+    /// <summary>The base folder for which the missing file has already been created, once.</summary>
+    private static string? dossierPrepare;
+
+    /// <summary>
+    /// The folder of the file: the base folder that the game chose. The first use of a folder writes an all-zero file
+    /// there when there is none.
+    /// </summary>
+    public static string PathRelativeToPlatform
+    {
+        get
+        {
+            string dossier = EmplacementFichiers.DossierBase;
+            if (dossier != dossierPrepare)
+            {
+                string chemin = ObtenirCheminSauvegarde(dossier, NomFichier);
+                if (!File.Exists(chemin))
+                {
+                    Ecrire(chemin, new StatsData());
+                }
+                dossierPrepare = dossier;
+            }
+            return dossier;
+        }
+    }
+
+    public static string CheminSauvegardes(string debutPath) => debutPath + Path.DirectorySeparatorChar;
+
+    public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde) =>
+        CheminSauvegardes(debutPath) + nomSauvegarde + "." + ExtensionFichier;
+
+    /// <summary>Replaces the file in one step; creates no folder.</summary>
+    public static void SauvegarderStats(StatsData stats)
+    {
+        if (stats is null)
+        {
+            throw new ArgumentNullException(nameof(stats));
+        }
+        Ecrire(Chemin(), stats);
+    }
+
+    /// <summary>
+    /// Raises <see cref="SauvegardeInexistanteException"/> when the file has been removed, and a
+    /// <see cref="System.Runtime.Serialization.SerializationException"/> when it does not hold a 16 × 3
+    /// <see cref="StatsData"/>.
+    /// </summary>
+    public static StatsData ChargerStats()
+    {
+        byte[] contenu;
+        try
+        {
+            contenu = File.ReadAllBytes(Chemin());
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new SauvegardeInexistanteException();
+        }
+        using var flux = new MemoryStream(contenu, writable: false);
+        return LecteurNrbf.LireStatsData(flux);
+    }
+
+    /// <summary>Records one finished solve of a cube of size <paramref name="taille"/>, in 32-bit arithmetic.</summary>
+    public static void AjouterTemps(int taille, float temps)
+    {
+        StatsData stats = ChargerStats();
+        int r = taille - 2;
+        float meilleur = stats[r, ColonneMeilleurTemps];
+        float moyenne = stats[r, ColonneTempsMoyen];
+        float nombre = stats[r, ColonneNbTemps];
+
+        // The first time of a size is its best, whatever the stored zero says.
+        if (temps < meilleur || (int)Math.Round(nombre) == 0)
+        {
+            stats[r, ColonneMeilleurTemps] = temps;
+        }
+        // The casts keep every step in single precision on runtimes that compute in wider registers.
+        stats[r, ColonneTempsMoyen] = (float)((float)(nombre * moyenne) + temps) / (float)(nombre + 1);
+        stats[r, ColonneNbTemps] = (float)(nombre + 1);
+        SauvegarderStats(stats);
+    }
+
+    public static float ObtenirStatistique(int taille, int colonne) => ChargerStats()[taille - 2, colonne];
+
+    public static void EffacerStatistiques() => SauvegarderStats(new StatsData());
+
+    private static string Chemin() => ObtenirCheminSauvegarde(PathRelativeToPlatform, NomFichier);
+
+    private static void Ecrire(string chemin, StatsData stats) =>
+        EcritureAtomique.Remplacer(chemin, flux => EcrivainNrbf.EcrireStatsData(flux, stats));
+}

@@ -1,0 +1,53 @@
+using Orbalin.Model;
+
+namespace Orbalin.Storage;
+
+/// <summary>
+/// Writes and reads cube saves: one <see cref="CubeData"/> per file, under the saves folder of the base folder that
+/// the caller gives.
+/// </summary>
+public static class SystemeSauvegarde
+{
+    public const string DossierSauvegardes = "Sauvegardes";
+    public const string ExtensionFichier = "cube";
+
+    public static string CheminSauvegardes(string debutPath) =>
+        debutPath + Path.DirectorySeparatorChar + DossierSauvegardes + Path.DirectorySeparatorChar;
+
+    /// <summary>Refuses a name that is not letters and digits, so that no caller can reach outside the saves folder.</summary>
+    public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde)
+    {
+        NomSauvegarde.Verifier(nomSauvegarde);
+        return CheminSauvegardes(debutPath) + nomSauvegarde + "." + ExtensionFichier;
+    }
+
+    /// <summary>Replaces any save of the same name; a failed write leaves the previous save as it was.</summary>
+    public static void SauvegarderCube(Cube cube, string debutPath, string nomSauvegarde)
+    {
+        string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
+        var donnees = new CubeData(cube);
+        Directory.CreateDirectory(CheminSauvegardes(debutPath));
+        EcritureAtomique.Remplacer(chemin, flux => EcrivainNrbf.EcrireCubeData(flux, donnees));
+    }
+
+    /// <summary>
+    /// Raises <see cref="SauvegardeInexistanteException"/> when there is no such save, a
+    /// <see cref="System.Runtime.Serialization.SerializationException"/> when the file does not hold a
+    /// <see cref="CubeData"/>, and the model's size errors when its sizes lie outside 2 to 17.
+    /// </summary>
+    public static CubeData ChargerCube(string debutPath, string nomSauvegarde)
+    {
+        string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
+        byte[] contenu;
+        try
+        {
+            contenu = File.ReadAllBytes(chemin);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new SauvegardeInexistanteException();
+        }
+        using var flux = new MemoryStream(contenu, writable: false);
+        return LecteurNrbf.LireCubeData(flux);
+    }
+}

@@ -1,0 +1,52 @@
+using Orbalin.Model;
+
+namespace Orbalin.Core.Tests.Model;
+
+public class ErreursTests
+{
+    public static TheoryData<Exception, string> Messages => new()
+    {
+        { new AxeInvalideException(), "L'axe doit être X, Y ou Z." },
+        { new CouleurEnDoubleException(), "La piece possede une couleur en double." },
+        { new CouleurInvalideException(), "La couleur est invalide." },
+        { new CubeImpossibleAResoudreException("Le cube est impossible à résoudre."), "Le cube est impossible à résoudre." },
+        { new CubeInvalidePourResolutionException("Le cube n'est pas valide pour la résolution avec algorithmes."), "Le cube n'est pas valide pour la résolution avec algorithmes." },
+        { new DeadzoneNonPositiveException(), "Le rayon de la deadzone doit être positif." },
+        { new DegresHorsLimitesException(), "La valeur des degres est hors-limites." },
+        { new DureeNegativeException(), "La duree de la rotation doit etre positive." },
+        { new EstDejaEnMouvementException(), "L'objet est deja en mouvement." },
+        { new FacteurGrossissementInvalideException(), "Le facteur de grossissement doit être supérieur ou égal à 1." },
+        { new FacteurVitesseNegatifException(), "Le facteur de vitesse doit etre positif." },
+        { new GrosseurNonPositiveException(), "La grosseur doit être supérieure ou égale à zéro." },
+        { new NbCouchesInvalideException(), "Le nombre de couches à instancier ne se situe pas dans les limites permises par le cube." },
+        { new NombreFacettesInvalide(), "Le nombre de facettes de la pièce n'est pas égal à 6" },
+        { new PieceIntrouvableException(), "La pièce n'est pas dans le cube." },
+        { new SauvegardeInexistanteException(), "Le fichier de sauvegarde n'existe pas." },
+        { new SensMouvementInvalideException(), "Le sens du mouvement doit être horaire ou antihoraire." },
+        { new TailleTropGrandeException(), "La taille du cube dépasse la limite de 17" },
+        { new TaillesTropPetitesException(), "Les dimensions de la matrice de pièces ne sont pas toutes supérieures ou égales à 2." },
+        { new ValeurDeBlocageInvalideException(), "La valeur de blocage ne se situe pas dans les limites permises par le cube." },
+        { new VitesseNonPositive(), "La vitesse de la caméra est inférieure ou égale à zéro." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void ChaqueGenreDErreurPorteSonTexteDansMessage(Exception erreur, string message)
+    {
+        Assert.Equal(message, erreur.Message);
+    }
+
+    [Fact]
+    public void LesVingtEtUnGenresDeriventTousDeLaMemeBaseEtDAucunAutreGenre()
+    {
+        Type[] genres = typeof(Cube).Assembly.GetTypes()
+            .Where(t => typeof(Exception).IsAssignableFrom(t) && t.Namespace == "Orbalin.Model")
+            .ToArray();
+
+        Assert.Equal(21, genres.Length);
+        Assert.Equal(Messages.Select(ligne => ligne[0].GetType()).OrderBy(t => t.Name), genres.OrderBy(t => t.Name));
+        // Sealed kinds on one base: a handler for one kind never catches another.
+        Assert.All(genres, t => Assert.Equal(typeof(ApplicationException), t.BaseType));
+        Assert.All(genres, t => Assert.True(t.IsSealed, t.Name));
+    }
+}

@@ -1,0 +1,112 @@
+using Orbalin.Model;
+using Orbalin.Storage;
+
+namespace Orbalin.Core.Tests.Storage;
+
+// The formatter's peer types of the same names live in the global namespace.
+using StatsData = Orbalin.Storage.StatsData;
+
+/// <summary>
+/// Every test points the game's one base folder at a folder of its own; the tests of this class run one after the
+/// other, and no other test changes that folder.
+/// </summary>
+public sealed class StatistiquesTests : IDisposable
+{
+    private readonly DossierTemporaire dossier = new();
+
+    public StatistiquesTests()
+    {
+        EmplacementFichiers.DossierBase = dossier.Chemin;
+    }
+
+    public void Dispose() => dossier.Dispose();
+
+    private string Fichier => Path.Combine(dossier.Chemin, "statistiques_temps.stats");
+
+    private static (float, float, float) Ligne(int taille) =>
+        (Statistiques.ObtenirStatistique(taille, 0), Statistiques.ObtenirStatistique(taille, 1), Statistiques.ObtenirStatistique(taille, 2));
+
+    [Fact]
+    public void Trois_temps_donnent_le_meilleur_la_moyenne_en_32_bits_et_le_nombre()
+    {
+        Statistiques.AjouterTemps(3, 42.5f);
+        Assert.Equal((42.5f, 42.5f, 1f), Ligne(3));
+        Statistiques.AjouterTemps(3, 50f);
+        Assert.Equal((42.5f, 46.25f, 2f), Ligne(3));
+        Statistiques.AjouterTemps(3, 40f);
+        Assert.Equal((40f, 44.166668f, 3f), Ligne(3));
+        Assert.Equal((float)(132.5 / 3), 44.166668f);
+
+        for (int taille = 2; taille <= 17; taille++)
+        {
+            if (taille != 3)
+            {
+                Assert.Equal((0f, 0f, 0f), Ligne(taille));
+            }
+        }
+    }
+
+    [Fact]
+    public void Le_premier_temps_d_une_taille_est_son_meilleur_meme_au_dessus_du_zero_stocke()
+    {
+        Statistiques.AjouterTemps(17, 0.5f);
+        Assert.Equal((0.5f, 0.5f, 1f), Ligne(17));
+        Statistiques.AjouterTemps(17, 0.75f);
+        Assert.Equal(0.5f, Statistiques.ObtenirStatistique(17, 0));
+    }
+
+    [Fact]
+    public void Effacer_remet_toutes_les_valeurs_a_zero()
+    {
+        Statistiques.AjouterTemps(2, 12f);
+        Statistiques.AjouterTemps(9, 80f);
+        Statistiques.EffacerStatistiques();
+
+        StatsData stats = Statistiques.ChargerStats();
+        for (int i = 0; i < StatsData.NbTailles; i++)
+        {
+            for (int j = 0; j < StatsData.NbColonnes; j++)
+            {
+                Assert.Equal(0f, stats[i, j]);
+            }
+        }
+    }
+
+    [Fact]
+    public void Le_fichier_cree_au_premier_usage_tient_48_zeros_apres_l_entete_du_tableau()
+    {
+        Assert.False(File.Exists(Fichier));
+        Assert.Equal(0f, Statistiques.ObtenirStatistique(2, 0));
+
+        byte[] octets = File.ReadAllBytes(Fichier);
+        Assert.Equal(CompatibiliteFormateurTests.EcrireStats(new StatsData()), octets);
+        byte[] enteteTableau = [7, 3, 0, 0, 0, 2, 2, 0, 0, 0, 16, 0, 0, 0, 3, 0, 0, 0, 0, 11];
+        int debutValeurs = octets.Length - 1 - 48 * sizeof(float);
+        Assert.Equal(enteteTableau, octets[(debutValeurs - enteteTableau.Length)..debutValeurs]);
+        Assert.All(octets[debutValeurs..^1], o => Assert.Equal(0, o));
+        Assert.Equal(11, octets[^1]);
+    }
+
+    [Fact]
+    public void Un_fichier_supprime_pendant_le_jeu_fait_echouer_l_ajout_sans_etre_recree()
+    {
+        Statistiques.AjouterTemps(4, 30f);
+        File.Delete(Fichier);
+
+        Assert.Throws<SauvegardeInexistanteException>(() => Statistiques.AjouterTemps(4, 20f));
+        Assert.False(File.Exists(Fichier));
+    }
+
+    [Fact]
+    public void Un_fichier_existant_est_garde_au_premier_usage_et_un_fichier_abime_est_refuse_sans_etre_ecrase()
+    {
+        var stats = new StatsData { [5, 1] = 61.5f };
+        File.WriteAllBytes(Fichier, CompatibiliteFormateurTests.EcrireStats(stats));
+        Assert.Equal(61.5f, Statistiques.ObtenirStatistique(7, 1));
+
+        byte[] abime = File.ReadAllBytes(Fichier)[..^20];
+        File.WriteAllBytes(Fichier, abime);
+        Assert.Throws<System.Runtime.Serialization.SerializationException>(() => Statistiques.AjouterTemps(7, 10f));
+        Assert.Equal(abime, File.ReadAllBytes(Fichier));
+    }
+}

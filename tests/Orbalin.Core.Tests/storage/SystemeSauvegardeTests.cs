@@ -1,0 +1,131 @@
+using Orbalin.Model;
+using Orbalin.Storage;
+
+namespace Orbalin.Core.Tests.Storage;
+
+// The formatter's peer type of the same name lives in the global namespace.
+using CubeData = Orbalin.Storage.CubeData;
+
+public sealed class SystemeSauvegardeTests : IDisposable
+{
+    private readonly DossierTemporaire dossier = new();
+
+    public void Dispose() => dossier.Dispose();
+
+    private string Base => dossier.Chemin;
+
+    private static List<Couleur>[] Couleurs(Cube cube) => cube.Faces.Select(f => f.Couleurs).ToArray();
+
+    [Fact]
+    public void Les_chemins_suivent_le_dossier_de_base_et_le_nom_vide_donne_le_fichier_point_cube()
+    {
+        char sep = Path.DirectorySeparatorChar;
+        Assert.Equal($"base{sep}Sauvegardes{sep}", SystemeSauvegarde.CheminSauvegardes("base"));
+        Assert.Equal($"base{sep}Sauvegardes{sep}Partie42.cube", SystemeSauvegarde.ObtenirCheminSauvegarde("base", "Partie42"));
+        Assert.Equal($"base{sep}Sauvegardes{sep}.cube", SystemeSauvegarde.ObtenirCheminSauvegarde("base", ""));
+        Assert.Equal($"base{sep}statistiques_temps.stats", Statistiques.ObtenirCheminSauvegarde("base", Statistiques.NomFichier));
+    }
+
+    [Fact]
+    public void Un_cube_resolu_s_enregistre_sans_ligne_et_se_recharge_resolu()
+    {
+        SystemeSauvegarde.SauvegarderCube(new Cube(3), Base, "");
+
+        byte[] octets = File.ReadAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(Base, ""));
+        byte[] tableauVide = [7, 3, 0, 0, 0, 2, 2, 0, 0, 0, 0, 0, 0, 0, 3, 0, 0, 0, 0, 8, 11];
+        Assert.Equal(tableauVide, octets[^tableauVide.Length..]);
+
+        CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "");
+        Assert.Equal((3, 3, 3, 0), (donnees.TailleX, donnees.TailleY, donnees.TailleZ, donnees.NbMouvements));
+        Cube cube = Rejeu.Rejouer(donnees);
+        Assert.True(cube.EstResolu);
+        Assert.Equal(0, cube.NbMouvementsExecutes);
+    }
+
+    [Fact]
+    public void Apres_trois_mouvements_et_une_annulation_deux_lignes_s_annulent_apres_chargement_et_rien_ne_se_refait()
+    {
+        var cube = new Cube(3);
+        cube.ExecuterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), true);
+        cube.ExecuterMouvement(new Mouvement(Axe.Y, 2, SensMouvement.AntiHoraire), true);
+        cube.ExecuterMouvement(new Mouvement(Axe.Z, 1, SensMouvement.Horaire), true);
+        cube.DefaireDernierMouvement();
+
+        SystemeSauvegarde.SauvegarderCube(cube, Base, "Partie");
+        CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "Partie");
+        Assert.Equal(new[,] { { 0, 0, 0 }, { 1, 2, 1 } }, donnees.TableauMouvements);
+
+        Cube charge = Rejeu.Rejouer(donnees);
+        Assert.Equal(Couleurs(cube), Couleurs(charge));
+        charge.RefaireMouvement();
+        Assert.Equal((2, 0), (charge.NbMouvementsExecutes, charge.NbMouvementsDefaits));
+        charge.DefaireDernierMouvement();
+        charge.DefaireDernierMouvement();
+        Assert.True(charge.EstResolu);
+        Assert.Equal(0, charge.NbMouvementsExecutes);
+    }
+
+    [Fact]
+    public void Sauvegarder_sous_un_nom_existant_remplace_l_ancien_fichier_sans_laisser_de_temporaire()
+    {
+        var grand = new Cube(5);
+        grand.Melanger();
+        SystemeSauvegarde.SauvegarderCube(grand, Base, "Partie");
+        SystemeSauvegarde.SauvegarderCube(new Cube(2), Base, "Partie");
+
+        CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "Partie");
+        Assert.Equal((2, 0), (donnees.TailleX, donnees.NbMouvements));
+        Assert.Equal(["Partie.cube"], Directory.GetFiles(SystemeSauvegarde.CheminSauvegardes(Base)).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Charger_sans_dossier_de_sauvegardes_ou_sans_fichier_signale_une_sauvegarde_inexistante()
+    {
+        Assert.Throws<SauvegardeInexistanteException>(() => SystemeSauvegarde.ChargerCube(Base, "Partie"));
+        SystemeSauvegarde.SauvegarderCube(new Cube(2), Base, "Autre");
+        Assert.Throws<SauvegardeInexistanteException>(() => SystemeSauvegarde.ChargerCube(Base, "Partie"));
+    }
+
+    [Theory]
+    [InlineData("../Evasion")]
+    [InlineData("..")]
+    [InlineData("dossier/partie")]
+    [InlineData("dossier\\partie")]
+    [InlineData("/tmp/partie")]
+    [InlineData("partie.cube")]
+    [InlineData("partie 2")]
+    [InlineData("été")]
+    [InlineData("partie\0")]
+    public void Un_nom_qui_n_est_pas_fait_de_lettres_et_de_chiffres_est_refuse_sans_toucher_aux_fichiers(string nom)
+    {
+        Assert.Throws<ArgumentException>(() => SystemeSauvegarde.SauvegarderCube(new Cube(2), Base, nom));
+        Assert.Throws<ArgumentException>(() => SystemeSauvegarde.ChargerCube(Base, nom));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Base));
+    }
+
+    [Fact]
+    public void Une_ecriture_qui_echoue_en_chemin_laisse_l_ancien_fichier_intact()
+    {
+        SystemeSauvegarde.SauvegarderCube(new Cube(4), Base, "Partie");
+        string chemin = SystemeSauvegarde.ObtenirCheminSauvegarde(Base, "Partie");
+        byte[] avant = File.ReadAllBytes(chemin);
+
+        var panne = new IOException("disque plein");
+        IOException levee = Assert.Throws<IOException>(() => EcritureAtomique.Remplacer(chemin, flux =>
+        {
+            flux.Write(avant, 0, avant.Length / 2);
+            throw panne;
+        }));
+
+        Assert.Same(panne, levee);
+        Assert.Equal(avant, File.ReadAllBytes(chemin));
+        Assert.Equal(["Partie.cube"], Directory.GetFiles(SystemeSauvegarde.CheminSauvegardes(Base)).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Un_dossier_de_sauvegardes_impossible_a_creer_fait_echouer_la_sauvegarde()
+    {
+        File.WriteAllText(Path.Combine(Base, SystemeSauvegarde.DossierSauvegardes), "un fichier à la place du dossier");
+        Assert.ThrowsAny<IOException>(() => SystemeSauvegarde.SauvegarderCube(new Cube(2), Base, "Partie"));
+    }
+}
