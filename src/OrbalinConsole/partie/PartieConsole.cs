@@ -46,6 +46,9 @@ public sealed class PartieConsole
     /// <summary>The cube as the screen shows it; behind <see cref="Cube"/> only while a solution is shown.</summary>
     public Cube CubeAffiche => affiche;
 
+    /// <summary>What the last command tells the player, shown under the net.</summary>
+    public string Message => message;
+
     public bool SolutionEnCours => solution != null;
 
     public bool ContreLaMontreEnCours => contreLaMontre != null;
@@ -399,10 +402,10 @@ public sealed class PartieConsole
         Dessiner();
 
         var debut = horloge.Secondes;
-        float restant;
-        while ((restant = (float)(horloge.Secondes - debut) - ContreLaMontre.DureeDecompte) < 0)
+        double restant;
+        while ((restant = horloge.Secondes - debut - ContreLaMontre.DureeDecompte) < 0)
         {
-            terminal.Ecrire("\r" + CouleurAnsi.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte(restant) + CouleurAnsi.Reinitialiser + EffacerFinLigne);
+            terminal.Ecrire("\r" + CouleurAnsi.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + CouleurAnsi.Reinitialiser + EffacerFinLigne);
             horloge.Patienter(0.05);
         }
 
