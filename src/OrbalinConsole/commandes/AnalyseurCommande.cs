@@ -82,7 +82,7 @@ public static class AnalyseurCommande
         {
             if (!NotationMouvement.EssayerLire(mot, tailleCube, out var lus, out erreur))
             {
-                if (mots.Length == 1 && lus.Count == 0 && !EstMouvementProbable(mot))
+                if (ReferenceEquals(mot, mots[0]) && !EstMouvementProbable(mot))
                 {
                     erreur = "Commande inconnue : « " + mot + " ». Tapez « aide ».";
                 }

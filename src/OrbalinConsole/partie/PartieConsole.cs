@@ -99,6 +99,12 @@ public sealed class PartieConsole
             return TraiterPendantSolution(ligne.Trim().ToLowerInvariant());
         }
 
+        // Enter alone only draws the screen again, which refreshes the chronometer during a time trial.
+        if (ligne.Trim().Length == 0)
+        {
+            return true;
+        }
+
         if (!AnalyseurCommande.EssayerAnalyser(ligne, Cube.Taille(Axe.X), out var commande, out var erreur))
         {
             message = erreur;
