@@ -149,7 +149,7 @@ public static class RenduPatron
                         ligne.Append(' ');
                     }
 
-                    ligne.Append(CouleurAnsi.Fond(grille[ligneCellule, colonne])).Append(' ', 2 * h).Append(CouleurAnsi.Reinitialiser);
+                    ligne.Append(CouleurAnsi.Fond(grille[ligneCellule, colonne])).Append(' ', 2 * h).Append(CouleurAnsi.Normal);
                 }
             }
 
@@ -181,11 +181,11 @@ public static class RenduPatron
                 {
                     // The upper cell is the glyph's colour, the lower one its background.
                     ligne.Append(CouleurAnsi.Texte(grille[haut, colonne]));
-                    ligne.Append(haut + 1 < n ? CouleurAnsi.Fond(grille[haut + 1, colonne]) : "\u001b[49m");
+                    ligne.Append(haut + 1 < n ? CouleurAnsi.Fond(grille[haut + 1, colonne]) : CouleurAnsi.FondNormal);
                     ligne.Append('▀');
                 }
 
-                ligne.Append(CouleurAnsi.Reinitialiser);
+                ligne.Append(CouleurAnsi.Normal);
             }
 
             lignes.Add(ligne.ToString().TrimEnd());

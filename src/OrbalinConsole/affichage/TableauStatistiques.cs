@@ -11,14 +11,14 @@ public static class TableauStatistiques
     {
         var lignes = new List<string>
         {
-            CouleurAnsi.Gras + "Taille   Meilleur temps   Temps moyen   Essais" + CouleurAnsi.Reinitialiser,
+            CouleurAnsi.Gras + "Taille   Meilleur temps   Temps moyen   Essais" + CouleurAnsi.Normal,
         };
         for (var taille = AnalyseurCommande.TailleMin; taille <= AnalyseurCommande.TailleMax; taille++)
         {
             var essais = (int)Math.Round(obtenirStatistique(taille, Statistiques.ColonneNbTemps));
             var nom = (taille + "x" + taille).PadRight(9);
             lignes.Add(essais == 0
-                ? CouleurAnsi.Attenue + nom + "--:--.--         --:--.--      0" + CouleurAnsi.Reinitialiser
+                ? CouleurAnsi.Attenue + nom + "--:--.--         --:--.--      0" + CouleurAnsi.Normal
                 : nom
                     + TexteTemps.ConvertirEnTexte(obtenirStatistique(taille, Statistiques.ColonneMeilleurTemps)).PadRight(17)
                     + TexteTemps.ConvertirEnTexte(obtenirStatistique(taille, Statistiques.ColonneTempsMoyen)).PadRight(14)

@@ -5,7 +5,7 @@ public static class TexteAide
 {
     public static readonly IReadOnlyList<string> Lignes = new[]
     {
-        CouleurAnsi.Gras + "Commandes" + CouleurAnsi.Reinitialiser,
+        CouleurAnsi.Gras + "Commandes" + CouleurAnsi.Normal,
         "  nouveau N          un cube résolu de taille N (2 à 17)",
         "  R L U D F B        quart de tour d'une face, horaire vu de cette face",
         "  R' R2              ' : sens inverse ; 2 : demi-tour",

@@ -13,7 +13,8 @@ public sealed class PartieConsole
 {
     public const int TailleDepart = 3;
 
-    private const string EffacerEcran = "\u001b[H\u001b[2J";
+    /// <summary>Sets the theme first: the terminal clears the screen in the current background.</summary>
+    private const string EffacerEcran = CouleurAnsi.Normal + "\u001b[H\u001b[2J";
     private const string EffacerFinLigne = "\u001b[K";
 
     /// <summary>Lines around the net: title, blank, last move, message, status, prompt.</summary>
@@ -411,7 +412,7 @@ public sealed class PartieConsole
         double restant;
         while ((restant = horloge.Secondes - debut - ContreLaMontre.DureeDecompte) < 0)
         {
-            terminal.Ecrire("\r" + CouleurAnsi.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + CouleurAnsi.Reinitialiser + EffacerFinLigne);
+            terminal.Ecrire("\r" + CouleurAnsi.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + CouleurAnsi.Normal + EffacerFinLigne);
             horloge.Patienter(0.05);
         }
 
@@ -467,21 +468,21 @@ public sealed class PartieConsole
         var taille = affiche.Taille(Axe.X);
         var ecran = new List<string>
         {
-            CouleurAnsi.Gras + "Orbalin, édition console" + CouleurAnsi.Reinitialiser + "  ·  cube " + taille + "x" + taille,
+            CouleurAnsi.Gras + "Orbalin, édition console" + CouleurAnsi.Normal + "  ·  cube " + taille + "x" + taille,
             "",
         };
         if (page != null)
         {
             ecran.AddRange(page);
             ecran.Add("");
-            ecran.Add(CouleurAnsi.Attenue + "Entrée : retour au cube." + CouleurAnsi.Reinitialiser);
+            ecran.Add(CouleurAnsi.Attenue + "Entrée : retour au cube." + CouleurAnsi.Normal);
         }
         else
         {
             ecran.AddRange(RenduPatron.Dessiner(affiche, largeur, hauteur - LignesHorsPatron));
             ecran.Add("Dernier mouvement : " + dernierMouvement + "   ·   mouvements joués : " + affiche.NbMouvementsExecutes);
             ecran.Add(message);
-            ecran.Add(CouleurAnsi.Attenue + LigneEtat() + CouleurAnsi.Reinitialiser);
+            ecran.Add(CouleurAnsi.Attenue + LigneEtat() + CouleurAnsi.Normal);
         }
 
         terminal.Ecrire(EffacerEcran + string.Join("\n", ecran) + "\n> ");
