@@ -181,6 +181,7 @@ public sealed class Cube
     /// <exception cref="InvalidOperationException">The layer is not square, so no quarter turn fits it; nothing changes.</exception>
     public void ExecuterMouvement(Mouvement mouvementAExecuter, bool effacerMouvementsDefaits)
     {
+        VerifierValiditeMouvement(mouvementAExecuter);
         Axe axe = mouvementAExecuter.AxeABloquer;
         int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
         bool coucheCarree = axe switch

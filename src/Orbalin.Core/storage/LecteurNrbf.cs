@@ -58,8 +58,7 @@ internal static class LecteurNrbf
         {
             racine = NrbfDecoder.Decode(flux, leaveOpen: true);
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or DecoderFallbackException or EndOfStreamException
-            or ArgumentException or FormatException or OverflowException)
+        catch (Exception e) when (e is SerializationException or NotSupportedException or DecoderFallbackException or EndOfStreamException)
         {
             throw Invalide(nomClasse, "le flux n'est pas un enregistrement lisible (" + e.Message + ")", e);
         }

@@ -19,27 +19,8 @@ public static class Statistiques
     /// <summary>The base folder for which the missing file has already been created, once.</summary>
     private static string? dossierPrepare;
 
-    /// <summary>
-    /// The folder of the file: the base folder that the game chose. The first use of a folder writes an all-zero file
-    /// there when there is none.
-    /// </summary>
-    public static string PathRelativeToPlatform
-    {
-        get
-        {
-            string dossier = EmplacementFichiers.DossierBase;
-            if (dossier != dossierPrepare)
-            {
-                string chemin = ObtenirCheminSauvegarde(dossier, NomFichier);
-                if (!File.Exists(chemin))
-                {
-                    Ecrire(chemin, new StatsData());
-                }
-                dossierPrepare = dossier;
-            }
-            return dossier;
-        }
-    }
+    /// <summary>The folder of the file: the base folder that the game chose at start-up.</summary>
+    public static string PathRelativeToPlatform => EmplacementFichiers.DossierBase;
 
     public static string CheminSauvegardes(string debutPath) => debutPath + Path.DirectorySeparatorChar;
 
@@ -100,7 +81,21 @@ public static class Statistiques
 
     public static void EffacerStatistiques() => SauvegarderStats(new StatsData());
 
-    private static string Chemin() => ObtenirCheminSauvegarde(PathRelativeToPlatform, NomFichier);
+    /// <summary>The first use of a base folder writes an all-zero file there when there is none.</summary>
+    private static string Chemin()
+    {
+        string dossier = PathRelativeToPlatform;
+        string chemin = ObtenirCheminSauvegarde(dossier, NomFichier);
+        if (dossier != dossierPrepare)
+        {
+            if (!File.Exists(chemin))
+            {
+                Ecrire(chemin, new StatsData());
+            }
+            dossierPrepare = dossier;
+        }
+        return chemin;
+    }
 
     private static void Ecrire(string chemin, StatsData stats) =>
         EcritureAtomique.Remplacer(chemin, flux => EcrivainNrbf.EcrireStatsData(flux, stats));

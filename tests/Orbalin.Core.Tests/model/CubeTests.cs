@@ -180,6 +180,43 @@ public class CubeTests
         }
     }
 
+    /// <summary>
+    /// A move turns only its layer in place; played step by step on a copy of the whole grid (orient each piece of
+    /// the layer, then carry it to its new position) it must give the same cube.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void UnMouvementDonneLeMemeCubeQueSesEtapesJoueesSurUneCopieDeLaGrille(int taille)
+    {
+        foreach (Axe axe in axes)
+        {
+            for (int couche = 0; couche < taille; couche++)
+            {
+                foreach (SensMouvement s in sens)
+                {
+                    Cube cube = Etat.Melange(taille, couche);
+                    Cube temoin = new(cube);
+                    int[] indicateurs = [1, 1, 1];
+                    indicateurs[(int)axe] = 0;
+
+                    cube.ExecuterMouvement(new Mouvement(axe, couche, s), true);
+
+                    Piece[,,] copie = temoin.Pieces;
+                    foreach ((int i, int j, int k) in Positions(taille))
+                    {
+                        int[] p = [i, j, k];
+                        if (p[(int)axe] != couche)
+                            continue;
+                        temoin.OrienterPiece(p, axe, copie);
+                        temoin.PermuterPiece(p, temoin.TrouverNouvellePosition(indicateurs[0], indicateurs[1], indicateurs[2], p, s), copie);
+                    }
+                    Assert.Equal(Etat.Grille(temoin), Etat.Grille(cube));
+                }
+            }
+        }
+    }
+
     [Fact]
     public void TrouverPieceDonneLaPremierePositionDansLOrdreXYZ()
     {

@@ -11,7 +11,7 @@ namespace Orbalin.Core.Tests.Storage;
 public class CompatibiliteFormateurTests
 {
 #pragma warning disable SYSLIB0011 // the formatter is the peer under test here, on data that the test made itself
-    private static byte[] Formater(object graphe)
+    internal static byte[] Formater(object graphe)
     {
         using var flux = new MemoryStream();
         new BinaryFormatter().Serialize(flux, graphe);

@@ -69,6 +69,17 @@ public sealed class FichiersHostilesTests : IDisposable
         Assert.True(alloue < PlafondAllocation(octets.Length), $"{raison} : {alloue} octets alloués pour un fichier de {octets.Length}");
     }
 
+    [Theory]
+    [InlineData(15, 3)]
+    [InlineData(17, 3)]
+    [InlineData(16, 4)]
+    [InlineData(0, 3)]
+    public void Un_fichier_de_statistiques_d_une_autre_forme_que_16_par_3_est_refuse(int lignes, int colonnes)
+    {
+        byte[] octets = CompatibiliteFormateurTests.Formater(new global::StatsData(new float[lignes, colonnes]));
+        Assert.Throws<SerializationException>(() => LecteurNrbf.LireStatsData(new MemoryStream(octets)));
+    }
+
     [Fact]
     public void Le_fichier_modele_des_lignes_ci_dessus_se_charge_tel_quel()
     {
