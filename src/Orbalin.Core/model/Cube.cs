@@ -1,4 +1,5 @@
 using Orbalin.Solvers;
+using Orbalin.Storage;
 
 namespace Orbalin.Model;
 
@@ -44,7 +45,34 @@ public sealed class Cube
         pieces = cubeOriginal.Pieces;
     }
 
+    /// <summary>
+    /// A saved cube: the solved cube of the saved sizes with every saved move played again, oldest first, so that the
+    /// history is the saved one and nothing can be redone.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">There is no record.</exception>
+    /// <exception cref="TaillesTropPetitesException">A saved size is below <see cref="TailleMinimale"/>.</exception>
+    /// <exception cref="AxeInvalideException">A row's axis is not 0, 1 or 2.</exception>
+    /// <exception cref="SensMouvementInvalideException">A row's sense is not 0 or 1.</exception>
+    /// <exception cref="ValeurDeBlocageInvalideException">A row's layer is not a layer of the cube.</exception>
+    /// <exception cref="InvalidOperationException">A row turns a layer that is not square.</exception>
+    public Cube(CubeData cubeData)
+        : this(Verifier(cubeData).TailleX, cubeData.TailleY, cubeData.TailleZ)
+    {
+        int[,] lignes = cubeData.TableauMouvements;
+        for (int i = 0; i < cubeData.NbMouvements; i++)
+            ExecuterMouvement(new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]), true);
+    }
+
     public Cube Clone => new(this);
+
+    /// <summary>Saves this cube under the name, replacing any save of that name.</summary>
+    public void Sauvegarder(string debutPath, string nomSauvegarde) =>
+        SystemeSauvegarde.SauvegarderCube(this, debutPath, nomSauvegarde);
+
+    /// <summary>Reads the save of that name and rebuilds its cube.</summary>
+    /// <exception cref="SauvegardeInexistanteException">There is no save of that name.</exception>
+    public static Cube Charger(string debutPath, string nomSauvegarde) =>
+        new(SystemeSauvegarde.ChargerCube(debutPath, nomSauvegarde));
 
     /// <summary>The getter hands out a new grid of cloned pieces; the setter keeps the given grid itself.</summary>
     /// <exception cref="TaillesTropPetitesException">A size of the given grid is below <see cref="TailleMinimale"/>.</exception>
@@ -384,6 +412,8 @@ public sealed class Cube
             _ => (Piece)new Coin(cX, cY, cZ),
         };
     }
+
+    private static CubeData Verifier(CubeData cubeData) => cubeData ?? throw new ArgumentNullException(nameof(cubeData));
 
     private static void VerifierTailles(int taille1, int taille2, int taille3)
     {

@@ -91,7 +91,7 @@ public class FichiersCorrompusTests
                     Assert.Equal(3, lue.TableauMouvements.GetLength(1));
                     long alloue = GC.GetAllocatedBytesForCurrentThread() - avant;
                     Assert.True(alloue < FichiersHostilesTests.PlafondAllocation(octets.Length), $"fichier {i} : {alloue} octets alloués à la lecture");
-                    Rejeu.Rejouer(lue);
+                    _ = new Cube(lue);
                 }
             });
             chrono.Stop();

@@ -62,7 +62,7 @@ public sealed class FichiersHostilesTests : IDisposable
         File.WriteAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(dossier.Chemin, "Hostile"), octets);
 
         long avant = GC.GetAllocatedBytesForCurrentThread();
-        Exception? levee = Record.Exception(() => Rejeu.Rejouer(SystemeSauvegarde.ChargerCube(dossier.Chemin, "Hostile")));
+        Exception? levee = Record.Exception(() => Cube.Charger(dossier.Chemin, "Hostile"));
         long alloue = GC.GetAllocatedBytesForCurrentThread() - avant;
 
         Assert.True(levee is not null && levee.GetType() == erreur, $"{raison} : {levee?.GetType().Name ?? "chargé"} au lieu de {erreur.Name}");
@@ -86,8 +86,10 @@ public sealed class FichiersHostilesTests : IDisposable
         Directory.CreateDirectory(SystemeSauvegarde.CheminSauvegardes(dossier.Chemin));
         File.WriteAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(dossier.Chemin, "Modele"), FichierCube.Octets(elements: cinqMouvements));
 
-        Cube cube = Rejeu.Rejouer(SystemeSauvegarde.ChargerCube(dossier.Chemin, "Modele"));
-        Assert.Equal((3, 5), (cube.Taille(Axe.X), cube.NbMouvementsExecutes));
+        Cube cube = Cube.Charger(dossier.Chemin, "Modele");
+        Assert.Equal(3, cube.Taille(Axe.X));
+        Assert.Equal("X0H Y2A Z1H X2A Y1A", string.Join(" ", cube.MouvementsExecutes));
+        Assert.Equal(0, cube.NbMouvementsDefaits);
     }
 
     /// <summary>A fixed allowance for the decoder and the cube of a valid size, plus a small multiple of the file.</summary>

@@ -37,9 +37,9 @@ public sealed class SystemeSauvegardeTests : IDisposable
 
         CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "");
         Assert.Equal((3, 3, 3, 0), (donnees.TailleX, donnees.TailleY, donnees.TailleZ, donnees.NbMouvements));
-        Cube cube = Rejeu.Rejouer(donnees);
+        Cube cube = Cube.Charger(Base, "");
         Assert.True(cube.EstResolu);
-        Assert.Equal(0, cube.NbMouvementsExecutes);
+        Assert.Equal((3, 0, 0), (cube.Taille(Axe.X), cube.NbMouvementsExecutes, cube.NbMouvementsDefaits));
     }
 
     [Fact]
@@ -51,11 +51,11 @@ public sealed class SystemeSauvegardeTests : IDisposable
         cube.ExecuterMouvement(new Mouvement(Axe.Z, 1, SensMouvement.Horaire), true);
         cube.DefaireDernierMouvement();
 
-        SystemeSauvegarde.SauvegarderCube(cube, Base, "Partie");
+        cube.Sauvegarder(Base, "Partie");
         CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "Partie");
         Assert.Equal(new[,] { { 0, 0, 0 }, { 1, 2, 1 } }, donnees.TableauMouvements);
 
-        Cube charge = Rejeu.Rejouer(donnees);
+        Cube charge = Cube.Charger(Base, "Partie");
         Assert.Equal(Couleurs(cube), Couleurs(charge));
         charge.RefaireMouvement();
         Assert.Equal((2, 0), (charge.NbMouvementsExecutes, charge.NbMouvementsDefaits));
@@ -81,9 +81,9 @@ public sealed class SystemeSauvegardeTests : IDisposable
     [Fact]
     public void Charger_sans_dossier_de_sauvegardes_ou_sans_fichier_signale_une_sauvegarde_inexistante()
     {
-        Assert.Throws<SauvegardeInexistanteException>(() => SystemeSauvegarde.ChargerCube(Base, "Partie"));
+        Assert.Throws<SauvegardeInexistanteException>(() => Cube.Charger(Base, "Partie"));
         SystemeSauvegarde.SauvegarderCube(new Cube(2), Base, "Autre");
-        Assert.Throws<SauvegardeInexistanteException>(() => SystemeSauvegarde.ChargerCube(Base, "Partie"));
+        Assert.Throws<SauvegardeInexistanteException>(() => Cube.Charger(Base, "Partie"));
     }
 
     [Theory]
