@@ -52,20 +52,23 @@ internal static class Solveur3x3Outils
     /// <summary>
     /// Calls an operation of the solver's move library on a cube, as the first step of a solve of that cube would.
     /// Arguments are written as in the tables: X or Z for an axis, 2 for a layer, 1,2,0 for a position.
+    /// With <paramref name="memeResolution"/>, it goes on with the solve that the previous call began.
     /// </summary>
-    public static object? AppelerAlgorithme(string nom, Cube cube, string arguments)
+    public static object? AppelerAlgorithme(string nom, Cube cube, string arguments, bool memeResolution = false)
     {
-        CommencerResolution(cube);
         MethodInfo methode = algorithmes.GetMethod(nom, Prives)!;
-        return Appeler(methode, cube, arguments);
+        return Appeler(methode, cube, LireArguments(methode, arguments), memeResolution);
     }
+
+    /// <summary>The same with the arguments as values, so that a test can follow an array the operation updates.</summary>
+    public static object? AppelerAlgorithme(string nom, Cube cube, object[] arguments, bool memeResolution = false) =>
+        Appeler(algorithmes.GetMethod(nom, Prives)!, cube, arguments, memeResolution);
 
     /// <summary>Calls a private step of the solver on a cube, as the first step of a solve of that cube would.</summary>
     public static object? AppelerEtape(string nom, Cube cube, string arguments = "")
     {
-        CommencerResolution(cube);
         MethodInfo methode = typeof(Solutionnaire3x3).GetMethod(nom, Prives)!;
-        return Appeler(methode, cube, arguments);
+        return Appeler(methode, cube, LireArguments(methode, arguments), memeResolution: false);
     }
 
     /// <summary>
@@ -143,25 +146,34 @@ internal static class Solveur3x3Outils
         typeof(Solutionnaire3x3).GetProperty("PremierMouvementFait", Prives)!.SetValue(null, false);
     }
 
-    private static object? Appeler(MethodInfo methode, Cube cube, string arguments)
+    private static object[] LireArguments(MethodInfo methode, string arguments)
     {
         ParameterInfo[] parametres = methode.GetParameters();
         string[] jetons = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var valeurs = new object[parametres.Length];
-        valeurs[0] = cube;
-        for (int i = 1; i < parametres.Length; i++)
+        var valeurs = new object[parametres.Length - 1];
+        for (int i = 0; i < valeurs.Length; i++)
         {
-            string jeton = jetons[i - 1];
-            Type type = parametres[i].ParameterType;
+            string jeton = jetons[i];
+            Type type = parametres[i + 1].ParameterType;
             valeurs[i] = type == typeof(Axe) ? (Axe)(jeton[0] - 'X')
                 : type == typeof(int[]) ? LirePosition(jeton)
                 : type == typeof(Couleur) ? Enum.Parse<Couleur>(jeton)
                 : int.Parse(jeton);
         }
 
+        return valeurs;
+    }
+
+    private static object? Appeler(MethodInfo methode, Cube cube, object[] arguments, bool memeResolution)
+    {
+        if (!memeResolution)
+        {
+            CommencerResolution(cube);
+        }
+
         try
         {
-            return methode.Invoke(null, valeurs);
+            return methode.Invoke(null, [cube, .. arguments]);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
