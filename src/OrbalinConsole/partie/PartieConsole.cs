@@ -339,7 +339,7 @@ public sealed class PartieConsole
     {
         try
         {
-            SystemeSauvegarde.SauvegarderCube(Cube, dossierBase, nom);
+            Cube.Sauvegarder(dossierBase, nom);
             message = "Cube sauvegardé sous « " + nom + " ».";
         }
         catch (Exception)
@@ -353,7 +353,7 @@ public sealed class PartieConsole
         Cube charge;
         try
         {
-            charge = Reconstruire(SystemeSauvegarde.ChargerCube(dossierBase, nom));
+            charge = Cube.Charger(dossierBase, nom);
         }
         catch (SauvegardeInexistanteException)
         {
@@ -380,19 +380,6 @@ public sealed class PartieConsole
         }
 
         message = "Cube « " + nom + " » chargé.";
-    }
-
-    /// <summary>The saved cube: the solved cube of its sizes, then its moves replayed in order.</summary>
-    private static Cube Reconstruire(CubeData donnees)
-    {
-        var cube = new Cube(donnees.TailleX, donnees.TailleY, donnees.TailleZ);
-        var mouvements = donnees.TableauMouvements;
-        for (var i = 0; i < mouvements.GetLength(0); i++)
-        {
-            cube.ExecuterMouvement(new Mouvement((Axe)mouvements[i, 0], mouvements[i, 1], (SensMouvement)mouvements[i, 2]), true);
-        }
-
-        return cube;
     }
 
     private void CommencerContreLaMontre(int taille)

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace OrbalinConsole.Partie;
 
 /// <summary>The process's console; sizes fall back to 80×24 when the output is not a terminal.</summary>
@@ -16,7 +18,19 @@ public sealed class TerminalConsole : ITerminal
         Console.Out.Flush();
     }
 
-    public string? LireLigne() => Console.ReadLine();
+    public string? LireLigne()
+    {
+        var ligne = Console.ReadLine();
+        return ligne == null ? null : RetirerReponsesTerminal(ligne);
+    }
+
+    /// <summary>
+    /// Mono asks the terminal where its cursor is when it starts reading a line; keys typed before the answer
+    /// arrives leave the answer ("ESC[24;3R", sometimes without its first characters) inside the line.
+    /// No command contains a semicolon, so such a fragment is never the player's.
+    /// </summary>
+    public static string RetirerReponsesTerminal(string ligne) =>
+        Regex.Replace(ligne, @"\u001b?\[?[0-9]*;[0-9]+R", "");
 
     public void ViderClavier()
     {

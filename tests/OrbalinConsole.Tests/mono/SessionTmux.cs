@@ -41,6 +41,8 @@ internal sealed class SessionTmux : IDisposable
 
     public void Taper(string ligne)
     {
+        // As a player would, type once the prompt is back, not in the instant the screen changes.
+        Thread.Sleep(200);
         Tmux("send-keys", "-t", Session, "-l", ligne);
         Tmux("send-keys", "-t", Session, "Enter");
     }

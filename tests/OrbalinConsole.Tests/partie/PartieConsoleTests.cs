@@ -55,6 +55,7 @@ public sealed class PartieConsoleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
     public void La_solution_se_montre_un_mouvement_par_entree_sur_un_cube_qui_rattrape_le_cube_logique(int taille)
