@@ -466,16 +466,17 @@ public sealed class PartieConsole
         }
         else
         {
-            ecran.AddRange(RenduPatron.Dessiner(affiche, largeur, hauteur - LignesHorsPatron));
+            var patron = RenduPatron.Dessiner(affiche, largeur, hauteur - LignesHorsPatron);
+            ecran.AddRange(patron);
             ecran.Add("Dernier mouvement : " + dernierMouvement + "   ·   mouvements joués : " + affiche.NbMouvementsExecutes);
             ecran.Add(message);
-            ecran.Add(CouleurAnsi.Attenue + LigneEtat() + CouleurAnsi.Normal);
+            ecran.Add(CouleurAnsi.Attenue + LigneEtat(patron.Count + LignesHorsPatron, hauteur) + CouleurAnsi.Normal);
         }
 
         terminal.Ecrire(EffacerEcran + string.Join("\n", ecran) + "\n> ");
     }
 
-    private string LigneEtat()
+    private string LigneEtat(int hauteurEcran, int hauteurTerminal)
     {
         if (solution != null)
         {
@@ -486,6 +487,11 @@ public sealed class PartieConsole
         if (contreLaMontre != null)
         {
             return "Contre-la-montre : " + TexteTemps.ConvertirEnTexte(contreLaMontre.TempsEcoule(horloge)) + "  ·  abandon : arrêter";
+        }
+
+        if (hauteurEcran > hauteurTerminal)
+        {
+            return "Agrandissez le terminal à " + hauteurEcran + " lignes pour voir tout le cube.";
         }
 
         return "aide · R U' F2 X0H · nouveau N · melanger · annuler · resoudre · quitter";

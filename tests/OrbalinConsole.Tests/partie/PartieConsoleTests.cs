@@ -219,6 +219,7 @@ public sealed class PartieConsoleTests : IDisposable
 
         var ecran = terminal.DernierEcran.Split('\n');
         Assert.Contains(ecran, ligne => ligne.Contains("▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀"));
+        Assert.Contains("Agrandissez le terminal à 36 lignes pour voir tout le cube.", ecran);
         Assert.All(ecran, ligne => Assert.InRange(ligne.Length, 0, 80));
     }
 
