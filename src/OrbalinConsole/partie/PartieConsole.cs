@@ -153,7 +153,7 @@ public sealed class PartieConsole
                 Abandonner();
                 break;
             case TypeCommande.Statistiques:
-                page = TableauStatistiques.Lignes(Statistiques.ObtenirStatistique);
+                MontrerStatistiques();
                 break;
             case TypeCommande.Aide:
                 page = TexteAide.Lignes;
@@ -439,6 +439,18 @@ public sealed class PartieConsole
 
         contreLaMontre = null;
         message = "Contre-la-montre abandonné ; aucun temps enregistré.";
+    }
+
+    private void MontrerStatistiques()
+    {
+        try
+        {
+            page = TableauStatistiques.Lignes(Statistiques.ObtenirStatistique);
+        }
+        catch (Exception)
+        {
+            message = "Erreur, statistiques illisibles.";
+        }
     }
 
     private void Remplacer(Cube cube)

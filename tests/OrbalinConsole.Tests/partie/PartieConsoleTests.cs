@@ -54,6 +54,20 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
     }
 
+    [Fact]
+    public void Un_fichier_de_statistiques_abime_donne_un_message_et_un_temps_non_enregistre()
+    {
+        File.WriteAllBytes(Statistiques.ObtenirCheminSauvegarde(dossier.Chemin, Statistiques.NomFichier), new byte[] { 9, 9, 9 });
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+
+        partie.Traiter("stats");
+        Assert.Equal("Erreur, statistiques illisibles.", partie.Message);
+
+        partie.Traiter("chrono 2");
+        partie.Traiter(Inverse(partie.Cube));
+        Assert.EndsWith("mais le temps n'a pas pu être enregistré.", partie.Message);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
