@@ -1,3 +1,6 @@
+using Orbalin.Model;
+using OrbalinConsole.Commandes;
+
 namespace OrbalinConsole.Tests.Mono;
 
 /// <summary>The real program, as the game ships it in its assets folder, run by mono in a terminal.</summary>
@@ -39,6 +42,17 @@ public sealed class EditionMonoTests : IDisposable
         session.Taper("charger essai");
         ecran = session.Attendre("Cube « essai » chargé.");
         Assert.Contains("cube 2x2", ecran);
+
+        // The same files in both editions: a save of mono's build reads here, and one written here reads there.
+        var lue = Cube.Charger(dossier, "essai");
+        Assert.Equal(new[] { "X1H", "Y0A" }, lue.MouvementsExecutes.Select(NotationMouvement.EnNotationJeu));
+        var ecrite = new Cube(4);
+        ecrite.ExecuterMouvement(new Mouvement(Axe.Z, 2, SensMouvement.AntiHoraire), true);
+        ecrite.Sauvegarder(dossier, "dujeu");
+        session.Taper("charger dujeu");
+        ecran = session.Attendre("Cube « dujeu » chargé.");
+        Assert.Contains("Dernier mouvement : Z2A", ecran);
+        Assert.Contains("cube 4x4", ecran);
 
         session.Taper("n'importe quoi");
         session.Attendre("Commande inconnue : « n'importe ».");
