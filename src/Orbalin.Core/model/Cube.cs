@@ -59,8 +59,19 @@ public sealed class Cube
         : this(Verifier(cubeData).TailleX, cubeData.TailleY, cubeData.TailleZ)
     {
         int[,] lignes = cubeData.TableauMouvements;
-        for (int i = 0; i < cubeData.NbMouvements; i++)
-            ExecuterMouvement(new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]), true);
+        int nbMouvements = cubeData.NbMouvements;
+        // Each move is checked and recorded as a move of the player is, but the turns are played on plain integers:
+        // a long game of a large cube replays in milliseconds where moving the piece objects would take a tenth of
+        // a second.
+        var grille = new GrilleCompacte(Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z));
+        mouvementsExecutes.Capacity = nbMouvements;
+        for (int i = 0; i < nbMouvements; i++)
+        {
+            var mouvement = new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]);
+            EnregistrerMouvement(mouvement, true);
+            grille.Tourner(mouvement.AxeABloquer, mouvement.ValeurDeBlocage, mouvement.SensDuMouvement);
+        }
+        grille.Appliquer(pieces);
     }
 
     public Cube Clone => new(this);
@@ -209,21 +220,9 @@ public sealed class Cube
     /// <exception cref="InvalidOperationException">The layer is not square, so no quarter turn fits it; nothing changes.</exception>
     public void ExecuterMouvement(Mouvement mouvementAExecuter, bool effacerMouvementsDefaits)
     {
-        VerifierValiditeMouvement(mouvementAExecuter);
+        EnregistrerMouvement(mouvementAExecuter, effacerMouvementsDefaits);
         Axe axe = mouvementAExecuter.AxeABloquer;
         int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
-        bool coucheCarree = axe switch
-        {
-            Axe.X => ty == tz,
-            Axe.Y => tx == tz,
-            _ => tx == ty,
-        };
-        if (!coucheCarree)
-            throw new InvalidOperationException("Seule une couche carrée peut tourner d'un quart de tour.");
-
-        AjouterMouvement(mouvementAExecuter);
-        if (effacerMouvementsDefaits)
-            mouvementsDefaits.Clear();
 
         // Only the turning layer is copied: every piece is read from the copy before any is overwritten.
         int v = mouvementAExecuter.ValeurDeBlocage;
@@ -250,6 +249,18 @@ public sealed class Cube
                 pieces[nx, ny, nz] = piece;
             }
         }
+    }
+
+    /// <summary>The checks and the record of a move, before its layer turns.</summary>
+    private void EnregistrerMouvement(Mouvement mouvement, bool effacerMouvementsDefaits)
+    {
+        VerifierValiditeMouvement(mouvement);
+        if (!EstCoucheCarree(mouvement.AxeABloquer, Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z)))
+            throw new InvalidOperationException("Seule une couche carrée peut tourner d'un quart de tour.");
+
+        AjouterMouvement(mouvement);
+        if (effacerMouvementsDefaits)
+            mouvementsDefaits.Clear();
     }
 
     /// <summary>
@@ -421,7 +432,14 @@ public sealed class Cube
             throw new TaillesTropPetitesException();
     }
 
-    private static void PositionDansCouche(Axe axe, int v, int i, int j, out int x, out int y, out int z)
+    internal static bool EstCoucheCarree(Axe axe, int tailleX, int tailleY, int tailleZ) => axe switch
+    {
+        Axe.X => tailleY == tailleZ,
+        Axe.Y => tailleX == tailleZ,
+        _ => tailleX == tailleY,
+    };
+
+    internal static void PositionDansCouche(Axe axe, int v, int i, int j, out int x, out int y, out int z)
     {
         switch (axe)
         {
@@ -432,7 +450,7 @@ public sealed class Cube
     }
 
     /// <summary>One quarter step about an axis; the other sense is the inverse step.</summary>
-    private static void Pas(Axe axe, bool horaire, int px, int py, int pz, int lx, int lz, out int nx, out int ny, out int nz)
+    internal static void Pas(Axe axe, bool horaire, int px, int py, int pz, int lx, int lz, out int nx, out int ny, out int nz)
     {
         switch (axe)
         {
