@@ -9,6 +9,8 @@ namespace Orbalin.Solvers;
 /// <remarks>
 /// The solve state is static: one 3x3 solve at a time. Side faces are pairs (axe, val) with axe X or Z and
 /// val 0 or 2; "axe = val" compares the axis number with the layer, true for (X, 0) and (Z, 2).
+/// Several steps repeat a sequence until a piece is right; on a painted cube that cannot exist they would never
+/// stop, and the budget of 500 net moves is what ends them.
 /// </remarks>
 public static partial class Solutionnaire3x3
 {
@@ -246,7 +248,6 @@ public static partial class Solutionnaire3x3
 
     private static void ReorienterCoin(Cube cube, int[] pos, Couleur couleur, Axe axeCouleur)
     {
-        // On a cube that cannot be solved this never ends by itself: the move budget ends it.
         while (!cube[pos[0], pos[1], pos[2]].EstBienOrientee(couleur, axeCouleur))
         {
             Algorithmes.ReorienterCoin(cube, pos);
@@ -341,35 +342,41 @@ public static partial class Solutionnaire3x3
 
     private static void PlacerAreteCouronneDepuisY2(Cube cube, int[] pos)
     {
-        Couleur c = CouleurDeLaFacette(cube[pos[0], pos[1], pos[2]], versY: false, derniere: true);
+        Couleur c = CouleurSurLeCote(cube[pos[0], pos[1], pos[2]]);
         Axe axe = (int)c < 2 ? Axe.X : Axe.Z;
         int valAxe = ((int)c & ~4) != 0 ? 2 : 0;
         pos = Algorithmes.PlacerAreteSousPosition(cube, pos, axe, valAxe);
-        Couleur t = CouleurDeLaFacette(cube[pos[0], pos[1], pos[2]], versY: true, derniere: false);
+        Couleur t = CouleurSurLeDessus(cube[pos[0], pos[1], pos[2]]);
         Algorithmes.MonterArete2eCouronne(cube, axe, valAxe, ((int)t + ((int)axe == valAxe ? 1 : 0)) % 2);
     }
 
-    /// <summary>
-    /// The colour of the first (or last) coloured facet, in facet order, that faces Y (or does not);
-    /// <see cref="Couleur.Rien"/> when there is none.
-    /// </summary>
-    private static Couleur CouleurDeLaFacette(Piece piece, bool versY, bool derniere)
+    /// <summary>The colour of the last coloured facet, in facet order, that does not face Y; Rien when none.</summary>
+    private static Couleur CouleurSurLeCote(Piece piece)
     {
-        Couleur trouvee = Couleur.Rien;
+        Couleur couleur = Couleur.Rien;
         for (int i = 0; i < Piece.NbFaces; i++)
         {
-            Facette facette = piece[i];
-            if (facette.Couleur != Couleur.Rien && (facette.Axe == Axe.Y) == versY)
+            if (piece[i].Couleur != Couleur.Rien && piece[i].Axe != Axe.Y)
             {
-                trouvee = facette.Couleur;
-                if (!derniere)
-                {
-                    break;
-                }
+                couleur = piece[i].Couleur;
             }
         }
 
-        return trouvee;
+        return couleur;
+    }
+
+    /// <summary>The colour of the first coloured facet, in facet order, that faces Y; Rien when none.</summary>
+    private static Couleur CouleurSurLeDessus(Piece piece)
+    {
+        for (int i = 0; i < Piece.NbFaces; i++)
+        {
+            if (piece[i].Couleur != Couleur.Rien && piece[i].Axe == Axe.Y)
+            {
+                return piece[i].Couleur;
+            }
+        }
+
+        return Couleur.Rien;
     }
 
     // Yellow face: the corners placed and turned, then the edges placed and flipped.
@@ -395,8 +402,7 @@ public static partial class Solutionnaire3x3
         switch (malPlaces.Count)
         {
             case 3:
-                // On a cube that cannot be solved this never ends by itself: the move budget ends it.
-                while (malPlaces.Count != 0)
+                        while (malPlaces.Count != 0)
                 {
                     Algorithmes.PermuterTroisCoins(cube, posFinale);
                     malPlaces = CoinsJaunesMalPlaces(cube);
@@ -495,7 +501,6 @@ public static partial class Solutionnaire3x3
 
     private static void Aligner(Cube cube)
     {
-        // On a cube that cannot be solved this never ends by itself: the move budget ends it.
         while (!JauneEnHaut(cube, 0, 0))
         {
             Algorithmes.ReorienterCoinY2(cube, [0, 2, 0]);
@@ -531,7 +536,7 @@ public static partial class Solutionnaire3x3
         }
 
         // With no edge in place the first cycle keeps the green face's edge; once one edge is in place
-        // it stays and the other three cycle. On a cube that cannot be solved the move budget ends this.
+        // it stays and the other three cycle.
         while (nbPlacees != 4)
         {
             int ligne = 3;

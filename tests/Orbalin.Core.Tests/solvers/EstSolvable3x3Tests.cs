@@ -1,7 +1,7 @@
 using Orbalin.Model;
-using static Orbalin.Solvers.Tests.Solveur3x3Outils;
+using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>A painted 3x3 is judged by a trial solve of a copy; an impossible cube is refused, whatever its scramble.</summary>
 [Collection(Solveur3x3Collection.Nom)]
@@ -80,21 +80,6 @@ public sealed class EstSolvable3x3Tests
         var stickers = Stickers(cube, x, y, z);
         Peindre(cube, x, y, z, stickers.Select((s, i) => (s.axe, stickers[(i + 1) % stickers.Length].couleur)).ToArray());
     }
-
-    /// <summary>
-    /// Paints each piece with the other's colours as turns of the top or middle layer would carry them there: the
-    /// sticker facing Y stays on Y, the others change between X and Z at each quarter turn.
-    /// </summary>
-    private static void Echanger(Cube cube, int[] a, int[] b, bool quartDeTour)
-    {
-        var stickersA = Stickers(cube, a[0], a[1], a[2]);
-        var stickersB = Stickers(cube, b[0], b[1], b[2]);
-        Peindre(cube, a[0], a[1], a[2], Porter(stickersB, quartDeTour));
-        Peindre(cube, b[0], b[1], b[2], Porter(stickersA, quartDeTour));
-    }
-
-    private static (Axe axe, Couleur couleur)[] Porter((Axe axe, Couleur couleur)[] stickers, bool quartDeTour) =>
-        stickers.Select(s => (quartDeTour && s.axe != Axe.Y ? (Axe)(2 - (int)s.axe) : s.axe, s.couleur)).ToArray();
 
     private static string Empreinte(Cube cube)
     {

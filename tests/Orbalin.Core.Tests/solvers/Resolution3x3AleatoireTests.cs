@@ -1,7 +1,7 @@
 using Orbalin.Model;
 using Xunit.Abstractions;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 [Collection(Solveur3x3Collection.Nom)]
 public sealed class Resolution3x3AleatoireTests(ITestOutputHelper sortie)

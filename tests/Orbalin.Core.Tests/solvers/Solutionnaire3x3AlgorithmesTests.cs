@@ -1,7 +1,7 @@
 using Orbalin.Model;
-using static Orbalin.Solvers.Tests.Solveur3x3Outils;
+using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>Each sequence of the 3x3 move library, played on a solved cube, against the moves written out for it.</summary>
 [Collection(Solveur3x3Collection.Nom)]

@@ -1,7 +1,8 @@
 using Orbalin.Model;
-using static Orbalin.Solvers.Tests.Solveur3x3Outils;
+using Orbalin.Solvers;
+using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 [Collection(Solveur3x3Collection.Nom)]
 public sealed class Solutionnaire3x3Tests
@@ -146,11 +147,10 @@ public sealed class Solutionnaire3x3Tests
     [Fact]
     public void Une_arete_de_la_couronne_dans_la_case_d_une_autre_attend_le_second_passage()
     {
+        // Two yellow edges exchanged as well, as on a cube that moves can reach.
         var cube = new Cube(3);
-        Peindre(cube, 0, 1, 0, (Axe.X, Couleur.Orange), (Axe.Z, Couleur.Bleu));
-        Peindre(cube, 2, 1, 0, (Axe.X, Couleur.Rouge), (Axe.Z, Couleur.Bleu));
-        Peindre(cube, 0, 2, 1, (Axe.X, Couleur.Orange));
-        Peindre(cube, 2, 2, 1, (Axe.X, Couleur.Rouge));
+        Echanger(cube, [0, 1, 0], [2, 1, 0], quartDeTour: true);
+        Echanger(cube, [0, 2, 1], [2, 2, 1], quartDeTour: false);
 
         cube.Resoudre(true, true);
 
@@ -194,16 +194,10 @@ public sealed class Solutionnaire3x3Tests
     [InlineData("opposés", 0, 2, "Y2H, Z0H, Y2H, X0A, Y2A, X0H, Z0A, ")]
     public void Deux_coins_jaunes_echanges_se_remettent_en_place(string paire, int xAutre, int zAutre, string debut)
     {
-        // The yellow corner of (2, 2, 0) exchanged with another one, yellow up; two yellow edges exchanged as well,
-        // as on a cube that moves can reach.
+        // Two yellow edges exchanged as well, as on a cube that moves can reach.
         var cube = new Cube(3);
-        Couleur[] coin = Couleurs(cube, 2, 2, 0);
-        Couleur[] autre = Couleurs(cube, xAutre, 2, zAutre);
-        bool quartDeTour = paire == "voisins";
-        Peindre(cube, 2, 2, 0, (Axe.X, quartDeTour ? autre[2] : autre[0]), (Axe.Z, quartDeTour ? autre[0] : autre[2]));
-        Peindre(cube, xAutre, 2, zAutre, (Axe.X, quartDeTour ? coin[2] : coin[0]), (Axe.Z, quartDeTour ? coin[0] : coin[2]));
-        Peindre(cube, 0, 2, 1, (Axe.X, Couleur.Orange));
-        Peindre(cube, 2, 2, 1, (Axe.X, Couleur.Rouge));
+        Echanger(cube, [2, 2, 0], [xAutre, 2, zAutre], quartDeTour: paire == "voisins");
+        Echanger(cube, [0, 2, 1], [2, 2, 1], quartDeTour: false);
 
         cube.Resoudre(true, true);
 
@@ -296,7 +290,4 @@ public sealed class Solutionnaire3x3Tests
         Assert.Equal(502, cube.NbMouvementsExecutes);
         Assert.Equal("Z0H", MouvementsDepuis(cube, 501));
     }
-
-    private static Couleur[] Couleurs(Cube cube, int x, int y, int z) =>
-        [.. Stickers(cube, x, y, z).OrderBy(s => s.axe).Select(s => s.couleur)];
 }

@@ -1,8 +1,9 @@
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Orbalin.Model;
+using Orbalin.Solvers;
 
-namespace Orbalin.Solvers.Tests;
+namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>The 3x3 solver keeps its state in static members: its tests never run beside other tests.</summary>
 [CollectionDefinition(Nom, DisableParallelization = true)]
@@ -95,6 +96,21 @@ internal static class Solveur3x3Outils
             }
         }
     }
+
+    /// <summary>
+    /// Paints each piece with the other's colours as turns of the top or middle layer would carry them there: the
+    /// sticker facing Y stays on Y, the others change between X and Z when the two places lie a quarter turn apart.
+    /// </summary>
+    public static void Echanger(Cube cube, int[] a, int[] b, bool quartDeTour)
+    {
+        var stickersA = Stickers(cube, a[0], a[1], a[2]);
+        var stickersB = Stickers(cube, b[0], b[1], b[2]);
+        Peindre(cube, a[0], a[1], a[2], Porter(stickersB, quartDeTour));
+        Peindre(cube, b[0], b[1], b[2], Porter(stickersA, quartDeTour));
+    }
+
+    private static (Axe axe, Couleur couleur)[] Porter((Axe axe, Couleur couleur)[] stickers, bool quartDeTour) =>
+        stickers.Select(s => (quartDeTour && s.axe != Axe.Y ? (Axe)(2 - (int)s.axe) : s.axe, s.couleur)).ToArray();
 
     /// <summary>The stickers of the piece at (x, y, z), by the axis they face.</summary>
     public static (Axe axe, Couleur couleur)[] Stickers(Cube cube, int x, int y, int z)
