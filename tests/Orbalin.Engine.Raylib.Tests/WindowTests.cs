@@ -165,4 +165,40 @@ public class WindowTests(WindowFixture window)
             Assert.True(host.Fonts.Measure("Élève déçu", 32).X > host.Fonts.Measure("Eleve", 32).X);
         });
     }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void RealPointerAndKeysReachTheEngineFromTheBottomLeftAndEscapeKeepsTheWindowOpen()
+    {
+        window.Run(host =>
+        {
+            var (scene, _) = SceneWithCamera();
+            var recorder = scene.CreateNode("Recorder").AddComponent<InputRecorder>();
+            Show(host, scene);
+            var origin = Raylib_cs.Raylib.GetWindowPosition();
+            void Frames()
+            {
+                for (int f = 0; f < 4; f++)
+                    Assert.True(host.Frame(), "the window stays open");
+            }
+
+            Xdotool.Run("mousemove", $"{(int)origin.X + 100}", $"{(int)origin.Y + 50}");
+            Frames();
+            Assert.Equal(new Vector2(100, host.Height - 50), recorder.Pointer);
+
+            Xdotool.Run("mousedown", "1");
+            Frames();
+            Xdotool.Run("mouseup", "1");
+            Frames();
+            Xdotool.Run("type", "ab");
+            Frames();
+            Xdotool.Run("keydown", "Escape");
+            Frames();
+            Xdotool.Run("keyup", "Escape");
+            Frames();
+
+            Assert.Equal((1, 1), (recorder.PrimaryDowns, recorder.PrimaryUps));
+            Assert.Equal("ab", recorder.Typed.ToString());
+            Assert.Equal(1, recorder.EscapeDowns);
+        });
+    }
 }
