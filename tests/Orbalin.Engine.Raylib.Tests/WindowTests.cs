@@ -201,4 +201,28 @@ public class WindowTests(WindowFixture window)
             Assert.Equal(1, recorder.EscapeDowns);
         });
     }
+
+    [WindowFact]
+    public void ABrokenMeshIsLoggedAndLeftOutWhileTheLoopGoesOnUntilTheGameQuits()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            scene.Application.LogSink = null;
+            var good = new Vector3(2, 0, 10);
+            AddBox(scene, null, good, 1, green);
+            var broken = AddBox(scene, null, new Vector3(-2, 0, 10), 1, red);
+            broken.GetComponent<MeshRenderer>()!.Mesh = new Mesh { Positions = [Vector3.Zero], Indices = [0, 1, 2] };
+            var batch = scene.CreateNode("Pieces");
+            batch.AddComponent<BatchRoot>();
+            AddBox(scene, batch, new Vector3(0, 2, 10), 1, red).GetComponent<MeshRenderer>()!.Mesh = new Mesh { Positions = [Vector3.Zero], Indices = [0, 0, 7] };
+
+            var frame = Show(host, scene);
+
+            Assert.Equal("green", Hue(PixelAt(frame, camera, good)));
+            Assert.Equal(2, scene.Application.LogEntries.Count(e => e.Level == LogLevel.Error));
+            scene.Application.Quit();
+            Assert.False(host.Frame());
+        });
+    }
 }
