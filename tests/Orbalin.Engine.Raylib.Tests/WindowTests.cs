@@ -225,4 +225,26 @@ public class WindowTests(WindowFixture window)
             Assert.False(host.Frame());
         });
     }
+
+    [WindowFact]
+    public void WhatLiesBehindASeeThroughQuadShowsThroughIt()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            // Made first, so drawn first unless the renderer holds see-through surfaces back.
+            var glass = scene.CreateNode("Vitre");
+            glass.LocalPosition = new Vector3(0, 0, 6);
+            glass.LocalScale = new Vector3(3, 3, 1);
+            var renderer = glass.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.CreateQuad();
+            renderer.Material = new Material("Materials/Vitre") { Color = new Color(1, 0, 0, 0.5f), Unlit = true };
+            AddBox(scene, null, new Vector3(0, 0, 10), 2, new Material("Materials/Vert") { Color = green, Unlit = true });
+
+            var pixel = PixelAt(Show(host, scene), camera, new Vector3(0, 0, 6));
+
+            Assert.InRange(pixel.R, 100, 160);
+            Assert.InRange(pixel.G, 100, 160);
+        });
+    }
 }

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly List<EngineMesh> unused = [];
+    private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
     private long frame;
     private readonly BatchBuilder<EngineMaterial> builder = new();
     private readonly BatchBuilder<EngineMesh> single = new();
@@ -75,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var gpu in SingleOf(scene, renderer.Mesh!))
                 DrawMesh(gpu, renderer.Material!, localToWorld);
         }
+        DrawTranslucent(eye.Position);
         Rl.EndMode3D();
         ForgetDestroyed();
         if (frame % unusedFrames == 0)
@@ -87,6 +89,27 @@ public sealed class SceneRenderer : IDisposable
         scene.MainCamera is { } camera ? ToColor(camera.BackgroundColor) : new Raylib_cs.Color(0, 0, 0, 255);
 
     private void DrawMesh(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
+    {
+        if (engineMaterial.Color.A < 1f || Textures.IsCanvas(engineMaterial.Texture))
+        {
+            translucent.Add((gpu, engineMaterial, localToWorld));
+            return;
+        }
+        Submit(gpu, engineMaterial, localToWorld);
+    }
+
+    // See-through surfaces and canvases (which may have clear parts) come after everything solid,
+    // farthest first, so that what lies behind them is already drawn.
+    private void DrawTranslucent(Vector3 eye)
+    {
+        translucent.Sort((a, b) =>
+            Vector3.DistanceSquared(b.LocalToWorld.Translation, eye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, eye)));
+        foreach (var (gpu, engineMaterial, localToWorld) in translucent)
+            Submit(gpu, engineMaterial, localToWorld);
+        translucent.Clear();
+    }
+
+    private void Submit(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
     {
         var texture = Textures.Get(engineMaterial.Texture, frame);
         shader.SetLit(!engineMaterial.Unlit);

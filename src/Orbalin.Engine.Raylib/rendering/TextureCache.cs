@@ -20,6 +20,8 @@ public sealed class TextureCache : IDisposable
 
     public void ForgetCanvas(EngineTexture texture) => canvases.Remove(texture);
 
+    internal bool IsCanvas(EngineTexture? texture) => texture is not null && canvases.ContainsKey(texture);
+
     /// <summary>The GPU texture for an engine texture.</summary>
     internal Texture2D Get(EngineTexture? texture, long frame)
     {
