@@ -16,23 +16,23 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    // Meshes and textures that nothing drew for this many frames leave the GPU.
+    private const int unusedFrames = 600;
+
     // Falls from above, from the viewer's side and a little from the left.
     private static readonly Vector3 lightDirection = new(0.35f, -1f, 0.55f);
 
     private readonly LitShader shader = new(lightDirection);
     private readonly Dictionary<BatchRoot, Batch> batches = [];
-    // Meshes drawn alone that no renderer drew for this many frames leave the GPU.
-    private const int unusedFrames = 600;
-
     private readonly Dictionary<EngineMesh, Single> singles = [];
-    private readonly List<EngineMesh> unused = [];
-    private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
-    private long frame;
     private readonly BatchBuilder<EngineMaterial> builder = new();
     private readonly BatchBuilder<EngineMesh> single = new();
-    private readonly List<BatchRoot> gone = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
+    private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
+    private readonly List<BatchRoot> gone = [];
+    private readonly List<EngineMesh> unused = [];
     private Raylib_cs.Material material;
+    private long frame;
 
     public SceneRenderer()
     {
