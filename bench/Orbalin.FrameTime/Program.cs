@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.Rendering;
 using Orbalin.FrameTime;
@@ -17,6 +18,8 @@ if (!RaylibHost.DisplayAvailable)
 }
 
 var canvases = new List<CanvasTexture>();
+// The measured scene. An option for the game's own scene at a given size fits here, beside this one.
+Func<RaylibHost, Scene> measuredScene = window => SyntheticCubeScene.Build(window, canvases);
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
 try
 {
@@ -24,11 +27,10 @@ try
     Console.WriteLine($"empty scene: {empty}");
 
     var started = System.Diagnostics.Stopwatch.StartNew();
-    // A later option can put the game's own scene here instead of the synthetic one.
-    host.Scene = SyntheticCubeScene.Build(host, canvases);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene of size {SyntheticCubeScene.Size} built in {started.Elapsed.TotalMilliseconds:0} ms"));
+    host.Scene = measuredScene(host);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
-    Console.WriteLine($"cube scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
     var rebuild = FrameTimer.MeasureRebuilds(host, 20);
     Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
     if (options.ScreenshotPath is { } path)
