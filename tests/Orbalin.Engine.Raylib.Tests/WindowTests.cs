@@ -153,13 +153,15 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void TheWindowIsTitledOrbalinAndItsFontHasTheGlyphsOfFrench()
+    public void TheWindowIsOrbalinAt1280By720AloneInItsProcessWithAFontForFrench()
     {
         window.Run(host =>
         {
             Show(host, SceneWithCamera().Scene, frames: 1);
 
             Assert.Equal("Orbalin", host.Options.Title);
+            Assert.Equal((1280, 720), (host.Width, host.Height));
+            Assert.Throws<InvalidOperationException>(() => new RaylibHost(new Scene()));
             Assert.All("àâäçéèêëîïôöùûüÿœæÀÂÇÉÈÊËÎÏÔÙÛÜŸŒÆ«»‘’“”—–…€".EnumerateRunes(), r =>
                 Assert.True(host.Fonts.HasGlyph(r.Value), $"no glyph for {r}"));
             Assert.True(host.Fonts.Measure("Élève déçu", 32).X > host.Fonts.Measure("Eleve", 32).X);
