@@ -169,13 +169,14 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact(NeedsXdotool = true)]
-    public void RealPointerAndKeysReachTheEngineFromTheBottomLeftAndEscapeKeepsTheWindowOpen()
+    public void TheWindowTitledOrbalinTakesRealPointerAndKeysFromTheBottomLeftAndEscapeKeepsItOpen()
     {
         window.Run(host =>
         {
             var (scene, _) = SceneWithCamera();
             var recorder = scene.CreateNode("Recorder").AddComponent<InputRecorder>();
             Show(host, scene);
+            Assert.NotEmpty(Xdotool.Run("search", "--name", "^Orbalin$").Trim());
             var origin = Raylib_cs.Raylib.GetWindowPosition();
             void Frames()
             {
