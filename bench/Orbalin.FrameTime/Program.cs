@@ -13,7 +13,9 @@ if (options is null)
 }
 if (!RaylibHost.DisplayAvailable)
 {
-    Console.Error.WriteLine("No display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+    if (VirtualScreen.RunSelf(args) is { } exitCode)
+        return exitCode;
+    Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
     return 1;
 }
 
