@@ -1,7 +1,7 @@
 namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
-internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling)
+internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -17,6 +17,10 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     break;
                 case "--warmup" when a + 1 < args.Length && int.TryParse(args[a + 1], out int warmup) && warmup >= 0:
                     options = options with { WarmupFrames = warmup };
+                    a++;
+                    break;
+                case "--screenshot" when a + 1 < args.Length:
+                    options = options with { ScreenshotPath = args[a + 1] };
                     a++;
                     break;
                 case "--no-msaa":

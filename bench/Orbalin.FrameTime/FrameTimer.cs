@@ -21,6 +21,22 @@ internal static class FrameTimer
         return FrameStatistics.Of(times);
     }
 
+    /// <summary>Frames in which every batch of the scene is built again, as when a turn starts.</summary>
+    public static FrameStatistics MeasureRebuilds(RaylibHost host, int frames)
+    {
+        var times = new List<double>(frames);
+        var clock = new Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            foreach (var root in host.Scene.BatchRoots)
+                root.MarkDirty();
+            clock.Restart();
+            RunFrame(host);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return FrameStatistics.Of(times);
+    }
+
     private static void RunFrame(RaylibHost host)
     {
         if (!host.Frame())

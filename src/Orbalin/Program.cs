@@ -15,6 +15,11 @@ var camera = scene.CreateNode("MainCamera");
 camera.Tag = Camera.MainCameraTag;
 camera.AddComponent<Camera>();
 
+if (!RaylibHost.DisplayAvailable)
+{
+    Console.Error.WriteLine("Orbalin needs a display to open its window.");
+    return 1;
+}
 using var host = new RaylibHost(scene);
 host.OverlayPasses.Add(new RenderPass(window =>
 {
@@ -24,3 +29,4 @@ host.OverlayPasses.Add(new RenderPass(window =>
     window.Fonts.Draw(title, new Vector2((window.Width - extent.X) / 2, (window.Height - extent.Y) / 2), size, Raylib_cs.Color.RayWhite);
 }));
 host.Run();
+return 0;

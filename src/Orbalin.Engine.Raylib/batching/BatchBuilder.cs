@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Orbalin.Engine.Raylib.Batching;
 
@@ -9,6 +10,9 @@ namespace Orbalin.Engine.Raylib.Batching;
 /// </summary>
 public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
 {
+    // Batches are built a few times a minute, too seldom for the JIT to optimise the loops below
+    // on its own; they are compiled optimised at once, so the first turn costs what later ones do.
+
     /// <summary>An indexed mesh addresses its vertices with 16-bit indices.</summary>
     public const int MaxVerticesPerChunk = 65_535;
 
@@ -20,6 +24,13 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> uvs = [];
     private readonly List<int> indices = [];
+
+    // Scratch kept from one build to the next: a rebuild should not feed the garbage collector.
+    private readonly Dictionary<Corner, int> openQuads = [];
+    private readonly List<Quad> quads = [];
+    private bool[] hidden = [];
+    private Corner[] snapped = [];
+    private ChunkWriter? writer;
 
     public int ItemCount => items.Count;
 
@@ -33,8 +44,15 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
     }
 
     /// <summary>Adds a mesh placed by a row-vector transform into the root's frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(TMaterial material, Vector3[] meshPositions, Vector3[] meshNormals, Vector2[] meshUvs, int[] meshIndices, in Matrix4x4 toRoot)
     {
+        int triangleIndices = meshIndices.Length - meshIndices.Length % 3;
+        for (int i = 0; i < triangleIndices; i++)
+        {
+            if ((uint)meshIndices[i] >= (uint)meshPositions.Length)
+                throw new ArgumentException($"Mesh index {meshIndices[i]} is outside its {meshPositions.Length} vertices.", nameof(meshIndices));
+        }
         if (!Matrix4x4.Invert(toRoot, out var inverse))
             return;
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -47,21 +65,16 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
             uvs.Add(v < meshUvs.Length ? meshUvs[v] : Vector2.Zero);
         }
         int firstIndex = indices.Count;
-        int triangleIndices = meshIndices.Length - meshIndices.Length % 3;
         for (int i = 0; i < triangleIndices; i++)
-        {
-            int index = meshIndices[i];
-            if ((uint)index >= (uint)meshPositions.Length)
-                throw new ArgumentException($"Mesh index {index} is outside its {meshPositions.Length} vertices.", nameof(meshIndices));
-            indices.Add(firstVertex + index);
-        }
+            indices.Add(firstVertex + meshIndices[i]);
         items.Add(new Item(material, firstIndex, triangleIndices / 3));
     }
 
     /// <summary>Builds the chunks, grouped by material in the order materials were first added.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<BatchChunk<TMaterial>> Build()
     {
-        var hidden = FindHiddenTriangles();
+        var hiddenTriangles = FindHiddenTriangles();
         var byMaterial = new Dictionary<TMaterial, List<int>>();
         var order = new List<TMaterial>();
         for (int i = 0; i < items.Count; i++)
@@ -75,16 +88,16 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
         }
 
         var chunks = new List<BatchChunk<TMaterial>>();
-        var writer = new ChunkWriter(this);
+        writer ??= new ChunkWriter(this);
+        writer.Reset();
         foreach (var material in order)
         {
             foreach (int itemIndex in byMaterial[material])
             {
                 var item = items[itemIndex];
-                writer.BeginItem();
                 for (int t = 0; t < item.TriangleCount; t++)
                 {
-                    if (hidden[item.FirstIndex / 3 + t])
+                    if (hiddenTriangles[item.FirstIndex / 3 + t])
                         continue;
                     if (!writer.Fits(item.FirstIndex + t * 3))
                         writer.Flush(material, chunks);
@@ -97,62 +110,75 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
     }
 
     // Triangles are taken in pairs (2k, 2k + 1) as the quads that box and quad meshes are made of;
-    // a quad is hidden when another quad has the same four corners and faces the other way.
+    // a quad is hidden when another quad has the same four corners and faces the other way. Quads
+    // meet by the sum of their snapped corners, and a meeting is confirmed corner by corner.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool[] FindHiddenTriangles()
     {
-        var hidden = new bool[indices.Count / 3];
-        var open = new Dictionary<QuadKey, (int Triangle, Vector3 Normal)>();
-        Span<Corner> corners = stackalloc Corner[6];
+        hidden = Fit(hidden, indices.Count / 3);
+        Array.Clear(hidden);
+        snapped = Fit(snapped, positions.Count);
+        for (int v = 0; v < positions.Count; v++)
+            snapped[v] = Corner.Of(positions[v]);
+        var open = openQuads;
+        open.Clear();
+        quads.Clear();
         foreach (var item in items)
         {
             for (int t = 0; t + 1 < item.TriangleCount; t += 2)
             {
                 int first = item.FirstIndex / 3 + t;
-                for (int c = 0; c < 6; c++)
-                    corners[c] = Corner.Of(positions[indices[first * 3 + c]]);
-                if (!TryQuadKey(corners, out var key))
+                if (!TryQuad(first, out var quad))
                     continue;
-                var normal = TriangleNormal(first);
-                if (normal == Vector3.Zero || Vector3.Dot(normal, TriangleNormal(first + 1)) < 0.999f)
-                    continue;
-                if (open.Remove(key, out var other))
+                int id = quads.Count;
+                quads.Add(quad);
+                if (open.Remove(quad.CornerSum, out int other))
                 {
-                    if (Vector3.Dot(normal, other.Normal) < -0.999f)
+                    var match = quads[other];
+                    if (Vector3.Dot(quad.Normal, match.Normal) < -0.999f && quad.SameCorners(match))
                     {
                         hidden[first] = hidden[first + 1] = true;
-                        hidden[other.Triangle] = hidden[other.Triangle + 1] = true;
+                        hidden[match.FirstTriangle] = hidden[match.FirstTriangle + 1] = true;
                     }
                     else
                     {
-                        open[key] = other;
+                        open[quad.CornerSum] = other;
                     }
                 }
                 else
                 {
-                    open[key] = (first, normal);
+                    open[quad.CornerSum] = id;
                 }
             }
         }
+        open.Clear();
         return hidden;
     }
 
-    private static bool TryQuadKey(Span<Corner> corners, out QuadKey key)
+    private static T[] Fit<T>(T[] array, int length) => array.Length >= length ? array : new T[Math.Max(length, array.Length * 2)];
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool TryQuad(int first, out Quad quad)
     {
-        key = default;
-        Span<Corner> distinct = stackalloc Corner[6];
-        int count = 0;
-        foreach (var c in corners)
+        quad = default;
+        int i = first * 3;
+        Corner a = snapped[indices[i]], b = snapped[indices[i + 1]], c = snapped[indices[i + 2]];
+        int shared = 0;
+        Corner fourth = default;
+        for (int k = 3; k < 6; k++)
         {
-            bool seen = false;
-            for (int d = 0; d < count; d++)
-                seen |= distinct[d] == c;
-            if (!seen)
-                distinct[count++] = c;
+            var corner = snapped[indices[i + k]];
+            if (corner == a || corner == b || corner == c)
+                shared++;
+            else
+                fourth = corner;
         }
-        if (count != 4)
+        if (shared != 2 || a == b || b == c || a == c)
             return false;
-        distinct[..4].Sort();
-        key = new QuadKey(distinct[0], distinct[1], distinct[2], distinct[3]);
+        var normal = TriangleNormal(first);
+        if (normal == Vector3.Zero || Vector3.Dot(normal, TriangleNormal(first + 1)) < 0.999f)
+            return false;
+        quad = new Quad(first, normal, a, b, c, fourth);
         return true;
     }
 
@@ -165,16 +191,22 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
 
     private readonly record struct Item(TMaterial Material, int FirstIndex, int TriangleCount);
 
-    private readonly record struct Corner(int X, int Y, int Z) : IComparable<Corner>
+    private readonly record struct Corner(int X, int Y, int Z)
     {
+        public override int GetHashCode() => HashCode.Combine(X, Y, Z);
+
         public static Corner Of(Vector3 p) =>
             new((int)MathF.Round(p.X / snap), (int)MathF.Round(p.Y / snap), (int)MathF.Round(p.Z / snap));
-
-        public int CompareTo(Corner other) =>
-            X != other.X ? X.CompareTo(other.X) : Y != other.Y ? Y.CompareTo(other.Y) : Z.CompareTo(other.Z);
     }
 
-    private readonly record struct QuadKey(Corner A, Corner B, Corner C, Corner D);
+    private readonly record struct Quad(int FirstTriangle, Vector3 Normal, Corner A, Corner B, Corner C, Corner D)
+    {
+        public Corner CornerSum => new(A.X + B.X + C.X + D.X, A.Y + B.Y + C.Y + D.Y, A.Z + B.Z + C.Z + D.Z);
+
+        public bool SameCorners(Quad other) => other.Has(A) && other.Has(B) && other.Has(C) && other.Has(D);
+
+        private bool Has(Corner corner) => corner == A || corner == B || corner == C || corner == D;
+    }
 
     /// <summary>Copies triangles into the current chunk, sharing each item's vertices within a chunk.</summary>
     private sealed class ChunkWriter(BatchBuilder<TMaterial> source)
@@ -183,32 +215,47 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
         private readonly List<Vector3> normals = [];
         private readonly List<Vector2> uvs = [];
         private readonly List<ushort> indices = [];
-        private readonly Dictionary<int, ushort> remap = [];
 
-        public void BeginItem() => remap.Clear();
+        // Where each source vertex went in the current chunk, valid while its stamp is the chunk's.
+        private ushort[] local = [];
+        private int[] stamp = [];
+        private int chunkStamp = 1;
 
+        public void Reset()
+        {
+            if (stamp.Length < source.positions.Count)
+            {
+                local = new ushort[source.positions.Count * 2];
+                stamp = new int[source.positions.Count * 2];
+                chunkStamp = 0;
+            }
+            chunkStamp++;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public bool Fits(int firstIndex)
         {
             int needed = 0;
             for (int k = 0; k < 3; k++)
-                needed += remap.ContainsKey(source.indices[firstIndex + k]) ? 0 : 1;
+                needed += stamp[source.indices[firstIndex + k]] == chunkStamp ? 0 : 1;
             return positions.Count + needed <= MaxVerticesPerChunk;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void AddTriangle(int firstIndex)
         {
             for (int k = 0; k < 3; k++)
             {
                 int vertex = source.indices[firstIndex + k];
-                if (!remap.TryGetValue(vertex, out ushort local))
+                if (stamp[vertex] != chunkStamp)
                 {
-                    local = (ushort)positions.Count;
-                    remap[vertex] = local;
+                    stamp[vertex] = chunkStamp;
+                    local[vertex] = (ushort)positions.Count;
                     positions.Add(source.positions[vertex]);
                     normals.Add(source.normals[vertex]);
                     uvs.Add(source.uvs[vertex]);
                 }
-                indices.Add(local);
+                indices.Add(local[vertex]);
             }
         }
 
@@ -220,7 +267,7 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
             normals.Clear();
             uvs.Clear();
             indices.Clear();
-            remap.Clear();
+            chunkStamp++;
         }
     }
 }

@@ -174,7 +174,10 @@ public abstract class Component
         }
     }
 
-    /// <summary>A copy of this component for a copied node; fields that hold nodes still point to the originals.</summary>
+    /// <summary>
+    /// A copy of this component for a copied node: a shallow copy, so fields that hold nodes, lists
+    /// or other objects share them with the original. Override to copy what must not be shared.
+    /// </summary>
     protected internal virtual Component CloneForCopy()
     {
         var copy = (Component)MemberwiseClone();

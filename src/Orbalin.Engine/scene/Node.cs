@@ -42,7 +42,7 @@ public sealed class Node
             activeInHierarchy = true;
             return;
         }
-        (parent ?? scene.Root).AttachChild(this);
+        (parent ?? scene.DefaultParent).AttachChild(this);
         activeInHierarchy = this.parent!.activeInHierarchy;
         BatchRoot = this.parent.BatchRoot;
     }
@@ -62,6 +62,13 @@ public sealed class Node
     }
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>Turns a top node into the hidden holder of trees being built from a template.</summary>
+    internal void MakeStaging()
+    {
+        activeSelf = false;
+        activeInHierarchy = false;
+    }
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
@@ -300,6 +307,17 @@ public sealed class Node
                 return t;
         }
         return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                found.Add(t);
+        }
+        return found;
     }
 
     public T GetRequiredComponent<T>() where T : class =>

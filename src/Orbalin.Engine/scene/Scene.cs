@@ -27,10 +27,14 @@ public sealed class Scene
     private bool updating;
     private bool updatesNeedCompaction;
     private Camera? mainCamera;
+    private readonly Node staging;
+    private int templatesBuilding;
 
     public Scene()
     {
         Root = new Node(this, "Scene", null, isRoot: true);
+        staging = new Node(this, "Staging", null, isRoot: true);
+        staging.MakeStaging();
         Physics = new Physics(this);
         sequences = new SequenceRunner(this);
     }
@@ -86,6 +90,10 @@ public sealed class Scene
 
     public Node CreateNode(string name, Node? parent = null) => new(this, name, parent, isRoot: false);
 
+    // While a template builds, its nodes wait in an inactive holder, so that their components wake
+    // once the tree hangs under its real parent.
+    internal Node DefaultParent => templatesBuilding > 0 ? staging : Root;
+
     /// <summary>The first active node of that name, in depth-first order.</summary>
     public Node? Find(string name)
     {
@@ -122,9 +130,31 @@ public sealed class Scene
     public Node Instantiate(Template template, Node? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var node = template.Build(this);
+        Node node;
+        templatesBuilding++;
+        try
+        {
+            node = template.Build(this);
+        }
+        catch
+        {
+            templatesBuilding--;
+            DiscardStrays();
+            throw;
+        }
+        templatesBuilding--;
         node.SetParent(parent, keepWorldPose: false);
+        DiscardStrays();
         return node;
+    }
+
+    // Nodes a failed or careless template left behind.
+    private void DiscardStrays()
+    {
+        if (templatesBuilding > 0)
+            return;
+        foreach (var stray in staging.Children)
+            Destroy(stray);
     }
 
     /// <summary>A copy of a node's tree under parent, with the original's local values.</summary>

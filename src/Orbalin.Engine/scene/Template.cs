@@ -11,7 +11,7 @@ public sealed class Template
         this.build = build ?? throw new ArgumentNullException(nameof(build));
     }
 
-    /// <summary>The resource path it is loaded by, such as "Prefabs/Piece".</summary>
+    /// <summary>The resource path it is loaded by, such as "Templates/Button".</summary>
     public string Path { get; }
 
     internal Node Build(Scene scene) =>

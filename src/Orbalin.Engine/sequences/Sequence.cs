@@ -6,7 +6,9 @@ namespace Orbalin.Engine;
 /// The handle of a timed sequence: a C# iterator that yields waits. It may yield null or
 /// <see cref="WaitFrame.Next"/> (the next frame), a <see cref="WaitSeconds"/>, a <see cref="WaitUntil"/>,
 /// another <see cref="Sequence"/> (until it ends) or an iterator (run as a sequence of its own, waited
-/// for). Anything else is an error that ends the sequence.
+/// for). Anything else is an error that ends the sequence. Waits are tested once per frame, from the
+/// next frame on; a wait for a sequence that has already ended goes on at once, and one for a
+/// sequence that ends earlier in the same frame's pass goes on in that pass.
 /// </summary>
 public sealed class Sequence
 {

@@ -11,6 +11,12 @@ public class NodeTreeTests
         protected override void Awake() => Wakes.Add(Label);
     }
 
+    private sealed class ParentProbe : Component
+    {
+        public string? ParentAtAwake { get; private set; }
+        protected override void Awake() => ParentAtAwake = Node.Parent?.Name;
+    }
+
     private static Scene BuildTree(out Node a)
     {
         // a(b(d, e), c(f))
@@ -93,6 +99,31 @@ public class NodeTreeTests
     }
 
     [Fact]
+    public void A_destroyed_component_leaves_its_node_at_the_end_of_the_frame_and_its_sequences_end()
+    {
+        var host = new HeadlessHost();
+        var node = host.Scene.CreateNode("N");
+        var marker = node.AddComponent<Marker>();
+        var other = node.AddComponent<Marker>();
+        var sequence = marker.StartSequence(Forever());
+
+        host.Scene.Destroy(marker);
+        Assert.Same(marker, node.GetComponent<Marker>());
+        host.Step();
+
+        Assert.True(marker.IsDestroyed);
+        Assert.True(sequence.IsDone);
+        Assert.Equal([other], node.GetComponents<Marker>());
+        Assert.False(node.IsDestroyed);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    [Fact]
     public void A_copy_has_the_tree_components_and_pose_of_the_original_and_wakes_once()
     {
         var scene = BuildTree(out var a);
@@ -119,8 +150,14 @@ public class NodeTreeTests
             var root = s.CreateNode("Piece");
             root.Tag = "Piece";
             root.LocalScale = new(2, 2, 2);
-            root.CreateChild("FaceRouge");
+            root.CreateChild("FaceRouge").AddComponent<ParentProbe>();
+            root.AddComponent<ParentProbe>();
             return root;
+        }));
+        scene.Templates.Register(new Template("Prefabs/Broken", s =>
+        {
+            s.CreateNode("Half built");
+            throw new InvalidOperationException("broken template");
         }));
         var holder = scene.CreateNode("Pieces");
         holder.LocalPosition = new(5, 0, 0);
@@ -128,6 +165,9 @@ public class NodeTreeTests
         var piece = scene.Instantiate(scene.Templates.Load("Prefabs/Piece"), holder);
 
         Assert.Same(holder, piece.Parent);
+        Assert.Equal("Pieces", piece.GetComponent<ParentProbe>()!.ParentAtAwake);
+        Assert.Equal("Piece", piece.FindChild("FaceRouge")!.GetComponent<ParentProbe>()!.ParentAtAwake);
+        Assert.Throws<InvalidOperationException>(() => scene.Instantiate(scene.Templates.Load("Prefabs/Broken")));
         Assert.Equal(new System.Numerics.Vector3(2, 2, 2), piece.LocalScale);
         Assert.Equal(new System.Numerics.Vector3(5, 0, 0), piece.Position);
         var missing = Assert.Throws<ResourceNotFoundException>(() => scene.Templates.Load("Prefabs/Nothing"));
