@@ -3,12 +3,6 @@ using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.Rendering;
 
-if (args.Contains("--example-ui"))
-{
-    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
-    return;
-}
-
 // Until the game's scene lands, the window opens on an empty scene showing the game's name.
 var scene = new Scene();
 var camera = scene.CreateNode("MainCamera");
@@ -19,6 +13,11 @@ if (!RaylibHost.DisplayAvailable)
 {
     Console.Error.WriteLine("Orbalin needs a display to open its window.");
     return 1;
+}
+if (args.Contains("--example-ui"))
+{
+    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
+    return 0;
 }
 using var host = new RaylibHost(scene);
 host.OverlayPasses.Add(new RenderPass(window =>

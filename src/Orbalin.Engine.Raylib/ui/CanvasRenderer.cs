@@ -90,7 +90,7 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, rect.Height, pixelsPerUnit));
+                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, scene.Time.FrameCount, rect.Height, pixelsPerUnit));
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
             }
