@@ -31,13 +31,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
     private readonly List<BatchRoot> gone = [];
     private readonly List<EngineMesh> unused = [];
+    private readonly Comparison<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> farthestFirst;
     private Raylib_cs.Material material;
+    private Vector3 sortEye;
     private long frame;
 
     public SceneRenderer()
     {
         material = Rl.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        farthestFirst = (a, b) =>
+            Vector3.DistanceSquared(b.LocalToWorld.Translation, sortEye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, sortEye));
     }
 
     public TextureCache Textures { get; } = new();
@@ -107,11 +111,9 @@ public sealed class SceneRenderer : IDisposable
     // farthest first, so that what lies behind them is already drawn.
     private void DrawTranslucent(Vector3 eye)
     {
+        sortEye = eye;
         if (translucent.Count > 1)
-        {
-            translucent.Sort((a, b) =>
-                Vector3.DistanceSquared(b.LocalToWorld.Translation, eye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, eye)));
-        }
+            translucent.Sort(farthestFirst);
         foreach (var (gpu, engineMaterial, localToWorld) in translucent)
             Submit(gpu, engineMaterial, localToWorld);
         translucent.Clear();
