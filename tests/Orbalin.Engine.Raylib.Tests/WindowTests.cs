@@ -169,14 +169,13 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact(NeedsXdotool = true)]
-    public void TheWindowTitledOrbalinTakesRealPointerAndKeysFromTheBottomLeftAndEscapeKeepsItOpen()
+    public void TheWindowTakesRealPointerAndKeysFromTheBottomLeftKeepsOpenOnEscapeAndResizes()
     {
         window.Run(host =>
         {
             var (scene, _) = SceneWithCamera();
             var recorder = scene.CreateNode("Recorder").AddComponent<InputRecorder>();
             Show(host, scene);
-            Assert.NotEmpty(Xdotool.Run("search", "--name", "^Orbalin$").Trim());
             var origin = Raylib_cs.Raylib.GetWindowPosition();
             void Frames()
             {
@@ -202,6 +201,20 @@ public class WindowTests(WindowFixture window)
             Assert.Equal((1, 1), (recorder.PrimaryDowns, recorder.PrimaryUps));
             Assert.Equal("ab", recorder.Typed.ToString());
             Assert.Equal(1, recorder.EscapeDowns);
+
+            // The player resizes the window, found by its title; the engine's screen follows.
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            try
+            {
+                Xdotool.Run("windowsize", "--sync", id, "800", "600");
+                Frames();
+                Assert.Equal((800, 600), (scene.Screen.Width, scene.Screen.Height));
+            }
+            finally
+            {
+                Xdotool.Run("windowsize", "--sync", id, "1280", "720");
+                Frames();
+            }
         });
     }
 

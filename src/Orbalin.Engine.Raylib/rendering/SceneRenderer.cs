@@ -31,13 +31,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
     private readonly List<BatchRoot> gone = [];
     private readonly List<EngineMesh> unused = [];
+    private readonly Comparison<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> farthestFirst;
     private Raylib_cs.Material material;
+    private Vector3 sortEye;
     private long frame;
 
     public SceneRenderer()
     {
         material = Rl.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        farthestFirst = (a, b) =>
+            Vector3.DistanceSquared(b.LocalToWorld.Translation, sortEye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, sortEye));
     }
 
     public TextureCache Textures { get; } = new();
@@ -60,16 +64,21 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Node;
         var position = Handedness.ToRaylib(eye.Position);
         Rl.BeginMode3D(new Camera3D(position, position + Handedness.ToRaylib(eye.Forward), Handedness.ToRaylib(eye.Up), camera.FieldOfView, CameraProjection.Perspective));
-        foreach (var root in scene.BatchRoots)
+        // Index loops: the scene's lists are interfaces, whose enumerators would be garbage every frame.
+        var roots = scene.BatchRoots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.IsActiveAndEnabled)
                 continue;
             var localToWorld = root.Node.LocalToWorld;
             foreach (var (gpu, material) in BatchOf(scene, root).Meshes)
                 DrawMesh(gpu, material, localToWorld);
         }
-        foreach (var renderer in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsVisible || renderer.Node.BatchRoot is { IsActiveAndEnabled: true })
                 continue;
             var localToWorld = renderer.Node.LocalToWorld;
@@ -102,8 +111,9 @@ public sealed class SceneRenderer : IDisposable
     // farthest first, so that what lies behind them is already drawn.
     private void DrawTranslucent(Vector3 eye)
     {
-        translucent.Sort((a, b) =>
-            Vector3.DistanceSquared(b.LocalToWorld.Translation, eye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, eye)));
+        sortEye = eye;
+        if (translucent.Count > 1)
+            translucent.Sort(farthestFirst);
         foreach (var (gpu, engineMaterial, localToWorld) in translucent)
             Submit(gpu, engineMaterial, localToWorld);
         translucent.Clear();
