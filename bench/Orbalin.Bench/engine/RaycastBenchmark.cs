@@ -8,7 +8,7 @@ namespace Orbalin.Bench.Engine;
 [MemoryDiagnoser]
 public class RaycastBenchmark
 {
-    private Scene scene = null!;
+    private Orbalin.Engine.Scene scene = null!;
     private Node cube = null!;
     private Ray pressRay;
 

@@ -1,0 +1,447 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Model;
+using Orbalin.UI;
+
+namespace Orbalin.View;
+
+/// <summary>
+/// The drag that turns a layer: the player presses a sticker, drags, and releases. Beyond the sticker's dead zone the
+/// layer follows the pointer by partial turns queued on the animator; on release past the critical angle the turn
+/// completes and the move is played on the logical cube, otherwise the layer goes back. The geometry is worked out
+/// in world space at every read, from the pointer and the poses of the scene.
+/// </summary>
+public sealed partial class ControleurCube
+{
+    public const string TagFacette = "Face";
+    public const string NomPanelModificateurFacettes = "PanelModificateurFacettes";
+    public const string NomChronometre = "Chronometre";
+    public const string NomBoutonAuto = "BoutonAuto";
+    public const string NomCopieFacette = "CopieFacette";
+
+    /// <summary>The screen height on which <see cref="PixelsParDegre"/> is counted.</summary>
+    public const float HauteurEcranReference = 1080;
+
+    // The axes of the layers' turns in the pieces' frame, where j grows downwards: +x, -y, -z.
+    private static readonly Vector3[] axesPieces = [Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ];
+
+    private float pixelsParDegre = 2.5f;
+    private int angleCritique = 30;
+    private float rayonDeadzone;
+
+    // The pressed sticker's outward normal in its copy's frame, and its piece's position in "Pieces", both taken at
+    // the press: the layer may still be turning back from an earlier step of the same drag when the move is chosen
+    // afresh, and a move read from the pieces' poses of that moment would be wrong.
+    private Vector3 normaleFacetteDansCopie;
+    private Vector3 positionPieceInitiale;
+
+    /// <summary>Screen pixels, on a screen 1080 pixels high, per degree of turn.</summary>
+    /// <exception cref="DegresHorsLimitesException">0 or less; the old value is kept.</exception>
+    public float PixelsParDegre
+    {
+        get => pixelsParDegre;
+        set
+        {
+            if (!(value > 0))
+                throw new DegresHorsLimitesException();
+            pixelsParDegre = value;
+        }
+    }
+
+    /// <summary>Degrees past which a released turn completes.</summary>
+    /// <exception cref="DegresHorsLimitesException">Outside [0, 89]; the old value is kept.</exception>
+    public int AngleCritique
+    {
+        get => angleCritique;
+        set
+        {
+            if (!Utilites.EstEntreInclusif(value, 0, 89))
+                throw new DegresHorsLimitesException();
+            angleCritique = value;
+        }
+    }
+
+    /// <summary>The dead zone's radius in world units: half the pressed sticker's width.</summary>
+    /// <exception cref="DeadzoneNonPositiveException">0 or less; the old value is kept.</exception>
+    public float RayonDeadzone
+    {
+        get => rayonDeadzone;
+        set
+        {
+            if (!(value > 0))
+                throw new DeadzoneNonPositiveException();
+            rayonDeadzone = value;
+        }
+    }
+
+    public Node? FacetteSelectionnee { get; private set; }
+
+    /// <summary>An invisible node keeping the pressed sticker's pose of the press while its layer turns.</summary>
+    public Node? CopieFacetteSelectionnee { get; private set; }
+
+    public bool FacetteEstSelectionnee { get; private set; }
+
+    /// <summary>The drag has left the dead zone: <see cref="MouvementCourant"/> and <see cref="AxeProjection"/> are chosen.</summary>
+    public bool MouvementCourantEstCalcule { get; internal set; }
+
+    /// <summary>Degrees the layer stands at, counted in the sense of <see cref="MouvementCourant"/>.</summary>
+    public float AngleCourant { get; internal set; }
+
+    /// <summary>The sticker's in-plane direction that the current drag follows.</summary>
+    public Vector3 AxeProjection { get; private set; }
+
+    public Mouvement? MouvementCourant { get; private set; }
+
+    /// <summary>The piece nodes of the layer of the move last chosen.</summary>
+    public List<Node> PiecesABouger { get; private set; } = [];
+
+    /// <summary>
+    /// Whether a press may start a drag: the cube is at rest, no warning panel shows, the facet palette holds no
+    /// colour, no countdown runs and no move-by-move solution is under way. A sibling node that is missing counts as
+    /// hidden.
+    /// </summary>
+    public bool ControlageAutorise
+    {
+        get
+        {
+            if (!GestionnaireAnimations.AnimationsToutesJouees || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
+                return false;
+            var palette = SoeurAffichee(NomPanelModificateurFacettes);
+            if (palette?.GetComponent<IPaletteFacettes>() is { } editeur && editeur.CouleurActive != Couleur.Rien)
+                return false;
+            var chronometre = SoeurAffichee(NomChronometre);
+            if (chronometre?.GetComponent<IChronometre>() is { } chrono && !(chrono.TempsEcoule > 0))
+                return false;
+            return SoeurAffichee(NomBoutonAuto) == null;
+        }
+    }
+
+    /// <summary>The normal of the pressed sticker's plane, out of its visible side.</summary>
+    public Vector3 NormalePlan => Vector3.Cross(Copie.Up, Copie.Right);
+
+    /// <summary>The sticker's plane is the set of points p with NormalePlan · p = DPlan.</summary>
+    public float DPlan => Vector3.Dot(NormalePlan, Copie.Position);
+
+    /// <summary>Where the pointer's ray starts: the camera's position.</summary>
+    public Vector3 PointDroite => Camera.Node.Position;
+
+    /// <summary>The direction of the pointer's ray: the point under the pointer at depth 1, from the camera.</summary>
+    public Vector3 VecteurDroite
+    {
+        get
+        {
+            var pointeur = Input.PointerPosition;
+            return Camera.ScreenToWorld(new Vector3(pointeur.X, pointeur.Y, 1)) - PointDroite;
+        }
+    }
+
+    /// <summary>How far along <see cref="VecteurDroite"/> the ray meets the sticker's plane; not finite when parallel.</summary>
+    public float T => (DPlan - Vector3.Dot(NormalePlan, PointDroite)) / Vector3.Dot(NormalePlan, VecteurDroite);
+
+    public Vector3 PointPercee => PointDroite + T * VecteurDroite;
+
+    /// <summary>The drag in the sticker's plane, from the sticker's centre at the press.</summary>
+    public Vector3 VecteurPointPercee => PointPercee - Copie.Position;
+
+    /// <summary>
+    /// The world directions about which the layers along X, Y and Z turn: +x, -y and -z of "Pieces", the axes the
+    /// animator turns about, so that a layer follows the pointer whatever the scales and mirrors of the scene.
+    /// </summary>
+    public Vector3[] AxesCube
+    {
+        get
+        {
+            var pieces = Pieces;
+            if (pieces == null)
+                return [Node.Right, Node.Up, Node.Forward];
+            var m = pieces.LocalToWorld;
+            return
+            [
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[0], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[1], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[2], m)),
+            ];
+        }
+    }
+
+    /// <summary>The pressed sticker's in-plane directions in the order of choice: up, right, down, left.</summary>
+    public Vector3[] AxesPlanFacette
+    {
+        get
+        {
+            var copie = Copie;
+            var haut = copie.Up;
+            var droite = copie.Right;
+            return [haut, droite, -haut, -droite];
+        }
+    }
+
+    /// <summary>The pressed sticker's centre on the screen, in pixels.</summary>
+    public Vector2 ScreenPointInitial => Ecran(Copie.Position);
+
+    /// <summary>The on-screen vector from the sticker's centre to the dead zone's edge along the drag's direction.</summary>
+    public Vector2 VecteurScreenPointInitial => Ecran(Copie.Position + RayonDeadzone * AxeProjection) - ScreenPointInitial;
+
+    private Node Copie => CopieFacetteSelectionnee ?? throw new InvalidOperationException("No sticker is held.");
+
+    private Camera Camera => CameraDeReference ?? throw new InvalidOperationException("The cube controller has no camera: it is set up by InitialiserControleur.");
+
+    // A mirror between "Pieces" and the world reverses world cross products against the pieces' own frame, in which
+    // the animator and the logical moves count their senses.
+    private float SigneRepere => Pieces is { } pieces && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
+
+    private Node? Pieces => GetComponent<GenerateurCube>()?.Generateur is { IsDestroyed: false } generateur
+        ? generateur
+        : Node.FindChild(GenerateurCube.NomGenerateur);
+
+    /// <summary>Holds a pressed sticker: its dead zone is half its width, and an invisible node keeps its pose.</summary>
+    /// <exception cref="DeadzoneNonPositiveException">A sticker of no width; nothing is then held and no node made.</exception>
+    public void InitialiserFacette(Node facetteSelectionnee)
+    {
+        ArgumentNullException.ThrowIfNull(facetteSelectionnee);
+        // The width is checked first, so that a refused sticker leaves no copy behind.
+        RayonDeadzone = facetteSelectionnee.LossyScale.X / 2;
+        FacetteSelectionnee = facetteSelectionnee;
+        if (CopieFacetteSelectionnee != null)
+            Scene.Destroy(CopieFacetteSelectionnee);
+        // Nothing to draw or hit: the drag reads only its pose.
+        var copie = Scene.CreateNode(NomCopieFacette, Node);
+        copie.Rotation = facetteSelectionnee.Rotation;
+        copie.Position = facetteSelectionnee.Position;
+        CopieFacetteSelectionnee = copie;
+        var piece = facetteSelectionnee.Parent ?? Node;
+        var normale = GeometrieGlissement.Normaliser(facetteSelectionnee.Position - piece.Position);
+        normaleFacetteDansCopie = Vector3.Transform(normale, Quaternion.Inverse(copie.Rotation));
+        positionPieceInitiale = piece.LocalPosition;
+        FacetteEstSelectionnee = true;
+    }
+
+    /// <summary>
+    /// ±(axis + 1) of the move that makes the pressed sticker follow the drag <paramref name="vecteurPointPercee"/>:
+    /// the layer turns about the face's normal crossed with the drag's direction; the sign tells the sense.
+    /// </summary>
+    public int CalculerAxeABloquerSigne(Vector3 vecteurPointPercee)
+    {
+        var direction = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee);
+        var normale = Vector3.Transform(normaleFacetteDansCopie, Copie.Rotation);
+        var r = SigneRepere * Vector3.Cross(normale, direction);
+        var axes = AxesCube;
+        int indice = 0;
+        for (int i = 0; i < axes.Length; i++)
+        {
+            double angle = GeometrieGlissement.Angle(r, axes[i]);
+            if (angle < 89 || angle > 91)
+            {
+                indice = i;
+                break;
+            }
+        }
+        return GeometrieGlissement.Angle(axes[indice], r) <= 1 ? indice + 1 : -(indice + 1);
+    }
+
+    public Axe CalculerAxeABloquer(Vector3 vecteurPointPercee) => (Axe)(Math.Abs(CalculerAxeABloquerSigne(vecteurPointPercee)) - 1);
+
+    /// <summary>The move of the drag: its axis and sense from the geometry, its layer from the pressed piece's position.</summary>
+    public Mouvement CalculerMouvementAExecuter(Vector3 vecteurPointPercee)
+    {
+        int signe = CalculerAxeABloquerSigne(vecteurPointPercee);
+        var axe = (Axe)(Math.Abs(signe) - 1);
+        int couche = Math.Abs((int)Composante(positionPieceInitiale, (int)axe));
+        return new Mouvement(axe, couche, signe < 0 ? SensMouvement.AntiHoraire : SensMouvement.Horaire);
+    }
+
+    /// <summary>The shown piece nodes whose index along the move's axis, read from their position, is its layer.</summary>
+    public void DefinirPiecesABouger(Mouvement mouvementAExecuter)
+    {
+        ArgumentNullException.ThrowIfNull(mouvementAExecuter);
+        var pieces = new List<Node>();
+        ChercherPiecesDeCouche(Node, (int)mouvementAExecuter.AxeABloquer, mouvementAExecuter.ValeurDeBlocage, pieces);
+        PiecesABouger = pieces;
+    }
+
+    /// <summary>Fixes the move and the direction of the current drag, which has just left the dead zone.</summary>
+    public void InitialiserProprietes(Vector3 vecteurPointPercee)
+    {
+        MouvementCourant = CalculerMouvementAExecuter(vecteurPointPercee);
+        DefinirPiecesABouger(MouvementCourant);
+        AxeProjection = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee);
+        MouvementCourantEstCalcule = true;
+        AngleCourant = 0;
+    }
+
+    /// <summary>
+    /// One step of a drag beyond the dead zone: the layer is brought to the angle that the pointer's distance past
+    /// the dead zone's edge gives on the screen, measured along the drag's direction. Dragged back past the sticker's
+    /// centre, the move turns the other way. The argument is not needed: the step measures the screen.
+    /// </summary>
+    public void ExecuterPartieDeMouvement(Vector3 vecteurPointPercee)
+    {
+        var mouvement = MouvementCourant ?? throw new InvalidOperationException("No move is chosen for this drag.");
+        var d = Input.PointerPosition - ScreenPointInitial;
+        var bord = VecteurScreenPointInitial;
+        var q = Projeter(d, bord);
+        if (GeometrieGlissement.Angle(new Vector3(q, 0), new Vector3(bord, 0)) > 179)
+        {
+            mouvement = mouvement.Inverse;
+            MouvementCourant = mouvement;
+            AxeProjection = -AxeProjection;
+            AngleCourant = -AngleCourant;
+            bord = VecteurScreenPointInitial;
+        }
+        float e = q.Length() - bord.Length();
+        float f = HauteurEcranReference / Screen.DisplayHeight;
+        float angle = Math.Clamp(e * f / PixelsParDegre, 0, 90);
+        GestionnaireAnimations.AjouterMouvement(mouvement, angle - AngleCourant, 0);
+        AngleCourant = angle;
+    }
+
+    /// <summary>Sends the layer back to where the drag found it; the move is forgotten.</summary>
+    public void ReinitialiserMouvement()
+    {
+        var mouvement = MouvementCourant ?? throw new InvalidOperationException("No move is chosen for this drag.");
+        GestionnaireAnimations.AjouterMouvement(mouvement.Inverse, AngleCourant, CalculerDureeAngle(AngleCourant));
+        MouvementCourantEstCalcule = false;
+        AngleCourant = 0;
+    }
+
+    /// <summary>Completes the quarter turn on the screen; the logical cube is left to the caller.</summary>
+    public void FinirMouvement()
+    {
+        var mouvement = MouvementCourant ?? throw new InvalidOperationException("No move is chosen for this drag.");
+        GestionnaireAnimations.AjouterMouvement(mouvement, 90 - AngleCourant, CalculerDureeAngle(90 - AngleCourant));
+        MouvementCourantEstCalcule = false;
+        AngleCourant = 0;
+    }
+
+    /// <summary>A turn of any size moves at the speed of a quarter turn.</summary>
+    public float CalculerDureeAngle(float angle) => Math.Abs(angle) / 90 * DureeMouvement90Degres;
+
+    /// <summary>
+    /// Turns the pieces of <see cref="PiecesABouger"/> at once about the cube's centre line along the move's axis,
+    /// by the angle for a clockwise move and against it for an anticlockwise one. The turn is made in the pieces'
+    /// frame, about the axes the animator uses, so that it stays a true quarter turn whatever the scene's scales.
+    /// </summary>
+    public void TournerPieces(Mouvement mouvementAExecuter, float angleDeRotation)
+    {
+        ArgumentNullException.ThrowIfNull(mouvementAExecuter);
+        var axe = axesPieces[(int)mouvementAExecuter.AxeABloquer];
+        float angle = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation;
+        var q = Rotations.AxisAngle(axe, angle);
+        var centre = new Vector3(1, -1, 1) * (TailleCube * 0.5f);
+        foreach (var piece in PiecesABouger)
+        {
+            piece.LocalPosition = centre + Vector3.Transform(piece.LocalPosition - centre, q);
+            piece.LocalRotation = Quaternion.Normalize(q * piece.LocalRotation);
+        }
+    }
+
+    partial void InitialiserGlissement()
+    {
+        rayonDeadzone = 1;
+        MouvementCourantEstCalcule = false;
+        FacetteEstSelectionnee = false;
+    }
+
+    /// <summary>A press, a drag step and a release may all happen in one frame, in this order.</summary>
+    protected override void Update()
+    {
+        if (Input.PrimaryDown && ControlageAutorise)
+            Presser();
+        if (Input.PrimaryHeld && FacetteEstSelectionnee)
+            Maintenir();
+        if (Input.PrimaryUp && FacetteEstSelectionnee)
+            Relacher();
+    }
+
+    private void Presser()
+    {
+        var rayon = Camera.ScreenPointToRay(Input.PointerPosition);
+        if (Physics.Raycast(rayon, out var impact) && impact.Node.Tag == TagFacette)
+            InitialiserFacette(impact.Node);
+    }
+
+    private void Maintenir()
+    {
+        // A ray along the sticker's plane, or one that meets it behind the camera, tells nothing of the drag: the
+        // frame changes nothing.
+        float t = T;
+        if (!float.IsFinite(t) || t <= 0)
+            return;
+        var v = VecteurPointPercee;
+        var direction = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, v);
+        if (GeometrieGlissement.Projeter(v, direction).Length() > RayonDeadzone)
+        {
+            if (!MouvementCourantEstCalcule)
+                InitialiserProprietes(v);
+            ExecuterPartieDeMouvement(v);
+        }
+        else if (MouvementCourantEstCalcule)
+        {
+            ReinitialiserMouvement();
+        }
+    }
+
+    // The drag completes or goes back wherever the pointer is released, on or off the cube.
+    private void Relacher()
+    {
+        if (MouvementCourantEstCalcule)
+        {
+            if (Math.Abs(AngleCourant) > AngleCritique)
+            {
+                var mouvement = MouvementCourant!;
+                FinirMouvement();
+                Cube.ExecuterMouvement(mouvement.Clone, true);
+            }
+            else
+            {
+                ReinitialiserMouvement();
+            }
+        }
+        Scene.Destroy(CopieFacetteSelectionnee);
+        CopieFacetteSelectionnee = null;
+        FacetteEstSelectionnee = false;
+    }
+
+    private Vector2 Ecran(Vector3 monde)
+    {
+        var ecran = Camera.WorldToScreen(monde);
+        return new Vector2(ecran.X, ecran.Y);
+    }
+
+    private static Vector2 Projeter(Vector2 v, Vector2 sur)
+    {
+        float carre = sur.LengthSquared();
+        return carre < 1e-15f ? Vector2.Zero : sur * (Vector2.Dot(v, sur) / carre);
+    }
+
+    private static float Composante(Vector3 v, int axe) => axe switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    /// <summary>The sibling of the cube node of that name, when it shows.</summary>
+    private Node? SoeurAffichee(string nom)
+    {
+        var parent = Node.Parent;
+        var soeur = parent?.FindChild(nom);
+        return soeur is { ActiveInHierarchy: true } ? soeur : null;
+    }
+
+    // Stickers lie below pieces and are never pieces themselves: the search does not go down into a piece.
+    private static void ChercherPiecesDeCouche(Node node, int axe, int couche, List<Node> trouvees)
+    {
+        var enfants = node.Children;
+        for (int i = 0; i < enfants.Count; i++)
+        {
+            var enfant = enfants[i];
+            if (!enfant.ActiveSelf || enfant.IsDestroyed)
+                continue;
+            if (enfant.Tag == GenerateurCube.TagPiece)
+            {
+                if (Math.Abs((int)Composante(enfant.LocalPosition, axe)) == couche)
+                    trouvees.Add(enfant);
+            }
+            else
+            {
+                ChercherPiecesDeCouche(enfant, axe, couche, trouvees);
+            }
+        }
+    }
+}

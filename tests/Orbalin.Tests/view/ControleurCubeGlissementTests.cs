@@ -1,0 +1,260 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Model;
+using Orbalin.View;
+
+namespace Orbalin.Tests.View;
+
+/// <summary>Drags played as a player plays them, through the camera's rays, on the game's own scene.</summary>
+public class ControleurCubeGlissementTests
+{
+    private static readonly Vector3[] directions = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
+
+    /// <summary>Sizes; the pressed piece on the low-z face; the drag along +x, -x, +y or -y of the pieces; the move it must give.</summary>
+    public static TheoryData<int, int, int, int, string> DragsCompletes => new()
+    {
+        { 2, 1, 1, 0, "Y1H" },
+        { 3, 1, 2, 0, "Y2H" },
+        { 3, 1, 2, 1, "Y2A" },
+        { 3, 0, 1, 2, "X0H" },
+        { 3, 2, 0, 3, "X2A" },
+        { 4, 2, 1, 0, "Y1H" },
+        { 17, 8, 16, 0, "Y16H" },
+        { 17, 3, 5, 2, "X3H" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DragsCompletes))]
+    public void A_drag_past_the_critical_angle_follows_the_pointer_then_plays_its_move_on_the_logical_cube(int taille, int i, int j, int direction, string attendu)
+    {
+        var jeu = SceneDeJeu.Creer(taille, melanger: true);
+        var joueur = new GlissementJoueur(jeu);
+        var facette = joueur.Facette(i, j, 0, Couleur.Bleu);
+        var dir = joueur.DirectionMonde(directions[direction]);
+        var departEcran = joueur.Ecran(facette.Position);
+        int avant = jeu.Controleur.NbMouvementsExecutes;
+
+        joueur.Glisser(facette, dir, 60, relacher: false);
+        jeu.Hote.Step();
+
+        // The pressed sticker has moved with its layer the way the pointer went.
+        var deplacement = joueur.Ecran(facette.Position) - departEcran;
+        Assert.True(Vector2.Dot(deplacement, joueur.DirectionEcran(jeu.Controleur.CopieFacetteSelectionnee!, dir)) > 10,
+            $"the sticker moved by {deplacement} on the screen");
+        Assert.InRange(jeu.Controleur.AngleCourant, 55, 65);
+
+        joueur.Relacher();
+        jeu.JouerJusquAuRepos();
+
+        Assert.Equal(avant + 1, jeu.Controleur.NbMouvementsExecutes);
+        Assert.Equal(attendu, jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());
+        Assert.Equal(0, jeu.Controleur.NbMouvementsDefaits);
+        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(17)]
+    public void A_drag_released_short_of_the_critical_angle_goes_back_and_changes_nothing(int taille)
+    {
+        var jeu = SceneDeJeu.Creer(taille, melanger: true);
+        var joueur = new GlissementJoueur(jeu);
+        var logique = jeu.Controleur.Cube.Faces.Select(f => string.Join(",", f.Couleurs)).ToList();
+        int avant = jeu.Controleur.NbMouvementsExecutes;
+        var facette = joueur.Facette(taille - 1, 0, 0, Couleur.Bleu);
+
+        joueur.Glisser(facette, joueur.DirectionMonde(-Vector3.UnitY), 20);
+        jeu.JouerJusquAuRepos();
+
+        Assert.Equal(avant, jeu.Controleur.NbMouvementsExecutes);
+        Assert.Equal(logique, jeu.Controleur.Cube.Faces.Select(f => string.Join(",", f.Couleurs)).ToList());
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    /// <summary>The angle at release; whether the turn completes; the turn then queued and its duration at 0.25 s a quarter turn.</summary>
+    [Theory]
+    [InlineData(30f, false, 30f, 30 / 90f * 0.25f)]
+    [InlineData(30.5f, true, 59.5f, 59.5f / 90 * 0.25f)]
+    [InlineData(45f, true, 45f, 0.125f)]
+    [InlineData(20f, false, 20f, 0.0556f)]
+    [InlineData(0f, false, 0f, 0f)]
+    [InlineData(90f, true, 0f, 0f)]
+    public void At_release_the_turn_completes_strictly_past_the_critical_angle_and_moves_at_the_speed_of_a_quarter_turn(
+        float angle, bool complete, float angleFile, float duree)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var joueur = new GlissementJoueur(jeu);
+        var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
+        joueur.Glisser(facette, joueur.DirectionMonde(Vector3.UnitX), 10, relacher: false);
+        var mouvement = jeu.Controleur.MouvementCourant!;
+        jeu.Hote.Step();
+        jeu.Controleur.AngleCourant = angle;
+
+        joueur.Relacher();
+
+        var tour = Assert.Single(jeu.Animations.AnimationsAJouer);
+        Assert.Equal((complete ? mouvement : mouvement.Inverse).ToString(), tour.Mouvement.ToString());
+        Assert.Equal(angleFile, tour.Angle, 3);
+        Assert.Equal(duree, tour.Duree, 3);
+        Assert.Equal(complete ? 1 : 0, jeu.Controleur.NbMouvementsExecutes);
+        Assert.False(jeu.Controleur.MouvementCourantEstCalcule);
+        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+    }
+
+    [Fact]
+    public void Dragging_back_past_the_sticker_turns_the_layer_through_its_start_and_a_release_plays_the_inverse_move()
+    {
+        var jeu = SceneDeJeu.Creer(3, melanger: true);
+        var joueur = new GlissementJoueur(jeu);
+        int avant = jeu.Controleur.NbMouvementsExecutes;
+        var facette = joueur.Facette(1, 0, 0, Couleur.Bleu);
+        var dir = joueur.DirectionMonde(Vector3.UnitX);
+        var centre = joueur.Ecran(facette.Position);
+        joueur.Glisser(facette, dir, 20, relacher: false);
+        var premier = jeu.Controleur.MouvementCourant!;
+        float angleAvant = jeu.Controleur.AngleCourant;
+
+        // One frame takes the pointer to the far side, with no frame inside the dead zone.
+        jeu.Hote.PointerMove(centre - joueur.DirectionEcran(facette, dir) * joueur.PixelsPourAngle(facette, -dir, 60));
+        jeu.Hote.Step();
+
+        Assert.Equal(premier.Inverse.ToString(), jeu.Controleur.MouvementCourant!.ToString());
+        Assert.InRange(jeu.Controleur.AngleCourant, 55, 65);
+        var retour = jeu.Animations.AnimationsAJouer[^1];
+        Assert.Equal(premier.Inverse.ToString(), retour.Mouvement.ToString());
+        Assert.Equal(jeu.Controleur.AngleCourant + angleAvant, retour.Angle, 3);
+
+        joueur.Relacher();
+        jeu.JouerJusquAuRepos();
+
+        Assert.Equal(avant + 1, jeu.Controleur.NbMouvementsExecutes);
+        Assert.Equal(premier.Inverse.ToString(), jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    /// <summary>The display's height; the screen pixels past the dead zone's edge that make a quarter turn.</summary>
+    [Theory]
+    [InlineData(540, 112.5f)]
+    [InlineData(1080, 225f)]
+    [InlineData(2160, 450f)]
+    public void A_quarter_turn_takes_a_fixed_share_of_the_display_height(int hauteur, float pixelsQuartDeTour)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        jeu.Scene.Screen.SetDisplayHeight(hauteur);
+        var joueur = new GlissementJoueur(jeu);
+        var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
+        joueur.Glisser(facette, joueur.DirectionMonde(Vector3.UnitY), 5, relacher: false);
+        var controleur = jeu.Controleur;
+        var bord = controleur.VecteurScreenPointInitial;
+        var origine = controleur.ScreenPointInitial;
+
+        foreach (var (part, angle) in new[] { (0.5f, 45f), (0.25f, 22.5f), (1f, 90f), (1.5f, 90f) })
+        {
+            jeu.Hote.PointerMove(origine + Vector2.Normalize(bord) * (bord.Length() + part * pixelsQuartDeTour));
+            jeu.Hote.Step();
+            Assert.Equal(angle, controleur.AngleCourant, 2);
+        }
+    }
+
+    [Fact]
+    public void A_press_and_release_inside_the_dead_zone_change_nothing_and_leave_no_node_behind()
+    {
+        var jeu = SceneDeJeu.Creer(3, melanger: true);
+        var joueur = new GlissementJoueur(jeu);
+        int noeuds = jeu.Cube.DepthFirst().Count();
+        int avant = jeu.Controleur.NbMouvementsExecutes;
+        var facette = joueur.Facette(0, 0, 0, Couleur.Bleu);
+
+        joueur.Presser(facette);
+        joueur.Deplacer(joueur.Ecran(facette.Position) + new Vector2(3, -2));
+        joueur.Relacher();
+        jeu.Hote.Step();
+
+        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.Empty(jeu.Animations.AnimationsAJouer);
+        Assert.Equal(noeuds, jeu.Cube.DepthFirst().Count());
+        Assert.Equal(avant, jeu.Controleur.NbMouvementsExecutes);
+    }
+
+    public static TheoryData<string> PressionsSansEffet => new() { "beside the cube", "on a piece's body", "while the cube turns" };
+
+    [Theory]
+    [MemberData(nameof(PressionsSansEffet))]
+    public void A_press_that_holds_no_sticker_makes_the_following_drag_and_release_do_nothing(string cas)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var joueur = new GlissementJoueur(jeu);
+        var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
+        var centre = joueur.Ecran(facette.Position);
+        var point = cas switch
+        {
+            "beside the cube" => new Vector2(60, 60),
+            // Between two stickers the ray meets the dark body of the piece.
+            "on a piece's body" => joueur.Ecran(facette.Position + joueur.DirectionMonde(Vector3.UnitX) * facette.LossyScale.X * 0.53f),
+            _ => centre,
+        };
+        if (cas == "while the cube turns")
+            jeu.Animations.AjouterMouvement(new Mouvement(Axe.Z, 2, SensMouvement.Horaire), 90, 1);
+        int fileAvant = jeu.Animations.AnimationsAJouer.Count;
+
+        jeu.Hote.PointerMove(point);
+        jeu.Hote.PointerDown();
+        jeu.Hote.Step();
+        joueur.Deplacer(point + new Vector2(250, 0));
+        joueur.Relacher();
+
+        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.Equal(0, jeu.Controleur.NbMouvementsExecutes);
+        Assert.True(jeu.Animations.AnimationsAJouer.Count <= fileAvant);
+        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+    }
+
+    [Fact]
+    public void A_press_on_a_sticker_of_no_width_is_refused_and_leaves_nothing_held()
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var joueur = new GlissementJoueur(jeu);
+        var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
+        var centre = joueur.Ecran(facette.Position);
+        facette.LocalScale = new Vector3(0, facette.LocalScale.Y, facette.LocalScale.Z);
+
+        Assert.Throws<DeadzoneNonPositiveException>(() => jeu.Controleur.InitialiserFacette(facette));
+
+        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.Null(jeu.Controleur.CopieFacetteSelectionnee);
+        Assert.Equal(1, jeu.Controleur.RayonDeadzone);
+        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+    }
+
+    [Fact]
+    public void A_move_chosen_afresh_while_the_layer_still_turns_back_is_the_move_of_the_sticker_at_rest()
+    {
+        var jeu = SceneDeJeu.Creer(3, melanger: true);
+        var joueur = new GlissementJoueur(jeu);
+        jeu.Controleur.DureeMouvement90Degres = 2;
+        var facette = joueur.Facette(2, 1, 0, Couleur.Bleu);
+        var centre = joueur.Ecran(facette.Position);
+        var haut = joueur.DirectionMonde(Vector3.UnitY);
+        var droite = joueur.DirectionMonde(Vector3.UnitX);
+        joueur.Glisser(facette, haut, 60, relacher: false);
+        Assert.Equal("X2H", jeu.Controleur.MouvementCourant!.ToString());
+
+        // Back to the centre: the layer starts its slow way back; then straight out to the right.
+        jeu.Hote.PointerMove(centre);
+        jeu.Hote.Step();
+        Assert.False(jeu.Controleur.MouvementCourantEstCalcule);
+        jeu.Hote.Step(10);
+        Assert.False(jeu.Animations.AnimationsToutesJouees);
+        jeu.Hote.PointerMove(centre + joueur.DirectionEcran(facette, droite) * joueur.PixelsPourAngle(facette, droite, 60));
+        jeu.Hote.Step();
+
+        Assert.Equal("Y1H", jeu.Controleur.MouvementCourant!.ToString());
+        joueur.Relacher();
+        jeu.JouerJusquAuRepos();
+        Assert.Equal("Y1H", jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+}

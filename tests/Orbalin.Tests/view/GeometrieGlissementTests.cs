@@ -1,0 +1,227 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Model;
+using Orbalin.Scenes;
+using Orbalin.UI;
+using Orbalin.View;
+
+namespace Orbalin.Tests.View;
+
+public class GeometrieGlissementTests
+{
+    private static readonly Vector3[] plan = [Vector3.UnitY, Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitX];
+
+    /// <summary>A drag vector; the index in (up, right, -up, -right) of the direction it follows, -1 for none.</summary>
+    [Theory]
+    [InlineData(1f, 1f, 0)]
+    [InlineData(1f, -1f, 1)]
+    [InlineData(-1f, -1f, 2)]
+    [InlineData(-1f, 1f, 0)]
+    [InlineData(0f, 0f, 0)]
+    [InlineData(1f, 0.1f, 1)]
+    [InlineData(-3f, 0.5f, 3)]
+    [InlineData(1e-20f, 0f, 0)]
+    [InlineData(float.NaN, 0f, -1)]
+    public void A_drag_follows_the_first_in_plane_direction_within_45_degrees(float x, float y, int attendu)
+    {
+        var choisie = GeometrieGlissement.ChoisirDirection(plan, new Vector3(x, y, 0));
+
+        Assert.Equal(attendu < 0 ? Vector3.Zero : plan[attendu], choisie);
+    }
+
+    [Fact]
+    public void Tiny_and_degenerate_vectors_normalise_and_project_to_zero()
+    {
+        Assert.Equal(Vector3.Zero, GeometrieGlissement.Normaliser(new Vector3(0.00001f, 0, 0)));
+        Assert.Equal(Vector3.UnitX, GeometrieGlissement.Normaliser(new Vector3(0.00002f, 0, 0)));
+        Assert.Equal(Vector3.Zero, GeometrieGlissement.Projeter(Vector3.One, Vector3.Zero));
+        Assert.Equal(new Vector3(0, 2, 0), GeometrieGlissement.Projeter(new Vector3(5, 2, 1), new Vector3(0, -3, 0)));
+        Assert.Equal(0, GeometrieGlissement.Angle(Vector3.Zero, Vector3.UnitX));
+        Assert.Equal(180, GeometrieGlissement.Angle(Vector3.UnitX, -Vector3.UnitX), 6);
+    }
+
+    public static TheoryData<string, Vector3, Vector3> Orientations => new()
+    {
+        { "as built", new Vector3(-20, 30, -10), Vector3.One },
+        { "square", Vector3.Zero, Vector3.One },
+        { "on its side", new Vector3(90, 0, 0), Vector3.One },
+        { "upside down and turned", new Vector3(0, 180, 45), Vector3.One },
+        { "askew", new Vector3(33, -71, 128), Vector3.One },
+        { "stretched", new Vector3(-20, 30, -10), new Vector3(2, 0.5f, 1) },
+        { "mirrored (s, -s, -s)", new Vector3(-20, 30, -10), new Vector3(1, -1, -1) },
+        { "mirrored in x", new Vector3(15, -40, 5), new Vector3(-1, 1, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orientations))]
+    public void A_sticker_of_the_low_z_face_dragged_along_the_pieces_axes_gives_the_same_moves_in_any_orientation(string cas, Vector3 euler, Vector3 echelle)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        jeu.Cube.LocalRotation = Rotations.Euler(euler.X, euler.Y, euler.Z);
+        jeu.Cube.LocalScale = echelle;
+        var joueur = new GlissementJoueur(jeu);
+        var controleur = jeu.Controleur;
+        controleur.InitialiserFacette(joueur.Facette(1, 2, 0, Couleur.Bleu));
+        float longueur = 3 * controleur.RayonDeadzone;
+
+        foreach (var (direction, attendu) in new[] { (Vector3.UnitX, "Y2H"), (-Vector3.UnitX, "Y2A"), (Vector3.UnitY, "X1H"), (-Vector3.UnitY, "X1A") })
+        {
+            var v = joueur.DirectionMonde(direction) * longueur;
+            Assert.True(attendu == controleur.CalculerMouvementAExecuter(v).ToString(), $"{cas}: drag along {direction}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Orientations))]
+    public void The_instant_turn_moves_the_pieces_as_the_logical_move_does_in_any_orientation(string cas, Vector3 euler, Vector3 echelle)
+    {
+        _ = cas; // names the row in the test's report
+        var jeu = SceneDeJeu.Creer(3);
+        jeu.Cube.LocalRotation = Rotations.Euler(euler.X, euler.Y, euler.Z);
+        jeu.Cube.LocalScale = echelle;
+        var controleur = jeu.Controleur;
+
+        foreach (var m in new[] { new Mouvement(Axe.X, 0, SensMouvement.Horaire), new Mouvement(Axe.Y, 2, SensMouvement.AntiHoraire), new Mouvement(Axe.Z, 1, SensMouvement.Horaire) })
+        {
+            controleur.DefinirPiecesABouger(m);
+            // The middle layer's centre piece is never built.
+            Assert.Equal(m.ValeurDeBlocage == 1 ? 8 : 9, controleur.PiecesABouger.Count);
+            controleur.TournerPieces(m, 90);
+            controleur.Cube.ExecuterMouvement(m, true);
+        }
+
+        // The check reads poses in the pieces' frame: the scene's turn and scale are put back first.
+        jeu.Cube.LocalRotation = Quaternion.Identity;
+        jeu.Cube.LocalScale = Vector3.One;
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    [Theory]
+    [InlineData(-2.5f, 2)]
+    [InlineData(-0.4999f, 0)]
+    [InlineData(-0.5001f, 0)]
+    [InlineData(-1.0001f, 1)]
+    public void A_piece_belongs_to_the_layer_its_position_truncates_to(float y, int couche)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var piece = jeu.Piece(0, 0, 0);
+        piece.LocalPosition = new Vector3(0.5f, y, 0.5f);
+
+        jeu.Controleur.DefinirPiecesABouger(new Mouvement(Axe.Y, couche, SensMouvement.Horaire));
+
+        Assert.Contains(piece, jeu.Controleur.PiecesABouger);
+    }
+
+    private sealed class Palette : Component, IPaletteFacettes
+    {
+        public Couleur CouleurActive { get; set; } = Couleur.Rien;
+    }
+
+    private sealed class Chrono : Component, IChronometre
+    {
+        public float TempsEcoule { get; set; } = -5;
+    }
+
+    public static TheoryData<string, bool> Conditions => new()
+    {
+        { "nothing in the way", true },
+        { "a turn in the queue", false },
+        { "a warning panel", false },
+        { "the palette shown, holding a colour", false },
+        { "the palette shown, holding no colour", true },
+        { "the palette hidden, holding a colour", true },
+        { "the chronometer shown, counting down", false },
+        { "the chronometer shown, at 0", false },
+        { "the chronometer shown, timing", true },
+        { "the chronometer hidden, counting down", true },
+        { "the automatic solution's button shown", false },
+        { "the siblings missing", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void A_press_may_start_a_drag_only_when_nothing_stands_in_the_way(string cas, bool autorise)
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var canevas = jeu.Cube.Parent!;
+        var palette = canevas.FindChild(ConstructeurScene.NomPanelModificateurFacettes)!.AddComponent<Palette>();
+        var chrono = canevas.FindChild(ConstructeurScene.NomChronometre)!.AddComponent<Chrono>();
+        switch (cas)
+        {
+            case "a turn in the queue":
+                jeu.Animations.AjouterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), 90, 1);
+                break;
+            case "a warning panel":
+                Engine.UI.UIFactory.Image(jeu.Scene.Find(InformateurCanevasScreenOverlay.NomCanevas)!, "PanelWarning", Vector2.Zero, new Vector2(400, 300), Color.White);
+                break;
+            case "the palette shown, holding a colour":
+            case "the palette shown, holding no colour":
+            case "the palette hidden, holding a colour":
+                palette.Node.SetActive(!cas.Contains("hidden"));
+                palette.CouleurActive = cas.Contains("no colour") ? Couleur.Rien : Couleur.Vert;
+                break;
+            case "the chronometer shown, counting down":
+            case "the chronometer shown, at 0":
+            case "the chronometer shown, timing":
+            case "the chronometer hidden, counting down":
+                chrono.Node.SetActive(!cas.Contains("hidden"));
+                chrono.TempsEcoule = cas.Contains("at 0") ? 0 : cas.Contains("timing") ? 0.01f : -3;
+                break;
+            case "the automatic solution's button shown":
+                canevas.FindChild(ConstructeurScene.NomBoutonAuto)!.SetActive(true);
+                break;
+            case "the siblings missing":
+                foreach (var nom in new[] { ConstructeurScene.NomPanelModificateurFacettes, ConstructeurScene.NomChronometre, ConstructeurScene.NomBoutonAuto })
+                    canevas.FindChild(nom)!.SetParent(null);
+                break;
+        }
+
+        Assert.Equal(autorise, jeu.Controleur.ControlageAutorise);
+
+        // As the player meets it: a press on a sticker holds it only when allowed.
+        var joueur = new GlissementJoueur(jeu);
+        jeu.Hote.PointerMove(joueur.Ecran(joueur.Facette(1, 1, 0, Couleur.Bleu).Position));
+        jeu.Hote.PointerDown();
+        jeu.Hote.Step();
+        Assert.Equal(autorise, jeu.Controleur.FacetteEstSelectionnee);
+    }
+
+    public static TheoryData<string, float, Type> ValeursRefusees => new()
+    {
+        { nameof(ControleurCube.PixelsParDegre), 0f, typeof(DegresHorsLimitesException) },
+        { nameof(ControleurCube.PixelsParDegre), -2.5f, typeof(DegresHorsLimitesException) },
+        { nameof(ControleurCube.PixelsParDegre), float.NaN, typeof(DegresHorsLimitesException) },
+        { nameof(ControleurCube.AngleCritique), -1f, typeof(DegresHorsLimitesException) },
+        { nameof(ControleurCube.AngleCritique), 90f, typeof(DegresHorsLimitesException) },
+        { nameof(ControleurCube.RayonDeadzone), 0f, typeof(DeadzoneNonPositiveException) },
+        { nameof(ControleurCube.RayonDeadzone), -1f, typeof(DeadzoneNonPositiveException) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValeursRefusees))]
+    public void A_tuning_value_out_of_range_is_refused_and_the_old_one_kept(string propriete, float valeur, Type erreur)
+    {
+        var controleur = new ControleurCube();
+        var info = typeof(ControleurCube).GetProperty(propriete)!;
+        var avant = info.GetValue(controleur);
+        object v = info.PropertyType == typeof(int) ? (object)(int)valeur : valeur;
+
+        var e = Assert.Throws<System.Reflection.TargetInvocationException>(() => info.SetValue(controleur, v));
+
+        Assert.IsType(erreur, e.InnerException);
+        Assert.Equal(avant, info.GetValue(controleur));
+    }
+
+    [Fact]
+    public void The_tuning_values_start_at_their_defaults_and_take_the_edges_of_their_ranges()
+    {
+        var controleur = new ControleurCube();
+        Assert.Equal((2.5f, 30, 0f), (controleur.PixelsParDegre, controleur.AngleCritique, controleur.RayonDeadzone));
+
+        controleur.AngleCritique = 0;
+        controleur.AngleCritique = 89;
+        controleur.PixelsParDegre = 0.01f;
+
+        Assert.Equal((0.01f, 89), (controleur.PixelsParDegre, controleur.AngleCritique));
+    }
+}
