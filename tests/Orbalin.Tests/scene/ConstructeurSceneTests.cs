@@ -49,6 +49,7 @@ public class ConstructeurSceneTests
         Assert.Equal(RessourcesCube.TagCube, cube.Tag);
         Assert.NotNull(cube.GetComponent<GenerateurCube>());
         Assert.NotNull(cube.GetComponent<GestionAnimationsCube>());
+        Assert.NotNull(cube.GetComponent<RotationObjet>());
         Assert.False(cube.GetRequiredComponent<ControleurCube>().Enabled);
     }
 

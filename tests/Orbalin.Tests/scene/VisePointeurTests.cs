@@ -30,9 +30,12 @@ public class VisePointeurTests
             Assert.True(touche.HasValue && touche.Value.Node == facette, $"{facette.Parent!.Name}/{facette.Name} is not the first hit at its centre");
         }
 
-        // Half a piece to the side of a sticker's centre lies the dark border between two stickers.
-        var bord = vues[0];
-        var cote = bord.Position + Vector3.Transform(Vector3.UnitX, bord.Rotation) * (0.5f * bord.LossyScale.X / RessourcesCube.LargeurFacette);
+        // Midway between two neighbouring stickers of one face lies the dark border between them.
+        float pas = vues[0].LossyScale.X / RessourcesCube.LargeurFacette;
+        var (a, b) = vues.SelectMany(x => vues.Select(y => (x, y)))
+            .First(p => MathF.Abs(Vector3.Distance(p.x.Position, p.y.Position) - pas) < pas * 0.01f
+                        && Vector3.Dot(Vector3.Transform(-Vector3.UnitZ, p.x.Rotation), Vector3.Transform(-Vector3.UnitZ, p.y.Rotation)) > 0.999f);
+        var cote = (a.Position + b.Position) / 2;
         var pixel = camera.WorldToScreen(cote);
         var surBord = jeu.Scene.Physics.Raycast(camera.ScreenPointToRay(new Vector2(pixel.X, pixel.Y)));
         Assert.True(surBord.HasValue);
