@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Orbalin.Model;
+using Orbalin.Storage;
 
 namespace Orbalin.Bench;
 
@@ -15,6 +16,7 @@ public class ModelBenchmarks
     private readonly Mouvement[] mouvementsDe3 = TroisAxes(1);
     private readonly Mouvement[] mouvementsDe17 = TroisAxes(8);
     private Mouvement[] partieDe17 = [];
+    private CubeData partieSauvegardee = new(new Cube(2));
     private Cube cubeDe3 = new(3);
     private Cube cubeDe17 = new(17);
     private int prochain;
@@ -31,6 +33,10 @@ public class ModelBenchmarks
         partieDe17 = Enumerable.Range(0, NbMouvementsRejoues)
             .Select(_ => new Mouvement((Axe)hasard.Next(3), hasard.Next(17), (SensMouvement)hasard.Next(2)))
             .ToArray();
+        var partie = new Cube(17);
+        foreach (Mouvement mouvement in partieDe17)
+            partie.ExecuterMouvement(mouvement.Clone, true);
+        partieSauvegardee = new CubeData(partie);
     }
 
     [Benchmark]
@@ -57,6 +63,10 @@ public class ModelBenchmarks
             cube.ExecuterMouvement(mouvement, true);
         return cube;
     }
+
+    /// <summary>The same game rebuilt from its saved record, as loading does once the file is read.</summary>
+    [Benchmark]
+    public Cube ReconstruireUnCubeDe17De10000Mouvements() => new(partieSauvegardee);
 
     [Benchmark]
     public void MelangerUnCubeDe17()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orbalin.Engine;
-using Orbalin.Scene;
+using Orbalin.Scenes;
 using Orbalin.View;
 
 namespace Orbalin.Bench;

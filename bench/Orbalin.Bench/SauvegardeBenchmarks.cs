@@ -41,17 +41,7 @@ public class SauvegardeBenchmarks
 
     /// <summary>Reading the file and replaying every move on a new solved cube, as loading a game does.</summary>
     [Benchmark]
-    public Cube Charger17x17Dix000Mouvements()
-    {
-        CubeData donnees = SystemeSauvegarde.ChargerCube(dossier, "Longue");
-        var charge = new Cube(donnees.TailleX, donnees.TailleY, donnees.TailleZ);
-        int[,] lignes = donnees.TableauMouvements;
-        for (int i = 0; i < donnees.NbMouvements; i++)
-        {
-            charge.ExecuterMouvement(new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]), true);
-        }
-        return charge;
-    }
+    public Cube Charger17x17Dix000Mouvements() => Cube.Charger(dossier, "Longue");
 
     [Benchmark]
     public CubeData LireSeulement17x17Dix000Mouvements() => SystemeSauvegarde.ChargerCube(dossier, "Longue");

@@ -1,9 +1,12 @@
 using System.Globalization;
+using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.Rendering;
 using Orbalin.FrameTime;
 
 // Frame times of the window on the load of the largest cube, against an empty scene in the same run.
+if (args.Length > 0 && args[0] == CanvasLoad.Option)
+    return CanvasLoad.Run(args[1..]);
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
@@ -12,11 +15,15 @@ if (options is null)
 }
 if (!RaylibHost.DisplayAvailable)
 {
-    Console.Error.WriteLine("No display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+    if (VirtualScreen.RunSelf(args) is { } exitCode)
+        return exitCode;
+    Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
     return 1;
 }
 
 var canvases = new List<CanvasTexture>();
+// The measured scene. An option for the game's own scene at a given size fits here, beside this one.
+Func<RaylibHost, Scene> measuredScene = window => SyntheticCubeScene.Build(window, canvases);
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
 try
 {
@@ -24,11 +31,10 @@ try
     Console.WriteLine($"empty scene: {empty}");
 
     var started = System.Diagnostics.Stopwatch.StartNew();
-    // A later option can put the game's own scene here instead of the synthetic one.
-    host.Scene = SyntheticCubeScene.Build(host, canvases);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene of size {SyntheticCubeScene.Size} built in {started.Elapsed.TotalMilliseconds:0} ms"));
+    host.Scene = measuredScene(host);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
-    Console.WriteLine($"cube scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
     var rebuild = FrameTimer.MeasureRebuilds(host, 20);
     Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
     if (options.ScreenshotPath is { } path)

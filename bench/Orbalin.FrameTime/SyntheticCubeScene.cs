@@ -26,9 +26,9 @@ internal static class SyntheticCubeScene
         ("Bleu", new(0.10f, 0.30f, 0.85f, 1)), ("Vert", new(0.10f, 0.65f, 0.25f, 1)),
     ];
 
-    public static Engine.Scene Build(RaylibHost host, List<CanvasTexture> canvases)
+    public static Scene Build(RaylibHost host, List<CanvasTexture> canvases)
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var camera = scene.Root.CreateChild("Camera");
         camera.LocalPosition = new Vector3(0, 0, -36);
         camera.AddComponent<Camera>().FarClip = 200;
@@ -67,9 +67,9 @@ internal static class SyntheticCubeScene
         return scene;
     }
 
-    public static Engine.Scene Empty()
+    public static Scene Empty()
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         var camera = scene.Root.CreateChild("Camera");
         scene.MainCamera = camera.AddComponent<Camera>();
         return scene;
@@ -96,7 +96,7 @@ internal static class SyntheticCubeScene
         }
     }
 
-    private static void AddCanvases(RaylibHost host, Engine.Scene scene, Node camera, Mesh quad, List<CanvasTexture> canvases)
+    private static void AddCanvases(RaylibHost host, Scene scene, Node camera, Mesh quad, List<CanvasTexture> canvases)
     {
         for (int c = 0; c < 5; c++)
         {

@@ -48,13 +48,24 @@ public sealed class RaylibHost : IDisposable
         }
         // Escape belongs to the game; only closing the window quits.
         Rl.SetExitKey(KeyboardKey.Null);
-        Fonts = new FontLibrary(Options.FontPath);
-        Renderer = new SceneRenderer();
+        try
+        {
+            Fonts = new FontLibrary(Options.FontPath);
+            Renderer = new SceneRenderer();
+        }
+        catch
+        {
+            Fonts?.Dispose();
+            Rl.CloseWindow();
+            open = null;
+            throw;
+        }
         Audio = new AudioPlayer();
     }
 
-    /// <summary>True when a window can be opened here: an X or Wayland display is set.</summary>
+    /// <summary>False on Linux when neither an X nor a Wayland display is set.</summary>
     public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 

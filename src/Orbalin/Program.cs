@@ -1,8 +1,13 @@
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.UI;
-using Orbalin.Scene;
+using Orbalin.Scenes;
 
+if (!RaylibHost.DisplayAvailable)
+{
+    Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
+    return 1;
+}
 if (args.Contains("--example-ui"))
 {
     Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
@@ -11,12 +16,6 @@ if (args.Contains("--example-ui"))
 
 // Until the menus exist, the game opens on the game canvas with a scrambled cube.
 int taille = LancementJeu.LireTaille(args, Console.Error);
-if (!RaylibHost.DisplayAvailable)
-{
-    Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
-    return 1;
-}
-
 var scene = new Scene();
 ConstructeurScene.Construire(scene);
 var cube = ConstructeurScene.CreerCube(scene, taille, melanger: true);

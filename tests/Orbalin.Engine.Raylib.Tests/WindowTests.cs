@@ -56,14 +56,14 @@ public class WindowTests(WindowFixture window)
     private static string Hue(Raylib_cs.Color c)
     {
         bool r = c.R > 90, g = c.G > 90, b = c.B > 90;
-        bool rDominant = c.R > 2 * c.B, gDominant = c.G > 2 * c.B;
         return (r, g, b) switch
         {
-            (true, true, false) when rDominant && gDominant => "yellow",
+            (true, true, false) => "yellow",
             (true, false, false) => "red",
             (false, true, false) => "green",
             (false, false, true) => "blue",
-            (false, false, false) => "black",
+            // The camera's background is a dark grey.
+            (false, false, false) => "background",
             _ => $"({c.R}, {c.G}, {c.B})",
         };
     }
@@ -94,7 +94,7 @@ public class WindowTests(WindowFixture window)
             // The nearer box hides the middle of the farther, larger one, which shows around it.
             Assert.Equal("yellow", Hue(PixelAt(frame, camera, near)));
             Assert.Equal("blue", Hue(PixelAt(frame, camera, far + new Vector3(1.5f, 1.5f, -3))));
-            Assert.Equal("black", Hue(PixelAt(frame, camera, new Vector3(-6, 3.5f, 10))));
+            Assert.Equal("background", Hue(PixelAt(frame, camera, new Vector3(-6, 3.5f, 10))));
         });
     }
 
@@ -119,7 +119,7 @@ public class WindowTests(WindowFixture window)
             root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
             var moved = Show(host, scene);
             Assert.Equal(rebuilds, host.Renderer.Rebuilds);
-            Assert.NotEqual("black", Hue(PixelAt(moved, camera, root.TransformPoint(new Vector3(-4, -2, 0)))));
+            Assert.NotEqual("background", Hue(PixelAt(moved, camera, root.TransformPoint(new Vector3(-4, -2, 0)))));
 
             root.Children[0].LocalPosition += new Vector3(0, 0, -2);
             Show(host, scene, frames: 1);
@@ -153,16 +153,114 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void TheWindowIsTitledOrbalinAndItsFontHasTheGlyphsOfFrench()
+    public void TheWindowIsOrbalinAt1280By720AloneInItsProcessWithAFontForFrench()
     {
         window.Run(host =>
         {
             Show(host, SceneWithCamera().Scene, frames: 1);
 
             Assert.Equal("Orbalin", host.Options.Title);
+            Assert.Equal((1280, 720), (host.Width, host.Height));
+            Assert.Throws<InvalidOperationException>(() => new RaylibHost(new Scene()));
             Assert.All("àâäçéèêëîïôöùûüÿœæÀÂÇÉÈÊËÎÏÔÙÛÜŸŒÆ«»‘’“”—–…€".EnumerateRunes(), r =>
                 Assert.True(host.Fonts.HasGlyph(r.Value), $"no glyph for {r}"));
             Assert.True(host.Fonts.Measure("Élève déçu", 32).X > host.Fonts.Measure("Eleve", 32).X);
+        });
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void TheWindowTakesRealPointerAndKeysFromTheBottomLeftKeepsOpenOnEscapeAndResizes()
+    {
+        window.Run(host =>
+        {
+            var (scene, _) = SceneWithCamera();
+            var recorder = scene.CreateNode("Recorder").AddComponent<InputRecorder>();
+            Show(host, scene);
+            var origin = Raylib_cs.Raylib.GetWindowPosition();
+            void Frames()
+            {
+                for (int f = 0; f < 4; f++)
+                    Assert.True(host.Frame(), "the window stays open");
+            }
+
+            Xdotool.Run("mousemove", $"{(int)origin.X + 100}", $"{(int)origin.Y + 50}");
+            Frames();
+            Assert.Equal(new Vector2(100, host.Height - 50), recorder.Pointer);
+
+            Xdotool.Run("mousedown", "1");
+            Frames();
+            Xdotool.Run("mouseup", "1");
+            Frames();
+            Xdotool.Run("type", "ab");
+            Frames();
+            Xdotool.Run("keydown", "Escape");
+            Frames();
+            Xdotool.Run("keyup", "Escape");
+            Frames();
+
+            Assert.Equal((1, 1), (recorder.PrimaryDowns, recorder.PrimaryUps));
+            Assert.Equal("ab", recorder.Typed.ToString());
+            Assert.Equal(1, recorder.EscapeDowns);
+
+            // The player resizes the window, found by its title; the engine's screen follows.
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            try
+            {
+                Xdotool.Run("windowsize", "--sync", id, "800", "600");
+                Frames();
+                Assert.Equal((800, 600), (scene.Screen.Width, scene.Screen.Height));
+            }
+            finally
+            {
+                Xdotool.Run("windowsize", "--sync", id, "1280", "720");
+                Frames();
+            }
+        });
+    }
+
+    [WindowFact]
+    public void ABrokenMeshIsLoggedAndLeftOutWhileTheLoopGoesOnUntilTheGameQuits()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            scene.Application.LogSink = null;
+            var good = new Vector3(2, 0, 10);
+            AddBox(scene, null, good, 1, green);
+            var broken = AddBox(scene, null, new Vector3(-2, 0, 10), 1, red);
+            broken.GetComponent<MeshRenderer>()!.Mesh = new Mesh { Positions = [Vector3.Zero], Indices = [0, 1, 2] };
+            var batch = scene.CreateNode("Pieces");
+            batch.AddComponent<BatchRoot>();
+            AddBox(scene, batch, new Vector3(0, 2, 10), 1, red).GetComponent<MeshRenderer>()!.Mesh = new Mesh { Positions = [Vector3.Zero], Indices = [0, 0, 7] };
+
+            var frame = Show(host, scene);
+
+            Assert.Equal("green", Hue(PixelAt(frame, camera, good)));
+            Assert.Equal(2, scene.Application.LogEntries.Count(e => e.Level == LogLevel.Error));
+            scene.Application.Quit();
+            Assert.False(host.Frame());
+        });
+    }
+
+    [WindowFact]
+    public void WhatLiesBehindASeeThroughQuadShowsThroughIt()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            // Made first, so drawn first unless the renderer holds see-through surfaces back.
+            var glass = scene.CreateNode("Vitre");
+            glass.LocalPosition = new Vector3(0, 0, 6);
+            glass.LocalScale = new Vector3(3, 3, 1);
+            var renderer = glass.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.CreateQuad();
+            renderer.Material = new Material("Materials/Vitre") { Color = new Color(1, 0, 0, 0.5f), Unlit = true };
+            AddBox(scene, null, new Vector3(0, 0, 10), 2, new Material("Materials/Vert") { Color = green, Unlit = true });
+
+            var pixel = PixelAt(Show(host, scene), camera, new Vector3(0, 0, 6));
+
+            Assert.InRange(pixel.R, 100, 160);
+            Assert.InRange(pixel.G, 100, 160);
         });
     }
 }

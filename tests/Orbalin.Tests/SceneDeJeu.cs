@@ -1,5 +1,5 @@
 using Orbalin.Engine;
-using Orbalin.Scene;
+using Orbalin.Scenes;
 using Orbalin.View;
 
 namespace Orbalin.Tests;
@@ -15,7 +15,7 @@ public sealed class SceneDeJeu
 
     public HeadlessHost Hote { get; }
 
-    public Engine.Scene Scene => Hote.Scene;
+    public Scene Scene => Hote.Scene;
 
     public Node Cube { get; }
 

@@ -19,8 +19,10 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Starts, feeds and stops the streams of the scene's sources; called once a frame.</summary>
     public void Update(Scene scene)
     {
-        foreach (var source in scene.AudioSources)
+        var sources = scene.AudioSources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             bool wanted = source is { IsPlaying: true, Clip: not null, IsActiveAndEnabled: true };
             if (wanted && !playing.ContainsKey(source) && TryLoad(scene, source, out var music))
             {
@@ -51,6 +53,8 @@ public sealed class AudioPlayer : IDisposable
             if (!source.Loop && !Rl.IsMusicStreamPlaying(stream))
                 source.MarkEnded();
         }
+        if (playing.Count == 0)
+            return;
         finished.Clear();
         foreach (var source in playing.Keys)
         {

@@ -47,6 +47,12 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(TMaterial material, Vector3[] meshPositions, Vector3[] meshNormals, Vector2[] meshUvs, int[] meshIndices, in Matrix4x4 toRoot)
     {
+        int triangleIndices = meshIndices.Length - meshIndices.Length % 3;
+        for (int i = 0; i < triangleIndices; i++)
+        {
+            if ((uint)meshIndices[i] >= (uint)meshPositions.Length)
+                throw new ArgumentException($"Mesh index {meshIndices[i]} is outside its {meshPositions.Length} vertices.", nameof(meshIndices));
+        }
         if (!Matrix4x4.Invert(toRoot, out var inverse))
             return;
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -59,14 +65,8 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
             uvs.Add(v < meshUvs.Length ? meshUvs[v] : Vector2.Zero);
         }
         int firstIndex = indices.Count;
-        int triangleIndices = meshIndices.Length - meshIndices.Length % 3;
         for (int i = 0; i < triangleIndices; i++)
-        {
-            int index = meshIndices[i];
-            if ((uint)index >= (uint)meshPositions.Length)
-                throw new ArgumentException($"Mesh index {index} is outside its {meshPositions.Length} vertices.", nameof(meshIndices));
-            indices.Add(firstVertex + index);
-        }
+            indices.Add(firstVertex + meshIndices[i]);
         items.Add(new Item(material, firstIndex, triangleIndices / 3));
     }
 

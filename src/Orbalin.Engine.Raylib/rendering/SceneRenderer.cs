@@ -16,22 +16,32 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    // Meshes and textures that nothing drew for this many frames leave the GPU.
+    private const int unusedFrames = 600;
+
     // Falls from above, from the viewer's side and a little from the left.
     private static readonly Vector3 lightDirection = new(0.35f, -1f, 0.55f);
 
     private readonly LitShader shader = new(lightDirection);
     private readonly Dictionary<BatchRoot, Batch> batches = [];
-    private readonly Dictionary<EngineMesh, (GpuMesh Gpu, int Version)> singles = [];
+    private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly BatchBuilder<EngineMaterial> builder = new();
     private readonly BatchBuilder<EngineMesh> single = new();
-    private readonly List<BatchRoot> gone = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
+    private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
+    private readonly List<BatchRoot> gone = [];
+    private readonly List<EngineMesh> unused = [];
+    private readonly Comparison<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> farthestFirst;
     private Raylib_cs.Material material;
+    private Vector3 sortEye;
+    private long frame;
 
     public SceneRenderer()
     {
         material = Rl.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        farthestFirst = (a, b) =>
+            Vector3.DistanceSquared(b.LocalToWorld.Translation, sortEye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, sortEye));
     }
 
     public TextureCache Textures { get; } = new();
@@ -46,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     public bool Draw(Scene scene)
     {
         DrawCalls = 0;
+        frame++;
         var camera = scene.MainCamera;
         if (camera is null)
             return false;
@@ -53,21 +64,32 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Node;
         var position = Handedness.ToRaylib(eye.Position);
         Rl.BeginMode3D(new Camera3D(position, position + Handedness.ToRaylib(eye.Forward), Handedness.ToRaylib(eye.Up), camera.FieldOfView, CameraProjection.Perspective));
-        foreach (var root in scene.BatchRoots)
+        // Index loops: the scene's lists are interfaces, whose enumerators would be garbage every frame.
+        var roots = scene.BatchRoots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.IsActiveAndEnabled)
                 continue;
             var localToWorld = root.Node.LocalToWorld;
-            foreach (var (gpu, material) in BatchOf(root).Meshes)
+            foreach (var (gpu, material) in BatchOf(scene, root).Meshes)
                 DrawMesh(gpu, material, localToWorld);
         }
-        foreach (var renderer in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
         {
-            if (renderer.IsVisible && renderer.Node.BatchRoot is not { IsActiveAndEnabled: true })
-                DrawMesh(SingleOf(renderer.Mesh!), renderer.Material!, renderer.Node.LocalToWorld);
+            var renderer = renderers[r];
+            if (!renderer.IsVisible || renderer.Node.BatchRoot is { IsActiveAndEnabled: true })
+                continue;
+            var localToWorld = renderer.Node.LocalToWorld;
+            foreach (var gpu in SingleOf(scene, renderer.Mesh!))
+                DrawMesh(gpu, renderer.Material!, localToWorld);
         }
+        DrawTranslucent(eye.Position);
         Rl.EndMode3D();
         ForgetDestroyed();
+        if (frame % unusedFrames == 0)
+            ForgetUnused();
         return true;
     }
 
@@ -77,7 +99,29 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
     {
-        var texture = Textures.Get(engineMaterial.Texture);
+        if (engineMaterial.Color.A < 1f || Textures.IsCanvas(engineMaterial.Texture))
+        {
+            translucent.Add((gpu, engineMaterial, localToWorld));
+            return;
+        }
+        Submit(gpu, engineMaterial, localToWorld);
+    }
+
+    // See-through surfaces and canvases (which may have clear parts) come after everything solid,
+    // farthest first, so that what lies behind them is already drawn.
+    private void DrawTranslucent(Vector3 eye)
+    {
+        sortEye = eye;
+        if (translucent.Count > 1)
+            translucent.Sort(farthestFirst);
+        foreach (var (gpu, engineMaterial, localToWorld) in translucent)
+            Submit(gpu, engineMaterial, localToWorld);
+        translucent.Clear();
+    }
+
+    private void Submit(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
+    {
+        var texture = Textures.Get(engineMaterial.Texture, frame);
         shader.SetLit(!engineMaterial.Unlit);
         unsafe
         {
@@ -92,19 +136,19 @@ public sealed class SceneRenderer : IDisposable
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
             (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
 
-    private Batch BatchOf(BatchRoot root)
+    private Batch BatchOf(Scene scene, BatchRoot root)
     {
         if (batches.TryGetValue(root, out var batch) && !root.IsDirty)
             return batch;
         batch?.Dispose();
-        batch = Build(root);
+        batch = Build(scene, root);
         batches[root] = batch;
         root.MarkClean();
         Rebuilds++;
         return batch;
     }
 
-    private Batch Build(BatchRoot root)
+    private Batch Build(Scene scene, BatchRoot root)
     {
         collected.Clear();
         root.CollectRenderers(collected);
@@ -112,7 +156,15 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (renderer, toRoot) in collected)
         {
             var mesh = renderer.Mesh!;
-            builder.Add(renderer.Material!, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, toRoot);
+            try
+            {
+                builder.Add(renderer.Material!, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, toRoot);
+            }
+            catch (ArgumentException e)
+            {
+                // A broken mesh is left out of the picture, not allowed to stop the game.
+                scene.Application.LogException(e, $"drawing {renderer.Node.Name}");
+            }
         }
         collected.Clear();
         var meshes = builder.Build()
@@ -122,20 +174,45 @@ public sealed class SceneRenderer : IDisposable
         return new Batch(meshes);
     }
 
-    private GpuMesh SingleOf(EngineMesh mesh)
+    private List<GpuMesh> SingleOf(Scene scene, EngineMesh mesh)
     {
         if (singles.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
-            return entry.Gpu;
-        entry.Gpu?.Dispose();
+        {
+            entry.LastFrame = frame;
+            return entry.Meshes;
+        }
+        entry?.Dispose();
+        entry = new Single(mesh.Version, frame);
+        singles[mesh] = entry;
         single.Clear();
-        single.Add(mesh, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, Matrix4x4.Identity);
-        var chunks = single.Build();
+        try
+        {
+            single.Add(mesh, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, Matrix4x4.Identity);
+        }
+        catch (ArgumentException e)
+        {
+            scene.Application.LogException(e, $"drawing the mesh {mesh.Name}");
+        }
+        foreach (var chunk in single.Build())
+            entry.Meshes.Add(new GpuMesh(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices));
         single.Clear();
-        if (chunks.Count != 1)
-            throw new InvalidOperationException($"A mesh drawn alone holds at most {BatchBuilder<EngineMaterial>.MaxVerticesPerChunk} vertices; put it under a batch root.");
-        var gpu = new GpuMesh(chunks[0].Positions, chunks[0].Normals, chunks[0].Uvs, chunks[0].Indices);
-        singles[mesh] = (gpu, mesh.Version);
-        return gpu;
+        return entry.Meshes;
+    }
+
+    private void ForgetUnused()
+    {
+        unused.Clear();
+        foreach (var (mesh, entry) in singles)
+        {
+            if (frame - entry.LastFrame >= unusedFrames)
+                unused.Add(mesh);
+        }
+        foreach (var mesh in unused)
+        {
+            singles[mesh].Dispose();
+            singles.Remove(mesh);
+        }
+        Textures.ForgetUnused(frame - unusedFrames);
     }
 
     private void ForgetDestroyed()
@@ -158,13 +235,26 @@ public sealed class SceneRenderer : IDisposable
         foreach (var batch in batches.Values)
             batch.Dispose();
         batches.Clear();
-        foreach (var (gpu, _) in singles.Values)
-            gpu.Dispose();
+        foreach (var entry in singles.Values)
+            entry.Dispose();
         singles.Clear();
         Textures.Dispose();
         // The shader and textures belong to their owners: free only the material's own map array.
         Rl.MemFree(material.Maps);
         shader.Dispose();
+    }
+
+    private sealed class Single(int version, long lastFrame) : IDisposable
+    {
+        public int Version { get; } = version;
+        public long LastFrame { get; set; } = lastFrame;
+        public List<GpuMesh> Meshes { get; } = [];
+
+        public void Dispose()
+        {
+            foreach (var gpu in Meshes)
+                gpu.Dispose();
+        }
     }
 
     private sealed class Batch(List<(GpuMesh Gpu, EngineMaterial Material)> meshes) : IDisposable

@@ -11,7 +11,8 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> uploaded = [];
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version, long LastFrame)> uploaded = [];
+    private readonly List<EngineTexture> unused = [];
     private readonly Dictionary<EngineTexture, CanvasTexture> canvases = [];
 
     /// <summary>Shows a canvas texture wherever a material uses the given engine texture.</summary>
@@ -19,20 +20,41 @@ public sealed class TextureCache : IDisposable
 
     public void ForgetCanvas(EngineTexture texture) => canvases.Remove(texture);
 
+    internal bool IsCanvas(EngineTexture? texture) => texture is not null && canvases.ContainsKey(texture);
+
     /// <summary>The GPU texture for an engine texture.</summary>
-    internal Texture2D Get(EngineTexture? texture)
+    internal Texture2D Get(EngineTexture? texture, long frame)
     {
         if (texture is null)
             return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (canvases.TryGetValue(texture, out var canvas))
             return canvas.Texture;
         if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            uploaded[texture] = entry with { LastFrame = frame };
             return entry.Gpu;
+        }
         if (entry.Gpu.Id != 0)
             Rl.UnloadTexture(entry.Gpu);
         var gpu = Upload(texture);
-        uploaded[texture] = (gpu, texture.Version);
+        uploaded[texture] = (gpu, texture.Version, frame);
         return gpu;
+    }
+
+    /// <summary>Unloads the textures that no material used since the given frame.</summary>
+    internal void ForgetUnused(long sinceFrame)
+    {
+        unused.Clear();
+        foreach (var (texture, entry) in uploaded)
+        {
+            if (entry.LastFrame < sinceFrame)
+                unused.Add(texture);
+        }
+        foreach (var texture in unused)
+        {
+            Rl.UnloadTexture(uploaded[texture].Gpu);
+            uploaded.Remove(texture);
+        }
     }
 
     private static unsafe Texture2D Upload(EngineTexture texture)
@@ -54,7 +76,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values)
+        foreach (var (gpu, _, _) in uploaded.Values)
             Rl.UnloadTexture(gpu);
         uploaded.Clear();
         canvases.Clear();

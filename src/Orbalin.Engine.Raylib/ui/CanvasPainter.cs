@@ -24,7 +24,7 @@ internal static class CanvasPainter
     private const int cornerSegments = 8;
     private const float caretWidth = 2f;
 
-    public static void Paint(IReadOnlyList<DrawCommand> commands, FontLibrary fonts, TextureCache textures, float canvasHeight, float pixelsPerUnit)
+    public static void Paint(IReadOnlyList<DrawCommand> commands, FontLibrary fonts, TextureCache textures, long frame, float canvasHeight, float pixelsPerUnit)
     {
         Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, glOne, glOneMinusSrcAlpha, glFuncAdd, glFuncAdd);
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
@@ -35,7 +35,7 @@ internal static class CanvasPainter
                 var target = ToPixels(command.Rect, canvasHeight, pixelsPerUnit);
                 if (command is { Kind: DrawCommandKind.Rectangle, Texture: { } texture })
                 {
-                    Textured(target, textures.Get(texture), ToRaylib(command.Color));
+                    Textured(target, textures.Get(texture, frame), ToRaylib(command.Color));
                 }
                 else if (command.Kind == DrawCommandKind.Rectangle)
                 {

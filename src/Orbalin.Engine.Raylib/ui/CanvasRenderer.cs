@@ -26,11 +26,13 @@ public sealed class CanvasRenderer : IDisposable
     private readonly Dictionary<Canvas, Painted> painted = [];
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
+    private readonly List<Canvas> overlays = [];
 
     private sealed class Painted
     {
         public CanvasTexture? Texture;
         public int PaintedRevision = -1;
+        public bool InView;
     }
 
     /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
@@ -66,15 +68,16 @@ public sealed class CanvasRenderer : IDisposable
         foreach (var canvas in CanvasRegistry.For(scene).Active())
         {
             canvas.RefreshDrawList(time);
-            var pixelsPerUnit = PixelsPerUnit(canvas);
-            if (pixelsPerUnit <= 0)
-            {
-                continue;
-            }
             if (!painted.TryGetValue(canvas, out var entry))
             {
                 entry = new Painted();
                 painted[canvas] = entry;
+            }
+            var pixelsPerUnit = PixelsPerUnit(canvas);
+            entry.InView = pixelsPerUnit > 0;
+            if (!entry.InView)
+            {
+                continue;
             }
             var rect = canvas.Rect;
             var width = Math.Max(1, (int)MathF.Ceiling(rect.Width * pixelsPerUnit));
@@ -87,7 +90,7 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, rect.Height, pixelsPerUnit));
+                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, scene.Time.FrameCount, rect.Height, pixelsPerUnit));
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
             }
@@ -99,10 +102,10 @@ public sealed class CanvasRenderer : IDisposable
     {
         var scene = window.Scene;
         worldOrder.Clear();
-        var overlays = new List<Canvas>();
+        overlays.Clear();
         foreach (var canvas in CanvasRegistry.For(scene).Active())
         {
-            if (!painted.TryGetValue(canvas, out var entry) || entry.Texture is null)
+            if (!painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
             {
                 continue;
             }
@@ -119,6 +122,10 @@ public sealed class CanvasRenderer : IDisposable
         {
             worldOrder.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             ShowWorld(main);
+        }
+        if (overlays.Count == 0)
+        {
+            return;
         }
         overlays.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -144,6 +151,8 @@ public sealed class CanvasRenderer : IDisposable
         {
             Quad(canvas, painted[canvas].Texture!);
         }
+        // Culling is read when the batch is drawn, not when a quad is queued.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rl.EndBlendMode();
         Rl.EndMode3D();

@@ -46,7 +46,7 @@ public sealed class EventSystem : Component
         {
             pressed = null;
             released.IsPointerDown = false;
-            if (released == front && released.IsInteractable && released.Node.ActiveInHierarchy)
+            if (released == front && released.IsInteractable && !released.IsDestroyed && released.Node.ActiveInHierarchy)
             {
                 Scene.RunGuarded(released.HandleClick, $"click listeners of \"{released.Node.Name}\"");
             }

@@ -92,14 +92,12 @@ public sealed class InputField : Selectable
         _ => !char.IsControl(c),
     };
 
-    /// <summary>Inserts typed or pasted text at the caret, refusing what does not fit; the number of characters kept.</summary>
-    public int Insert(string typed)
+    /// <summary>Inserts typed or pasted text at the caret, refusing what does not fit.</summary>
+    public void Insert(string typed)
     {
         var (result, position) = Filter(text, CaretPosition, typed ?? "");
-        var added = result.Length - text.Length;
         SetText(result);
         caret = position;
-        return added;
     }
 
     public void Backspace()
@@ -225,6 +223,7 @@ public sealed class InputField : Selectable
         return copy;
     }
 
+    // The label may sit on the named child itself or below it.
     private Label? ChildLabel(string name) =>
-        Node.Children.FirstOrDefault(c => c.Name == name)?.GetComponent<Label>();
+        Node.FindChild(name)?.GetComponentInChildren<Label>(includeInactive: true);
 }

@@ -36,9 +36,6 @@ public sealed class Label : Graphic
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
-    /// <summary>The lines of the text, as drawn.</summary>
-    public IReadOnlyList<string> Lines => text.Split('\n');
-
     internal override bool IsShown(CanvasElement element) =>
         element.Field is not { } field || field.Placeholder != this || field.IsPlaceholderShown;
 

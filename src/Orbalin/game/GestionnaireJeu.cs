@@ -27,5 +27,5 @@ public sealed class GestionnaireJeu : Component
     public Node? CubeInstancie { get; set; }
 
     /// <summary>The game manager on the main camera's node, or null when there is none.</summary>
-    public static GestionnaireJeu? Trouver(Engine.Scene scene) => scene.MainCamera?.Node.GetComponent<GestionnaireJeu>();
+    public static GestionnaireJeu? Trouver(Scene scene) => scene.MainCamera?.Node.GetComponent<GestionnaireJeu>();
 }

@@ -4,7 +4,7 @@ using Orbalin.Engine.UI;
 using Orbalin.Game;
 using Orbalin.View;
 
-namespace Orbalin.Scene;
+namespace Orbalin.Scenes;
 
 /// <summary>
 /// Builds the game's scene: the main camera with the game manager, the game canvas that holds the cube and its
@@ -25,7 +25,7 @@ public static class ConstructeurScene
     public const float ChampDeVision = 60;
 
     /// <summary>The scene with no cube yet; the resources are registered on the way.</summary>
-    public static void Construire(Engine.Scene scene)
+    public static void Construire(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         RessourcesCube.Enregistrer(scene);
@@ -54,7 +54,7 @@ public static class ConstructeurScene
     /// A new cube of the size under the game canvas, built and set up (scrambled at once when asked), and recorded
     /// as the game in play.
     /// </summary>
-    public static Node CreerCube(Engine.Scene scene, int taille, bool melanger)
+    public static Node CreerCube(Scene scene, int taille, bool melanger)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canevas = scene.Find(NomCanevasJeu) ?? throw new InvalidOperationException($"The scene has no \"{NomCanevasJeu}\".");

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Orbalin.View;
 
-namespace Orbalin.Scene;
+namespace Orbalin.Scenes;
 
 /// <summary>What the command line asks of the game: the size of the first cube.</summary>
 public static class LancementJeu

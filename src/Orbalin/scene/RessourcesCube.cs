@@ -4,7 +4,7 @@ using Orbalin.Engine.Rendering;
 using Orbalin.Model;
 using Orbalin.View;
 
-namespace Orbalin.Scene;
+namespace Orbalin.Scenes;
 
 /// <summary>The cube's resources: the sticker and body materials, the piece template and the cube template.</summary>
 public static class RessourcesCube
@@ -38,7 +38,7 @@ public static class RessourcesCube
     ];
 
     /// <summary>Registers the materials and templates in the scene, once per scene.</summary>
-    public static void Enregistrer(Engine.Scene scene)
+    public static void Enregistrer(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var materiaux = new Material[Cube.NbFaces];
@@ -57,7 +57,7 @@ public static class RessourcesCube
     }
 
     // The body and the stickers share their meshes; the generator gives each sticker its own copy for its texture cell.
-    private static Node CreerPiece(Engine.Scene scene, Material corps, Material[] materiaux, Mesh maillageCorps, Mesh maillageFacette)
+    private static Node CreerPiece(Scene scene, Material corps, Material[] materiaux, Mesh maillageCorps, Mesh maillageFacette)
     {
         var piece = scene.CreateNode("Piece");
         piece.Tag = GenerateurCube.TagPiece;
@@ -78,7 +78,7 @@ public static class RessourcesCube
         return piece;
     }
 
-    private static Node CreerCube(Engine.Scene scene)
+    private static Node CreerCube(Scene scene)
     {
         var cube = scene.CreateNode("Cube");
         cube.Tag = TagCube;
@@ -86,6 +86,7 @@ public static class RessourcesCube
         cube.AddComponent<GestionAnimationsCube>();
         // Off until the generator has set it up.
         cube.AddComponent(new ControleurCube { Enabled = false });
+        cube.AddComponent<RotationObjet>();
         return cube;
     }
 }

@@ -3,7 +3,7 @@ using Orbalin.Engine;
 using Orbalin.Engine.Rendering;
 using Orbalin.Model;
 
-namespace Orbalin.Scene;
+namespace Orbalin.Scenes;
 
 /// <summary>
 /// The pictures of the six faces, made in code: a clean colour, lighter towards the middle, with a large emblem of

@@ -59,11 +59,13 @@ public sealed class AnimationMouvement
     /// <summary>The cube's centre in the pieces' frame.</summary>
     public Vector3 PointDeRotation => new Vector3(1, -1, 1) * (TailleCube * 0.5f);
 
-    /// <summary>The axis of the move's turn in the pieces' frame.</summary>
-    public Vector3 AxeDeRotation => AxesDeRotation[(int)mouvement.AxeABloquer];
-
-    /// <summary>The turn in degrees about <see cref="AxeDeRotation"/>: counted backwards for an anticlockwise move.</summary>
-    public float AngleOriente => mouvement.SensDuMouvement == SensMouvement.Horaire ? Angle : -Angle;
+    /// <summary>
+    /// A new turn of the layer's pieces about the cube's centre line along the move's axis, counted backwards for an
+    /// anticlockwise move.
+    /// </summary>
+    public TournerAutour TransformationLisse =>
+        new(PointDeRotation, AxesDeRotation[(int)mouvement.AxeABloquer],
+            mouvement.SensDuMouvement == SensMouvement.Horaire ? Angle : -Angle, Duree);
 
     /// <summary>The axis and layer of the move, without its sense.</summary>
     internal (Axe Axe, int Couche) Couche => (mouvement.AxeABloquer, mouvement.ValeurDeBlocage);

@@ -82,6 +82,13 @@ public sealed partial class ControleurCube : Component
         Materiaux = materiaux;
     }
 
+    /// <summary>Turns the move's layer a quarter turn at once, on the screen only: the logical cube is left alone.</summary>
+    public void ExecuterMouvement(Mouvement mouvementAExecuter)
+    {
+        DefinirPiecesABouger(mouvementAExecuter);
+        TournerPieces(mouvementAExecuter, 90);
+    }
+
     public void Melanger() => Melanger(DureeMouvement90Degres);
 
     public void Melanger(float dureeParMouvement)

@@ -24,6 +24,7 @@ public sealed class GestionAnimationsCube : Component
     private readonly List<AnimationMouvement> animationsAJouer = [];
     private readonly List<PieceABouger> piecesABouger = [];
     private readonly HashSet<Node> selection = [];
+    private readonly Disposition repos = new(Vector3.Zero, Quaternion.Identity);
     private Node? pivot;
 
     public List<AnimationMouvement> AnimationsAJouer => animationsAJouer;
@@ -125,9 +126,9 @@ public sealed class GestionAnimationsCube : Component
         var animation = animationsAJouer[0];
         piecesABouger.Clear();
         piecesABouger.AddRange(pieces);
+        var tour = animation.TransformationLisse;
         float duree = animation.Duree;
-        bool surPivot = duree > Time.DeltaTime || animationsAJouer.Count == 1;
-        if (surPivot)
+        if (duree > Time.DeltaTime || animationsAJouer.Count == 1)
             MettreSurPivot(pieces);
 
         float ecoule = 0;
@@ -138,44 +139,19 @@ public sealed class GestionAnimationsCube : Component
             ecoule += Time.DeltaTime;
             if (ecoule >= duree)
                 break;
-            TournerPivot(animation, Adoucir(ecoule / duree));
+            // The pivot carries the whole layer: its own pose is the turn of a pose at rest.
+            if (pivot != null)
+                tour.SmoothDerp(repos, ecoule).ModifierTransform(pivot, true);
             if (duree > Time.DeltaTime)
                 yield return WaitFrame.Next;
         }
-        PoserFinales(animation, pieces);
+        // Each piece gets the pose the turn gives at its end, from its pose at the start: nothing accumulates.
+        foreach (var piece in pieces)
+            tour.SmoothDerp(piece.DispositionInitiale, ecoule).ModifierTransform(piece.Piece, true);
         if (pivot != null)
-        {
-            pivot.LocalRotation = Quaternion.Identity;
-            pivot.LocalPosition = Vector3.Zero;
-        }
+            repos.ModifierTransform(pivot, true);
         piecesABouger.Clear();
         TerminerAnimation();
-    }
-
-    private static float Adoucir(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return 3 * t * t - 2 * t * t * t;
-    }
-
-    private void TournerPivot(AnimationMouvement animation, float fraction)
-    {
-        var q = Rotations.AxisAngle(animation.AxeDeRotation, animation.AngleOriente * fraction);
-        var centre = animation.PointDeRotation;
-        pivot!.LocalRotation = q;
-        pivot.LocalPosition = centre - Vector3.Transform(centre, q);
-    }
-
-    // The pose the turn gives at its end, computed from the pose at its start: nothing accumulates from frame to frame.
-    private static void PoserFinales(AnimationMouvement animation, List<PieceABouger> pieces)
-    {
-        var q = Rotations.AxisAngle(animation.AxeDeRotation, animation.AngleOriente);
-        var centre = animation.PointDeRotation;
-        foreach (var piece in pieces)
-        {
-            piece.Piece.LocalPosition = centre + Vector3.Transform(piece.PositionInitiale - centre, q);
-            piece.Piece.LocalRotation = q * piece.RotationInitiale;
-        }
     }
 
     // The pivot stands at identity here, so moving a piece keeps its local pose as it is.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orbalin.Engine;
 
 namespace Orbalin.View;
@@ -9,15 +8,11 @@ public sealed class PieceABouger
     public PieceABouger(Node transform)
     {
         Piece = transform ?? throw new ArgumentNullException(nameof(transform));
-        PositionInitiale = transform.LocalPosition;
-        RotationInitiale = transform.LocalRotation;
+        DispositionInitiale = new Disposition(transform, true);
     }
 
     public Node Piece { get; set; }
 
-    /// <summary>Position in "Pieces" when the turn started.</summary>
-    public Vector3 PositionInitiale { get; }
-
-    /// <summary>Rotation in "Pieces" when the turn started.</summary>
-    public Quaternion RotationInitiale { get; }
+    /// <summary>The pose in "Pieces" when the turn started.</summary>
+    public Disposition DispositionInitiale { get; }
 }

@@ -80,11 +80,15 @@ public class BatchBuilderTests
     }
 
     [Fact]
-    public void AnIndexOutsideItsMeshIsRefused()
+    public void AMeshWithAnIndexOutsideItsVerticesIsRefusedWholeAndTheOthersStillBuild()
     {
         var builder = new BatchBuilder<string>();
+        AddBox(builder, "Corps", Matrix4x4.Identity);
 
         Assert.Throws<ArgumentException>(() =>
-            builder.Add("Corps", BoxMeshes.Positions, BoxMeshes.Normals, BoxMeshes.Uvs, [0, 1, 99], Matrix4x4.Identity));
+            builder.Add("Corps", BoxMeshes.Positions, BoxMeshes.Normals, BoxMeshes.Uvs, [0, 1, 2, 0, 1, 99, 3, 4], Matrix4x4.Identity));
+        AddBox(builder, "Corps", Matrix4x4.CreateTranslation(1, 0, 0));
+
+        Assert.Equal(20, Triangles(builder.Build()));
     }
 }

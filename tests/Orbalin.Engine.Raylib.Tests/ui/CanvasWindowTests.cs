@@ -13,7 +13,7 @@ public class CanvasWindowTests(WindowFixture window)
     private static readonly Color panelColor = new(0.1f, 0.1f, 0.15f);
     private static readonly Color buttonColor = new(0.9f, 0.2f, 0.1f);
 
-    private sealed record Settings(Scene Scene, Canvas Canvas, Button Button, Label Title, Image Corner);
+    private sealed record Settings(Scene Scene, Canvas Canvas, Button Button, Label Title, Image Corner, InputField Field, Slider Slider);
 
     // A world-space canvas a little turned, filling most of the view, and an overlay badge in a corner.
     private static Settings Build()
@@ -28,14 +28,14 @@ public class CanvasWindowTests(WindowFixture window)
         label.Color = Color.White;
         var button = UIFactory.Button(canvas.Node, "BoutonRetour", new Vector2(-200, -200), new Vector2(260, 100), "Retour", 40);
         button.Node.GetComponent<Image>()!.Color = buttonColor;
-        UIFactory.InputField(canvas.Node, "FieldNom", new Vector2(0, 60), new Vector2(500, 70), ContentType.Alphanumeric, "Nom de la sauvegarde", 36);
-        UIFactory.Slider(canvas.Node, "SliderVolume", new Vector2(0, -60), new Vector2(500, 20), 0, 1, 0.5f);
+        var field = UIFactory.InputField(canvas.Node, "FieldNom", new Vector2(0, 60), new Vector2(500, 70), ContentType.Alphanumeric, "Nom de la sauvegarde", 36);
+        var slider = UIFactory.Slider(canvas.Node, "SliderVolume", new Vector2(0, -60), new Vector2(500, 20), 0, 1, 0.5f);
         var overlay = UIFactory.OverlayCanvas(scene, "CanevasScreenOverlay");
         var corner = UIFactory.Image(overlay.Node, "Badge", Vector2.Zero, new Vector2(60, 60), new Color(0, 1, 0, 1));
         var rect = corner.Node.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
         UIFactory.EventSystem(scene);
-        return new Settings(scene, canvas, button, label, corner);
+        return new Settings(scene, canvas, button, label, corner, field, slider);
     }
 
     [WindowFact]
@@ -58,6 +58,11 @@ public class CanvasWindowTests(WindowFixture window)
             Assert.True(light > 400, $"only {light} light pixels in the title's rectangle");
             var rightHalf = new Engine.UI.Rect(titleRect.Center.X + 120, titleRect.Y, titleRect.Width / 2 - 120, titleRect.Height);
             Assert.True(CountLight(frame, ui.Canvas, rightHalf) > 100, "the accented letters at the end of the title are missing");
+
+            // The field's light background beside its placeholder, and the slider's white handle at its middle.
+            var fieldRect = ui.Field.Node.GetComponent<RectTransform>()!.CanvasRect;
+            AssertNear(UIFactory.FieldColor, Pixel(frame, ui.Canvas.CanvasToScreen(new Vector2(fieldRect.X + fieldRect.Width - 10, fieldRect.Y + 10))!.Value));
+            AssertNear(Color.White, Pixel(frame, ui.Canvas.CanvasToScreen(ui.Slider.Node.GetComponent<RectTransform>()!.CanvasRect.Center)!.Value));
 
             // The overlay lies over the 3-D scene, in the bottom-left corner, at one pixel per unit.
             AssertNear(new Color(0, 1, 0), Pixel(frame, new Vector2(30, 30)));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.Rendering;
 using Orbalin.Model;
-using Orbalin.Scene;
+using Orbalin.Scenes;
 using Orbalin.View;
 
 namespace Orbalin.Tests.View;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Model;
-using Orbalin.Scene;
+using Orbalin.Scenes;
 using Orbalin.UI;
 using Orbalin.View;
 

@@ -168,7 +168,7 @@ public class GestionAnimationsCubeTests
         var choisies = jeu.Animations.PiecesABouger;
         Assert.Equal(nombre, choisies.Count);
         float attendue = axe == Axe.Y ? -(couche + 0.5f) : couche + 0.5f;
-        Assert.All(choisies, p => Assert.Equal(attendue, Composante(p.PositionInitiale, axe)));
+        Assert.All(choisies, p => Assert.Equal(attendue, Composante(p.DispositionInitiale.Position, axe)));
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class GestionAnimationsCubeTests
         Assert.NotSame(m, animation.Mouvement);
         Assert.True(m.EstEgalA(animation.Mouvement));
         Assert.Equal(new Vector3(2.5f, -2.5f, 2.5f), animation.PointDeRotation);
-        Assert.Equal(-Vector3.UnitZ, animation.AxeDeRotation);
-        Assert.Equal(-90, new AnimationMouvement(5, M(Axe.Z, 2, SensMouvement.AntiHoraire), 90, 0).AngleOriente);
+        var tour = new AnimationMouvement(5, M(Axe.Z, 2, SensMouvement.AntiHoraire), 90, 0.3f).TransformationLisse;
+        Assert.Equal((new Vector3(2.5f, -2.5f, 2.5f), -Vector3.UnitZ, -90f, 0.3f), (tour.Point, tour.Axe, tour.Angle, tour.Duree));
     }
 }

@@ -9,13 +9,13 @@ namespace Orbalin.Tests.View;
 
 public class RotationObjetTests
 {
-    // The game's scene with its cube, and the whole-cube rotation on the cube's node.
+    // The game's scene with its cube, and the whole-cube rotation that the cube template puts on the cube's node.
     private static (SceneDeJeu Jeu, RotationObjet Rotation) Scene(Vector3? eulerCamera = null)
     {
         var jeu = SceneDeJeu.Creer(3);
         if (eulerCamera is { } e)
             jeu.Scene.MainCamera!.Node.LocalRotation = Rotations.Euler(e.X, e.Y, e.Z);
-        var rotation = jeu.Cube.AddComponent<RotationObjet>();
+        var rotation = jeu.Cube.GetComponent<RotationObjet>() ?? jeu.Cube.AddComponent<RotationObjet>();
         jeu.Hote.PointerMove(300, 300);
         jeu.Hote.Step();
         return (jeu, rotation);

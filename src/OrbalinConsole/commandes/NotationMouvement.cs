@@ -1,0 +1,161 @@
+using System.Globalization;
+using Orbalin.Model;
+
+namespace OrbalinConsole.Commandes;
+
+/// <summary>
+/// Reads and writes moves in the game's notation ("X0H": axis, layer, sense) and in the letters
+/// that cubers use for the outer faces (R, L, U, D, F, B, with ' and 2).
+/// </summary>
+/// <remarks>
+/// The letters follow the net: layer y = 0 is on top, z = 0 faces the player and x grows to the
+/// right, as the game shows its cube. Each letter turns its face clockwise as seen from outside it.
+/// </remarks>
+public static class NotationMouvement
+{
+    private sealed class TourDeFace
+    {
+        public TourDeFace(FaceCube face, char lettre, Axe axe, bool coteHaut, SensMouvement sensHoraire)
+        {
+            Face = face;
+            Lettre = lettre;
+            Axe = axe;
+            CoteHaut = coteHaut;
+            SensHoraire = sensHoraire;
+        }
+
+        public FaceCube Face { get; }
+        public char Lettre { get; }
+        public Axe Axe { get; }
+
+        /// <summary>The face is the last layer of its axis rather than layer 0.</summary>
+        public bool CoteHaut { get; }
+
+        /// <summary>The game's sense that turns this face clockwise as seen from outside.</summary>
+        public SensMouvement SensHoraire { get; }
+
+        public int Couche(int taille) => CoteHaut ? taille - 1 : 0;
+    }
+
+    private static readonly TourDeFace[] tours =
+    {
+        new(FaceCube.Haut, 'U', Axe.Y, false, SensMouvement.AntiHoraire),
+        new(FaceCube.Gauche, 'L', Axe.X, false, SensMouvement.AntiHoraire),
+        new(FaceCube.Avant, 'F', Axe.Z, false, SensMouvement.Horaire),
+        new(FaceCube.Droite, 'R', Axe.X, true, SensMouvement.Horaire),
+        new(FaceCube.Arriere, 'B', Axe.Z, true, SensMouvement.AntiHoraire),
+        new(FaceCube.Bas, 'D', Axe.Y, true, SensMouvement.Horaire),
+    };
+
+    public static char Lettre(FaceCube face) => tours[(int)face].Lettre;
+
+    /// <summary>The quarter turn of an outer face, clockwise as seen from outside, or the reverse.</summary>
+    public static Mouvement QuartDeTour(FaceCube face, int taille, bool inverse = false)
+    {
+        var tour = tours[(int)face];
+        var horaire = new Mouvement(tour.Axe, tour.Couche(taille), tour.SensHoraire);
+        return inverse ? horaire.Inverse : horaire;
+    }
+
+    /// <summary>
+    /// Reads one move token for a cube of the given size: "R", "R'", "R2" or "X0H". A double turn
+    /// gives two quarter turns. On failure <paramref name="erreur"/> holds a short text for the player.
+    /// </summary>
+    public static bool EssayerLire(string jeton, int taille, out IReadOnlyList<Mouvement> mouvements, out string erreur)
+    {
+        mouvements = Array.Empty<Mouvement>();
+        erreur = "";
+        var texte = jeton.Replace('’', '\'').Replace('′', '\'');
+        if (texte.Length == 0)
+        {
+            erreur = "Mouvement vide.";
+            return false;
+        }
+
+        var tour = Array.Find(tours, t => t.Lettre == texte[0]);
+        if (tour != null && texte.Length <= 2)
+        {
+            var suffixe = texte.Substring(1);
+            if (suffixe == "")
+            {
+                mouvements = new[] { QuartDeTour(tour.Face, taille) };
+                return true;
+            }
+
+            if (suffixe == "'")
+            {
+                mouvements = new[] { QuartDeTour(tour.Face, taille, inverse: true) };
+                return true;
+            }
+
+            if (suffixe == "2")
+            {
+                mouvements = new[] { QuartDeTour(tour.Face, taille), QuartDeTour(tour.Face, taille) };
+                return true;
+            }
+        }
+
+        return EssayerLireNotationJeu(texte, taille, out mouvements, out erreur);
+    }
+
+    /// <summary>The game's notation of a move: axis, layer, H for clockwise and A for anticlockwise.</summary>
+    public static string EnNotationJeu(Mouvement mouvement)
+    {
+        var axe = "XYZ"[(int)mouvement.AxeABloquer];
+        var sens = mouvement.SensDuMouvement == SensMouvement.Horaire ? 'H' : 'A';
+        return axe + mouvement.ValeurDeBlocage.ToString(CultureInfo.InvariantCulture) + sens;
+    }
+
+    /// <summary>The cubers' letter of a move of an outer face ("R", "U'"), or null for an inner layer.</summary>
+    public static string? EnLettre(Mouvement mouvement, int taille)
+    {
+        foreach (var tour in tours)
+        {
+            if (tour.Axe != mouvement.AxeABloquer || tour.Couche(taille) != mouvement.ValeurDeBlocage)
+            {
+                continue;
+            }
+
+            return mouvement.SensDuMouvement == tour.SensHoraire ? tour.Lettre.ToString() : tour.Lettre + "'";
+        }
+
+        return null;
+    }
+
+    /// <summary>Both names of a move when it has a letter ("R (X2H)"), else the game's notation.</summary>
+    public static string Decrire(Mouvement mouvement, int taille)
+    {
+        var lettre = EnLettre(mouvement, taille);
+        var jeu = EnNotationJeu(mouvement);
+        return lettre == null ? jeu : lettre + " (" + jeu + ")";
+    }
+
+    private static bool EssayerLireNotationJeu(string texte, int taille, out IReadOnlyList<Mouvement> mouvements, out string erreur)
+    {
+        mouvements = Array.Empty<Mouvement>();
+        erreur = "Mouvement inconnu : « " + texte + " ». Exemples : R, U', F2, X0H, Y2A.";
+        var majuscules = texte.ToUpperInvariant();
+        if (majuscules.Length < 3 || majuscules.Length > 4)
+        {
+            return false;
+        }
+
+        var axe = "XYZ".IndexOf(majuscules[0]);
+        var sens = "HA".IndexOf(majuscules[majuscules.Length - 1]);
+        var chiffres = majuscules.Substring(1, majuscules.Length - 2);
+        if (axe < 0 || sens < 0 || !chiffres.All(c => c >= '0' && c <= '9'))
+        {
+            return false;
+        }
+
+        var couche = int.Parse(chiffres, NumberStyles.None, CultureInfo.InvariantCulture);
+        if (couche >= taille)
+        {
+            erreur = "Couche hors du cube : « " + texte + " » (couches 0 à " + (taille - 1).ToString(CultureInfo.InvariantCulture) + ").";
+            return false;
+        }
+
+        mouvements = new[] { new Mouvement((Axe)axe, couche, (SensMouvement)sens) };
+        return true;
+    }
+}

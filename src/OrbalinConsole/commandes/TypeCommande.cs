@@ -1,0 +1,18 @@
+namespace OrbalinConsole.Commandes;
+
+public enum TypeCommande
+{
+    Mouvements,
+    Nouveau,
+    Melanger,
+    Annuler,
+    Refaire,
+    Resoudre,
+    Sauvegarder,
+    Charger,
+    ContreLaMontre,
+    Abandonner,
+    Statistiques,
+    Aide,
+    Quitter,
+}

@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+
+namespace OrbalinConsole.Partie;
+
+/// <summary>The process's console; sizes fall back to 80×24 when the output is not a terminal.</summary>
+public sealed class TerminalConsole : ITerminal
+{
+    public const int LargeurParDefaut = 80;
+    public const int HauteurParDefaut = 24;
+
+    public int Largeur => Lire(() => Console.WindowWidth, LargeurParDefaut);
+
+    public int Hauteur => Lire(() => Console.WindowHeight, HauteurParDefaut);
+
+    public void Ecrire(string texte)
+    {
+        Console.Out.Write(texte);
+        Console.Out.Flush();
+    }
+
+    public string? LireLigne()
+    {
+        var ligne = Console.ReadLine();
+        return ligne == null ? null : RetirerReponsesTerminal(ligne);
+    }
+
+    /// <summary>
+    /// Mono asks the terminal where its cursor is when it starts reading a line; keys typed before the answer
+    /// arrives leave the answer ("ESC[24;3R", sometimes without its first characters) inside the line.
+    /// No command contains a semicolon, so such a fragment is never the player's.
+    /// </summary>
+    public static string RetirerReponsesTerminal(string ligne) =>
+        Regex.Replace(ligne, @"\u001b?\[?[0-9]*;[0-9]+R", "");
+
+    public void ViderClavier()
+    {
+        try
+        {
+            while (Console.KeyAvailable)
+            {
+                Console.ReadKey(intercept: true);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Input is not a keyboard (redirected): nothing was typed ahead.
+        }
+    }
+
+    private static int Lire(Func<int> taille, int parDefaut)
+    {
+        try
+        {
+            var valeur = taille();
+            return valeur > 0 ? valeur : parDefaut;
+        }
+        catch (IOException)
+        {
+            return parDefaut;
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
+using Orbalin.Engine.UI;
+using Orbalin.Model;
+using Orbalin.Scenes;
+using Orbalin.View;
+
+namespace Orbalin.Tests.Scenes;
+
+public class ConstructeurSceneTests
+{
+    [Fact]
+    public void The_game_canvas_holds_the_cube_and_its_hidden_widgets_and_the_overlay_lies_over_the_screen()
+    {
+        var jeu = SceneDeJeu.Creer(3);
+        var scene = jeu.Scene;
+
+        var canevas = scene.Find(ConstructeurScene.NomCanevasJeu)!;
+        Assert.Equal(CanvasRenderMode.WorldSpace, canevas.GetRequiredComponent<Canvas>().RenderMode);
+        Assert.Same(canevas, jeu.Cube.Parent);
+        foreach (var nom in new[] { ConstructeurScene.NomPanelModificateurFacettes, ConstructeurScene.NomChronometre, ConstructeurScene.NomBoutonAuto })
+        {
+            var widget = canevas.FindChild(nom);
+            Assert.NotNull(widget);
+            Assert.False(widget.ActiveInHierarchy);
+        }
+        Assert.Equal(CanvasRenderMode.ScreenOverlay, scene.Find(ConstructeurScene.NomCanevasOverlay)!.GetRequiredComponent<Canvas>().RenderMode);
+
+        // The whole cube stands in the camera's view, in front of the camera.
+        var camera = scene.MainCamera!;
+        foreach (var piece in jeu.NoeudsPieces())
+        {
+            var ecran = camera.WorldToScreen(piece.Position);
+            Assert.InRange(ecran.X, 0, 1280);
+            Assert.InRange(ecran.Y, 0, 720);
+            Assert.True(ecran.Z > camera.NearClip);
+        }
+    }
+
+    [Fact]
+    public void The_cube_template_carries_the_cube_components_with_the_controller_off_until_set_up()
+    {
+        var hote = new HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+
+        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube));
+
+        Assert.Equal(RessourcesCube.TagCube, cube.Tag);
+        Assert.NotNull(cube.GetComponent<GenerateurCube>());
+        Assert.NotNull(cube.GetComponent<GestionAnimationsCube>());
+        Assert.NotNull(cube.GetComponent<RotationObjet>());
+        Assert.False(cube.GetRequiredComponent<ControleurCube>().Enabled);
+    }
+
+    [Fact]
+    public void The_piece_template_has_a_dark_body_and_six_stickers_in_face_order_as_the_generator_expects()
+    {
+        var hote = new HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+
+        var piece = hote.Scene.Instantiate(hote.Scene.Templates.Load(GenerateurCube.CheminTemplatePiece));
+
+        Assert.Equal(GenerateurCube.TagPiece, piece.Tag);
+        var corps = piece.GetRequiredComponent<MeshRenderer>();
+        Assert.NotNull(corps.Mesh);
+        Assert.True(corps.Material!.Color.R + corps.Material.Color.G + corps.Material.Color.B < 0.5f);
+        var noeuds = piece.DepthFirst().Skip(1).Take(6).ToList();
+        Assert.Equal(GenerateurCube.NomsFaces, noeuds.Select(n => n.Name));
+        for (int f = 0; f < Cube.NbFaces; f++)
+        {
+            var facette = noeuds[f];
+            Assert.Equal(RessourcesCube.TagFace, facette.Tag);
+            Assert.NotNull(facette.GetComponent<QuadCollider>());
+            Assert.Equal(0.9f, facette.LocalScale.X);
+            var rendu = facette.GetRequiredComponent<MeshRenderer>();
+            Assert.Equal(ControleurCube.CheminsMateriaux[f], rendu.Material!.Name);
+            Assert.Equal([new(0, 0), new(1, 1), new(1, 0), new(0, 1)], rendu.Mesh!.Uvs);
+            // The visible side faces out of the piece, a little proud of the body.
+            var dehors = Vector3.Transform(-Vector3.UnitZ, facette.LocalRotation);
+            Assert.True(Vector3.Dot(dehors, Vector3.Normalize(facette.LocalPosition)) > 0.999f);
+            Assert.True(facette.LocalPosition.Length() > 0.5f);
+        }
+    }
+
+    [Fact]
+    public void The_six_face_colours_stand_apart_for_players_who_confuse_red_with_orange_or_yellow_with_white()
+    {
+        static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        static float Saturation(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var rouge = TexturesFaces.CouleurDe(Couleur.Rouge);
+        var orange = TexturesFaces.CouleurDe(Couleur.Orange);
+        var blanc = TexturesFaces.CouleurDe(Couleur.Blanc);
+        var jaune = TexturesFaces.CouleurDe(Couleur.Jaune);
+
+        Assert.True(Luminance(orange) - Luminance(rouge) > 0.2f);
+        Assert.True(Saturation(jaune) - Saturation(blanc) > 0.7f);
+        Assert.True(MathF.Abs(Luminance(TexturesFaces.CouleurDe(Couleur.Vert)) - Luminance(rouge)) > 0.15f);
+    }
+
+    [Fact]
+    public void Every_face_picture_is_its_clean_colour_with_an_emblem_in_the_middle_that_its_corners_do_not_show()
+    {
+        for (int f = 0; f < Cube.NbFaces; f++)
+        {
+            var texture = TexturesFaces.Creer((Couleur)f);
+            var milieu = texture.GetPixel(TexturesFaces.Resolution / 2, TexturesFaces.Resolution / 2 + 30);
+            var coin = texture.GetPixel(4, 4);
+            var fond = TexturesFaces.CouleurDe((Couleur)f);
+            Assert.True(Ecart(coin, fond) < 0.12f, $"face {f}: corner {coin} is not its colour {fond}");
+            Assert.True(Ecart(milieu, coin) > 0.04f, $"face {f} shows no emblem");
+            Assert.True(Ecart(milieu, fond) < 0.35f, $"face {f}: the emblem drowns the colour");
+        }
+    }
+
+    private static float Ecart(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+}

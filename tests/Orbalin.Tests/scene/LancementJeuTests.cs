@@ -1,0 +1,28 @@
+using Orbalin.Scenes;
+
+namespace Orbalin.Tests.Scenes;
+
+public class LancementJeuTests
+{
+    [Theory]
+    [InlineData(new string[0], 3, false)]
+    [InlineData(new[] { "2" }, 2, false)]
+    [InlineData(new[] { "17" }, 17, false)]
+    [InlineData(new[] { "5", "autre" }, 5, false)]
+    [InlineData(new[] { "1" }, 3, true)]
+    [InlineData(new[] { "18" }, 3, true)]
+    [InlineData(new[] { "-4" }, 3, true)]
+    [InlineData(new[] { "trois" }, 3, true)]
+    [InlineData(new[] { "" }, 3, true)]
+    [InlineData(new[] { "99999999999999" }, 3, true)]
+    public void The_first_argument_gives_the_size_from_2_to_17_and_anything_else_is_told_and_gives_3(string[] arguments, int taille, bool message)
+    {
+        var erreurs = new StringWriter();
+
+        Assert.Equal(taille, LancementJeu.LireTaille(arguments, erreurs));
+
+        Assert.Equal(message, erreurs.ToString().Length > 0);
+        if (message)
+            Assert.Contains("de 2 à 17", erreurs.ToString());
+    }
+}

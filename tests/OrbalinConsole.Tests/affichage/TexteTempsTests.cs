@@ -1,0 +1,20 @@
+using OrbalinConsole.Affichage;
+
+namespace OrbalinConsole.Tests.Affichage;
+
+public class TexteTempsTests
+{
+    [Theory]
+    [InlineData(-5f, "-00:05.00")]
+    [InlineData(0f, "00:00.00")]
+    [InlineData(65.25f, "01:05.25")]
+    [InlineData(3600f, "60:00.00")]
+    [InlineData(-0.5f, "-00:00.50")]
+    [InlineData(-4.99f, "-00:04.98")]
+    [InlineData(7500f, "125:00.00")]
+    [InlineData(12.34f, "00:12.34")]
+    public void Un_temps_s_ecrit_minutes_secondes_centiemes_coupes(float temps, string attendu)
+    {
+        Assert.Equal(attendu, TexteTemps.ConvertirEnTexte(temps));
+    }
+}

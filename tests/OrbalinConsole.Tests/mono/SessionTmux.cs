@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace OrbalinConsole.Tests.Mono;
+
+/// <summary>A program running in a detached tmux pane of its own server: keys go in, the screen comes out.</summary>
+internal sealed class SessionTmux : IDisposable
+{
+    private readonly string serveur = "orbalin-test-" + Guid.NewGuid().ToString("N");
+    private const string Session = "console";
+
+    public SessionTmux(string dossier, int largeur, int hauteur, string commande)
+    {
+        // remain-on-exit keeps the last screen once the program has ended.
+        Tmux("new-session", "-d", "-s", Session, "-x", largeur.ToString(), "-y", hauteur.ToString(), "-c", dossier,
+            "-e", "LANG=C.UTF-8", commande, ";", "set-option", "-t", Session, "remain-on-exit", "on");
+    }
+
+    public static bool Disponible(string programme)
+    {
+        try
+        {
+            using var processus = Process.Start(new ProcessStartInfo(programme, "-V")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (processus == null)
+            {
+                return false;
+            }
+
+            processus.WaitForExit(10_000);
+            return true;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    public void Taper(string ligne)
+    {
+        // As a player would, type once the prompt is back, not in the instant the screen changes.
+        Thread.Sleep(200);
+        Tmux("send-keys", "-t", Session, "-l", ligne);
+        Tmux("send-keys", "-t", Session, "Enter");
+    }
+
+    /// <summary>The screen as text; with <paramref name="couleurs"/>, with its escape sequences.</summary>
+    public string Ecran(bool couleurs = false) =>
+        couleurs ? Tmux("capture-pane", "-p", "-e", "-t", Session) : Tmux("capture-pane", "-p", "-t", Session);
+
+    /// <summary>Waits until the screen shows the text; the screen seen last is in the failure message.</summary>
+    public string Attendre(string texte, double secondes = 20)
+    {
+        var limite = Stopwatch.StartNew();
+        var ecran = Ecran();
+        while (!ecran.Contains(texte))
+        {
+            if (limite.Elapsed.TotalSeconds > secondes)
+            {
+                Assert.Fail("« " + texte + " » n'est pas apparu à l'écran :\n" + ecran);
+            }
+
+            Thread.Sleep(100);
+            ecran = Ecran();
+        }
+
+        return ecran;
+    }
+
+    public void Dispose() => Tmux("kill-server");
+
+    private string Tmux(params string[] arguments)
+    {
+        var infos = new ProcessStartInfo("tmux")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        infos.ArgumentList.Add("-L");
+        infos.ArgumentList.Add(serveur);
+        foreach (var argument in arguments)
+        {
+            infos.ArgumentList.Add(argument);
+        }
+
+        using var processus = Process.Start(infos)!;
+        var sortie = processus.StandardOutput.ReadToEnd();
+        processus.WaitForExit();
+        return sortie;
+    }
+}

@@ -1,0 +1,256 @@
+using Orbalin.Model;
+using Orbalin.Storage;
+using OrbalinConsole.Commandes;
+using OrbalinConsole.Partie;
+
+namespace OrbalinConsole.Tests.Partie;
+
+/// <summary>Sessions played through the prompt, with saves and statistics in a folder of their own.</summary>
+[Collection(DossierDeJeu.Collection)]
+public sealed class PartieConsoleTests : IDisposable
+{
+    private readonly DossierDeJeu dossier = new();
+    private readonly HorlogeManuelle horloge = new();
+
+    public void Dispose() => dossier.Dispose();
+
+    [Fact]
+    public void Un_cube_joue_annule_refait_sauve_puis_charge_revient_avec_son_historique()
+    {
+        var terminal = new TerminalScripte(80, 24, "nouveau 2", "R", "U F", "annuler", "refaire", "sauver essai", "nouveau 4", "charger essai");
+        var partie = Lancer(terminal);
+
+        Assert.Equal(2, partie.Cube.Taille(Axe.X));
+        Assert.Equal(new[] { "X1H", "Y0A", "Z0H" }, partie.Cube.MouvementsExecutes.Select(NotationMouvement.EnNotationJeu));
+        Assert.Contains("Cube « essai » chargé.", terminal.Sortie);
+        Assert.Contains("Dernier mouvement : F (Z0H)", terminal.Sortie);
+    }
+
+    [Theory]
+    [InlineData("charger rien", "Sauvegarde inexistante.")]
+    [InlineData("annuler", "Rien à annuler.")]
+    [InlineData("refaire", "Rien à refaire.")]
+    [InlineData("abandon", "Aucun contre-la-montre en cours.")]
+    [InlineData("resoudre", "Le cube est déjà résolu.")]
+    public void Une_commande_sans_effet_le_dit(string ligne, string message)
+    {
+        var terminal = new TerminalScripte(80, 24, ligne);
+        Lancer(terminal);
+
+        Assert.Contains(message, terminal.Sortie);
+    }
+
+    [Fact]
+    public void Un_fichier_de_sauvegarde_abime_ne_remplace_pas_le_cube_en_jeu()
+    {
+        Directory.CreateDirectory(SystemeSauvegarde.CheminSauvegardes(dossier.Chemin));
+        File.WriteAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(dossier.Chemin, "abime"), new byte[] { 0, 1, 2, 3 });
+        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger abime");
+
+        var partie = Lancer(terminal);
+
+        Assert.Contains("Erreur, cube non chargé.", terminal.Sortie);
+        Assert.Equal(5, partie.Cube.Taille(Axe.X));
+        Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
+    }
+
+    [Fact]
+    public void Un_fichier_de_statistiques_abime_donne_un_message_et_un_temps_non_enregistre()
+    {
+        File.WriteAllBytes(Statistiques.ObtenirCheminSauvegarde(dossier.Chemin, Statistiques.NomFichier), new byte[] { 9, 9, 9 });
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+
+        partie.Traiter("stats");
+        Assert.Equal("Erreur, statistiques illisibles.", partie.Message);
+
+        partie.Traiter("chrono 2");
+        partie.Traiter(Inverse(partie.Cube));
+        Assert.EndsWith("mais le temps n'a pas pu être enregistré.", partie.Message);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void La_solution_se_montre_un_mouvement_par_entree_sur_un_cube_qui_rattrape_le_cube_logique(int taille)
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+        partie.Traiter("nouveau " + taille);
+        partie.Traiter("R U F' D2 X1H");
+        var avant = Etat.Patron(partie.Cube);
+
+        partie.Traiter("resoudre");
+
+        Assert.True(partie.SolutionEnCours);
+        Assert.True(partie.Cube.EstResolu);
+        Assert.Equal(avant, Etat.Patron(partie.CubeAffiche));
+        partie.Traiter("R");
+        Assert.Equal(avant, Etat.Patron(partie.CubeAffiche));
+
+        partie.Traiter("");
+        Assert.NotEqual(avant, Etat.Patron(partie.CubeAffiche));
+        var etapes = 1;
+        while (partie.SolutionEnCours && etapes < 1000)
+        {
+            partie.Traiter("");
+            etapes++;
+        }
+
+        Assert.False(partie.SolutionEnCours);
+        Assert.Same(partie.Cube, partie.CubeAffiche);
+        Assert.True(partie.CubeAffiche.EstResolu);
+    }
+
+    [Fact]
+    public void Tout_montre_le_reste_de_la_solution_d_un_coup()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+        partie.Traiter("melanger");
+        partie.Traiter("resoudre");
+
+        partie.Traiter("tout");
+
+        Assert.False(partie.SolutionEnCours);
+        Assert.True(partie.CubeAffiche.EstResolu);
+    }
+
+    [Fact]
+    public void Le_chemin_entre_deux_historiques_defait_ce_qu_un_solveur_a_annule_avant_lui()
+    {
+        var depart = Lire(3, "R U F");
+        var arrivee = Lire(3, "R U B");
+        var cube = new Cube(3);
+        Etat.Jouer(cube, "R U F");
+
+        foreach (var mouvement in PartieConsole.Chemin(depart, arrivee))
+        {
+            cube.ExecuterMouvement(mouvement, true);
+        }
+
+        var attendu = new Cube(3);
+        Etat.Jouer(attendu, "R U B");
+        Assert.Equal(Etat.Patron(attendu), Etat.Patron(cube));
+    }
+
+    [Fact]
+    public void Le_contre_la_montre_compte_cinq_secondes_puis_enregistre_le_temps_de_resolution()
+    {
+        var terminal = new TerminalScripte();
+        var partie = new PartieConsole(terminal, horloge, dossier.Chemin);
+
+        partie.Traiter("chrono 2");
+
+        Assert.True(partie.ContreLaMontreEnCours);
+        Assert.False(partie.Cube.EstResolu);
+        Assert.Contains("Départ dans -00:05.00", terminal.Sortie);
+        Assert.Contains("Départ dans -00:00.05", terminal.Sortie);
+        Assert.InRange(horloge.Secondes, 5.0, 5.1);
+        Assert.Equal(1, terminal.NbVidages);
+
+        foreach (var interdite in new[] { "resoudre", "annuler", "melanger", "nouveau 3", "charger a", "sauver a" })
+        {
+            partie.Traiter(interdite);
+            Assert.StartsWith("Impossible pendant le contre-la-montre", partie.Message);
+        }
+
+        horloge.Avancer(12.34);
+        partie.Traiter(Inverse(partie.Cube));
+
+        Assert.True(partie.Cube.EstResolu);
+        Assert.False(partie.ContreLaMontreEnCours);
+        Assert.Equal(1f, Statistiques.ObtenirStatistique(2, Statistiques.ColonneNbTemps));
+        Assert.Equal(12.34f, Statistiques.ObtenirStatistique(2, Statistiques.ColonneMeilleurTemps), 0.001f);
+        Assert.StartsWith("Résolu en 00:12.34 !", partie.Message);
+    }
+
+    [Fact]
+    public void Le_tableau_des_statistiques_montre_chaque_taille_du_fichier()
+    {
+        Statistiques.AjouterTemps(2, 12.34f);
+        Statistiques.AjouterTemps(2, 20f);
+        var terminal = new TerminalScripte(80, 24, "stats");
+
+        Lancer(terminal);
+
+        Assert.Contains("2x2      00:12.34         00:16.17      2", terminal.DernierEcran);
+        Assert.Contains("17x17    --:--.--         --:--.--      0", terminal.DernierEcran);
+    }
+
+    [Fact]
+    public void Abandonner_le_contre_la_montre_n_enregistre_rien()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+        partie.Traiter("chrono 3");
+
+        partie.Traiter("abandon");
+        partie.Traiter(Inverse(partie.Cube));
+
+        Assert.False(partie.ContreLaMontreEnCours);
+        Assert.Equal(0f, Statistiques.ObtenirStatistique(3, Statistiques.ColonneNbTemps));
+    }
+
+    [Fact]
+    public void Rien_de_ce_qui_est_tape_n_arrete_le_jeu_avant_quitter()
+    {
+        var lignes = new[]
+        {
+            "", "   ", "\t", "nouveau", "nouveau 0", "nouveau 2147483648", "R4", "X9H", "Y-0A", "sauver ../x", "charger /etc/passwd",
+            "\u0000", "\ud83d", "é", new string('R', 10000), string.Join(" ", Enumerable.Repeat("R", 5000)), "nouveau 17",
+            "melanger", "resoudre", "n'importe quoi", "tout", "",
+        };
+        var terminal = new TerminalScripte(80, 24, lignes.Concat(new[] { "quitter", "R" }).ToArray());
+
+        var partie = Lancer(terminal);
+
+        Assert.EndsWith("Au revoir !\n", terminal.Sortie);
+        Assert.DoesNotContain("Erreur inattendue", terminal.Sortie);
+        Assert.Equal(17, partie.Cube.Taille(Axe.X));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Un_petit_cube_tient_dans_un_terminal_de_80_sur_24(int taille)
+    {
+        foreach (var page in new[] { "", "aide", "stats" })
+        {
+            var terminal = new TerminalScripte(80, 24, "nouveau " + taille, "R U", page);
+            Lancer(terminal);
+            var ecran = terminal.DernierEcran.Split('\n');
+
+            Assert.InRange(ecran.Length, 1, 24);
+            Assert.All(ecran, ligne => Assert.InRange(ligne.Length, 0, 80));
+        }
+    }
+
+    [Fact]
+    public void Un_grand_cube_prend_des_demi_cellules_et_tient_en_largeur()
+    {
+        var terminal = new TerminalScripte(80, 24, "nouveau 17");
+        Lancer(terminal);
+
+        var ecran = terminal.DernierEcran.Split('\n');
+        Assert.Contains(ecran, ligne => ligne.Contains("▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀"));
+        Assert.Contains("Agrandissez le terminal à 36 lignes pour voir tout le cube.", ecran);
+        Assert.All(ecran, ligne => Assert.InRange(ligne.Length, 0, 80));
+    }
+
+    private PartieConsole Lancer(TerminalScripte terminal)
+    {
+        var partie = new PartieConsole(terminal, horloge, dossier.Chemin);
+        partie.Jouer();
+        return partie;
+    }
+
+    private static IReadOnlyList<Mouvement> Lire(int taille, string sequence)
+    {
+        Assert.True(AnalyseurCommande.EssayerAnalyser(sequence, taille, out var commande, out _));
+        return commande.Mouvements;
+    }
+
+    /// <summary>The game's notation of the moves that undo the whole history.</summary>
+    private static string Inverse(Cube cube) =>
+        string.Join(" ", cube.MouvementsExecutes.AsEnumerable().Reverse().Select(m => NotationMouvement.EnNotationJeu(m.Inverse)));
+}
