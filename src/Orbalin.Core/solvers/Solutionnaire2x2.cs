@@ -289,9 +289,10 @@ public static class Solutionnaire2x2
         /// <summary>Twists the bottom corner under <paramref name="pos"/> in place by a third of a turn.</summary>
         public static void ReorienterCoin(Cube cube, int[] pos)
         {
-            Mouvement m = MouvementDeCote(pos);
             for (int i = 0; i < 2; i++)
             {
+                // The cube keeps the move objects it is given: each pass hands it moves of its own.
+                Mouvement m = MouvementDeCote(pos);
                 ExecuterMouvement(cube, m);
                 ExecuterMouvement(cube, Haut(SensMouvement.AntiHoraire));
                 ExecuterMouvement(cube, m.Inverse);

@@ -45,6 +45,8 @@ public class Solutionnaire2x2Tests
 
         Assert.Equal(attendu, Demandes(jouer));
         Assert.Equal(attendu, Executes(cube));
+        // Every recorded move is an object of its own, so that no two places of the history can change together.
+        Assert.Equal(cube.NbMouvementsExecutes, cube.MouvementsExecutes.Distinct().Count());
     }
 
     /// <summary>The top corners in the order a clockwise top turn carries them, as (x, z).</summary>
