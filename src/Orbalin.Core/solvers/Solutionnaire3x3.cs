@@ -7,7 +7,7 @@ namespace Orbalin.Solvers;
 /// Every move is played on the cube at once and appended to its executed list, which then ends with the solution.
 /// </summary>
 /// <remarks>
-/// The solve state is static: one 3x3 solve at a time. Side faces are pairs (axe, val) with axe X or Z and
+/// The solve state is static: one 3x3 solve at a time on a thread. Side faces are pairs (axe, val) with axe X or Z and
 /// val 0 or 2; "axe = val" compares the axis number with the layer, true for (X, 0) and (Z, 2).
 /// Several steps repeat a sequence until a piece is right; on a painted cube that cannot exist they would never
 /// stop, and the budget of 500 net moves is what ends them.
@@ -415,11 +415,12 @@ public static partial class Solutionnaire3x3
         switch (malPlaces.Count)
         {
             case 3:
-                        while (malPlaces.Count != 0)
+                do
                 {
                     Algorithmes.PermuterTroisCoins(cube, posFinale);
                     malPlaces = CoinsJaunesMalPlaces(cube);
                 }
+                while (malPlaces.Count != 0);
 
                 break;
             case 2:
