@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace Orbalin.Core.Tests.Solvers;
 
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class Resolution3x3AleatoireTests(ITestOutputHelper sortie)
 {
     private const int nbMelanges = 3000;

@@ -5,7 +5,7 @@ using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>Each sequence of the 3x3 move library, played on a solved cube, against the moves written out for it.</summary>
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class Solutionnaire3x3AlgorithmesTests
 {
     [Theory]

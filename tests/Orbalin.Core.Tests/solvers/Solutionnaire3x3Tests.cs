@@ -5,7 +5,7 @@ using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
 namespace Orbalin.Core.Tests.Solvers;
 
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class Solutionnaire3x3Tests
 {
     private const string impossible = "Le cube est impossible à résoudre.";

@@ -4,13 +4,6 @@ using Algorithmes = Orbalin.Solvers.Solutionnaire3x3.Algorithmes;
 
 namespace Orbalin.Core.Tests.Solvers;
 
-/// <summary>The 3x3 solver keeps its state in static members: its tests never run beside other tests.</summary>
-[CollectionDefinition(Nom, DisableParallelization = true)]
-public sealed class Solveur3x3Collection
-{
-    public const string Nom = "Solveur 3x3";
-}
-
 /// <summary>Moves in the notation X0H (axis, layer, H or A), cubes built from them, and the solver's steps played alone.</summary>
 internal static class Solveur3x3Outils
 {
