@@ -33,6 +33,7 @@ public class Solutionnaire2x2Tests
     public void ChaqueAlgorithmeJoueSaSequence(string algorithme, int x, int y, int z, string attendu)
     {
         var cube = new Cube(2);
+        CommencerResolution(cube);
         int[] pos = [x, y, z];
         Action jouer = algorithme switch
         {
@@ -71,6 +72,7 @@ public class Solutionnaire2x2Tests
     public void PlacerCoinEnY1PrendLeCheminLePlusCourtDansLeCycleDuHaut(int depart, int arrivee)
     {
         var cube = new Cube(2);
+        CommencerResolution(cube);
         (int dx, int dz) = cycleDuHaut[depart];
         (int ax, int az) = cycleDuHaut[arrivee];
         Piece coin = cube[dx, 1, dz];
@@ -253,6 +255,13 @@ public class Solutionnaire2x2Tests
             Algorithmes.MouvementDemande -= Noter;
         }
         return string.Join(" ", demandes);
+    }
+
+    /// <summary>Begins a solve of the cube as it stands, so that a sequence played alone runs as the first of a solve.</summary>
+    private static void CommencerResolution(Cube cube)
+    {
+        Solutionnaire2x2.NbMouvementsFaitsAvantResoudre = cube.NbMouvementsExecutes;
+        Solutionnaire2x2.PremierMouvementFait = false;
     }
 
     private static string Executes(Cube cube) => string.Join(" ", cube.MouvementsExecutes.Select(Etat.De));
