@@ -8,18 +8,15 @@ namespace Orbalin.Solvers;
 /// </summary>
 internal static class ExecuteurResolution
 {
-    internal const string MessageImpossibleAResoudre = "Le cube est impossible à résoudre.";
-
-    /// <summary>Net moves a solve may add; the loops of the methods that can never reach their goal end here.</summary>
-    internal const int NbMouvementsMaxPourResolution = 500;
-
     /// <summary>
     /// Plays a move of the solve. A move that undoes the previous move of the same solve takes that move back
     /// instead of adding its inverse, so that the executed list ends as the moves made before the solve followed by
-    /// the net solution. Moves played before the solve are never taken back.
+    /// the net solution. Moves played before the solve are never taken back. The budget of net moves is what ends
+    /// the loops of a method that can never reach its goal.
     /// </summary>
-    /// <exception cref="CubeImpossibleAResoudreException">The solve has gone past 500 net moves; the move that crossed stays played.</exception>
-    internal static void Executer(Cube cube, Mouvement mouvement, ref bool premierMouvementFait, int nbMouvementsFaitsAvantResoudre)
+    /// <exception cref="CubeImpossibleAResoudreException">The solve has gone past its budget of net moves; the move that crossed stays played.</exception>
+    internal static void Executer(Cube cube, Mouvement mouvement, ref bool premierMouvementFait, int nbMouvementsFaitsAvantResoudre,
+        int nbMouvementsMax, string messageImpossible)
     {
         int nbExecutes = cube.NbMouvementsExecutes;
         if (premierMouvementFait && nbExecutes > nbMouvementsFaitsAvantResoudre
@@ -34,7 +31,7 @@ internal static class ExecuteurResolution
 
         cube.ExecuterMouvement(mouvement, true);
         premierMouvementFait = true;
-        if (cube.NbMouvementsExecutes - nbMouvementsFaitsAvantResoudre > NbMouvementsMaxPourResolution)
-            throw new CubeImpossibleAResoudreException(MessageImpossibleAResoudre);
+        if (cube.NbMouvementsExecutes - nbMouvementsFaitsAvantResoudre > nbMouvementsMax)
+            throw new CubeImpossibleAResoudreException(messageImpossible);
     }
 }

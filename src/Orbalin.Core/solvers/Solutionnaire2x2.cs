@@ -9,7 +9,8 @@ namespace Orbalin.Solvers;
 /// </summary>
 public static class Solutionnaire2x2
 {
-    private const string messageImpossibleAResoudre = ExecuteurResolution.MessageImpossibleAResoudre;
+    private const string messageImpossibleAResoudre = "Le cube est impossible à résoudre.";
+    private const int nbMouvementsMaxPourResolution = 500;
     private const string messageInvalidePourResolution = "Le cube n'est pas valide pour la résolution avec algorithmes.";
     private const int TAILLE = 2;
     private const int INDEX_MAX = 1;
@@ -259,7 +260,8 @@ public static class Solutionnaire2x2
         public static void ExecuterMouvement(Cube cube, Mouvement mouvement)
         {
             MouvementDemande?.Invoke(mouvement);
-            ExecuteurResolution.Executer(cube, mouvement, ref premierMouvementFait, NbMouvementsFaitsAvantResoudre);
+            ExecuteurResolution.Executer(cube, mouvement, ref premierMouvementFait, NbMouvementsFaitsAvantResoudre,
+                nbMouvementsMaxPourResolution, messageImpossibleAResoudre);
         }
 
         /// <summary>Turns the top layer so that the corner at <paramref name="pos"/> comes over the spot of <paramref name="posFinale"/>.</summary>

@@ -20,7 +20,8 @@ public static partial class Solutionnaire3x3
         public static void ExecuterMouvement(Cube cube, Mouvement mouvement)
         {
             MouvementDemande?.Invoke(mouvement);
-            ExecuteurResolution.Executer(cube, mouvement, ref premierMouvementFait, NbMouvementsFaitsAvantResoudre);
+            ExecuteurResolution.Executer(cube, mouvement, ref premierMouvementFait, NbMouvementsFaitsAvantResoudre,
+                nbMouvementsMaxPourResolution, messageImpossibleAResoudre);
         }
 
         /// <summary>Flips the bottom edge of side face (axe, val) in place.</summary>

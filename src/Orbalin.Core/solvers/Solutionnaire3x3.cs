@@ -14,7 +14,8 @@ namespace Orbalin.Solvers;
 /// </remarks>
 public static partial class Solutionnaire3x3
 {
-    private const string messageImpossibleAResoudre = ExecuteurResolution.MessageImpossibleAResoudre;
+    private const string messageImpossibleAResoudre = "Le cube est impossible à résoudre.";
+    private const int nbMouvementsMaxPourResolution = 500;
     private const string messageInvalidePourResolution = "Le cube n'est pas valide pour la résolution avec algorithmes.";
 
     // One set per solver class and per thread: the game solves on its one thread, and tests that
