@@ -1,1 +1,53 @@
-Console.WriteLine("frame-time benchmark: not built yet");
+using System.Globalization;
+using Orbalin.Engine;
+using Orbalin.Engine.Raylib;
+using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.FrameTime;
+
+// Frame times of the window on the load of the largest cube, against an empty scene in the same run.
+var options = BenchmarkOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png]");
+    return 2;
+}
+if (!RaylibHost.DisplayAvailable)
+{
+    if (VirtualScreen.RunSelf(args) is { } exitCode)
+        return exitCode;
+    Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
+    return 1;
+}
+
+var canvases = new List<CanvasTexture>();
+// The measured scene. An option for the game's own scene at a given size fits here, beside this one.
+Func<RaylibHost, Scene> measuredScene = window => SyntheticCubeScene.Build(window, canvases);
+using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
+try
+{
+    var empty = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
+    Console.WriteLine($"empty scene: {empty}");
+
+    var started = System.Diagnostics.Stopwatch.StartNew();
+    host.Scene = measuredScene(host);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
+    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
+    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    var rebuild = FrameTimer.MeasureRebuilds(host, 20);
+    Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
+    if (options.ScreenshotPath is { } path)
+    {
+        host.CaptureNextFrame();
+        host.Frame();
+        host.LastCapture!.SavePng(path);
+    }
+
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"frame {loaded} empty={empty.Median:0.0} ratio={loaded.Median / empty.Median:0.00}"));
+    return 0;
+}
+finally
+{
+    foreach (var canvas in canvases)
+        canvas.Dispose();
+}

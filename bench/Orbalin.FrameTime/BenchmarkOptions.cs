@@ -1,0 +1,35 @@
+namespace Orbalin.FrameTime;
+
+/// <summary>The command line of the frame-time benchmark.</summary>
+internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null)
+{
+    /// <summary>The options, or null when the command line is wrong.</summary>
+    public static BenchmarkOptions? Parse(string[] args)
+    {
+        var options = new BenchmarkOptions(600, 120, true);
+        for (int a = 0; a < args.Length; a++)
+        {
+            switch (args[a])
+            {
+                case "--frames" when a + 1 < args.Length && int.TryParse(args[a + 1], out int frames) && frames > 0:
+                    options = options with { Frames = frames };
+                    a++;
+                    break;
+                case "--warmup" when a + 1 < args.Length && int.TryParse(args[a + 1], out int warmup) && warmup >= 0:
+                    options = options with { WarmupFrames = warmup };
+                    a++;
+                    break;
+                case "--screenshot" when a + 1 < args.Length:
+                    options = options with { ScreenshotPath = args[a + 1] };
+                    a++;
+                    break;
+                case "--no-msaa":
+                    options = options with { Multisampling = false };
+                    break;
+                default:
+                    return null;
+            }
+        }
+        return options;
+    }
+}

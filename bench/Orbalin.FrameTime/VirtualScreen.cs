@@ -1,0 +1,31 @@
+using System.Diagnostics;
+
+namespace Orbalin.FrameTime;
+
+/// <summary>
+/// Without a display the benchmark runs itself again on a virtual one, so that the README's
+/// command works as it stands on a machine without a screen.
+/// </summary>
+internal static class VirtualScreen
+{
+    /// <summary>The exit code of the run on a virtual screen, or null when xvfb-run is missing.</summary>
+    public static int? RunSelf(string[] args)
+    {
+        var xvfbRun = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, "xvfb-run"))
+            .FirstOrDefault(File.Exists);
+        if (xvfbRun is null || Environment.ProcessPath is not { } runtime)
+            return null;
+        var start = new ProcessStartInfo(xvfbRun) { UseShellExecute = false };
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", runtime })
+            start.ArgumentList.Add(argument);
+        // Started as `dotnet Orbalin.FrameTime.dll`, the process is the dotnet host and needs the program's path.
+        if (Path.GetFileNameWithoutExtension(runtime) == "dotnet")
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+        foreach (var argument in args)
+            start.ArgumentList.Add(argument);
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Batching;
+using Orbalin.Engine.Rendering;
+using Raylib_cs;
+using Color = Orbalin.Engine.Color;
+using EngineMaterial = Orbalin.Engine.Rendering.Material;
+using EngineMesh = Orbalin.Engine.Rendering.Mesh;
+using Rl = Raylib_cs.Raylib;
+
+namespace Orbalin.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the scene from its main camera. A batch root's subtree is merged into a few meshes per
+/// material, rebuilt only when something inside it changed, and drawn with the root's world
+/// matrix; renderers outside any batch root are drawn one call each.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Meshes and textures that nothing drew for this many frames leave the GPU.
+    private const int unusedFrames = 600;
+
+    // Falls from above, from the viewer's side and a little from the left.
+    private static readonly Vector3 lightDirection = new(0.35f, -1f, 0.55f);
+
+    private readonly LitShader shader = new(lightDirection);
+    private readonly Dictionary<BatchRoot, Batch> batches = [];
+    private readonly Dictionary<EngineMesh, Single> singles = [];
+    private readonly BatchBuilder<EngineMaterial> builder = new();
+    private readonly BatchBuilder<EngineMesh> single = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
+    private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
+    private readonly List<BatchRoot> gone = [];
+    private readonly List<EngineMesh> unused = [];
+    private readonly Comparison<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> farthestFirst;
+    private Raylib_cs.Material material;
+    private Vector3 sortEye;
+    private long frame;
+
+    public SceneRenderer()
+    {
+        material = Rl.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        farthestFirst = (a, b) =>
+            Vector3.DistanceSquared(b.LocalToWorld.Translation, sortEye).CompareTo(Vector3.DistanceSquared(a.LocalToWorld.Translation, sortEye));
+    }
+
+    public TextureCache Textures { get; } = new();
+
+    /// <summary>Draw calls made by the last frame, for the benchmark and the tests.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Batches rebuilt since the renderer started.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Draws the 3-D pass; returns false when the scene has no main camera.</summary>
+    public bool Draw(Scene scene)
+    {
+        DrawCalls = 0;
+        frame++;
+        var camera = scene.MainCamera;
+        if (camera is null)
+            return false;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var eye = camera.Node;
+        var position = Handedness.ToRaylib(eye.Position);
+        Rl.BeginMode3D(new Camera3D(position, position + Handedness.ToRaylib(eye.Forward), Handedness.ToRaylib(eye.Up), camera.FieldOfView, CameraProjection.Perspective));
+        // Index loops: the scene's lists are interfaces, whose enumerators would be garbage every frame.
+        var roots = scene.BatchRoots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            var root = roots[r];
+            if (!root.IsActiveAndEnabled)
+                continue;
+            var localToWorld = root.Node.LocalToWorld;
+            foreach (var (gpu, material) in BatchOf(scene, root).Meshes)
+                DrawMesh(gpu, material, localToWorld);
+        }
+        var renderers = scene.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.IsVisible || renderer.Node.BatchRoot is { IsActiveAndEnabled: true })
+                continue;
+            var localToWorld = renderer.Node.LocalToWorld;
+            foreach (var gpu in SingleOf(scene, renderer.Mesh!))
+                DrawMesh(gpu, renderer.Material!, localToWorld);
+        }
+        DrawTranslucent(eye.Position);
+        Rl.EndMode3D();
+        ForgetDestroyed();
+        if (frame % unusedFrames == 0)
+            ForgetUnused();
+        return true;
+    }
+
+    /// <summary>The main camera's background, black when there is no camera.</summary>
+    public static Raylib_cs.Color BackgroundOf(Scene scene) =>
+        scene.MainCamera is { } camera ? ToColor(camera.BackgroundColor) : new Raylib_cs.Color(0, 0, 0, 255);
+
+    private void DrawMesh(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
+    {
+        if (engineMaterial.Color.A < 1f || Textures.IsCanvas(engineMaterial.Texture))
+        {
+            translucent.Add((gpu, engineMaterial, localToWorld));
+            return;
+        }
+        Submit(gpu, engineMaterial, localToWorld);
+    }
+
+    // See-through surfaces and canvases (which may have clear parts) come after everything solid,
+    // farthest first, so that what lies behind them is already drawn.
+    private void DrawTranslucent(Vector3 eye)
+    {
+        sortEye = eye;
+        if (translucent.Count > 1)
+            translucent.Sort(farthestFirst);
+        foreach (var (gpu, engineMaterial, localToWorld) in translucent)
+            Submit(gpu, engineMaterial, localToWorld);
+        translucent.Clear();
+    }
+
+    private void Submit(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
+    {
+        var texture = Textures.Get(engineMaterial.Texture, frame);
+        shader.SetLit(!engineMaterial.Unlit);
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(engineMaterial.Color);
+        }
+        Rl.DrawMesh(gpu.Mesh, material, Handedness.ToRaylib(localToWorld));
+        DrawCalls++;
+    }
+
+    private static Raylib_cs.Color ToColor(Color c) =>
+        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    private Batch BatchOf(Scene scene, BatchRoot root)
+    {
+        if (batches.TryGetValue(root, out var batch) && !root.IsDirty)
+            return batch;
+        batch?.Dispose();
+        batch = Build(scene, root);
+        batches[root] = batch;
+        root.MarkClean();
+        Rebuilds++;
+        return batch;
+    }
+
+    private Batch Build(Scene scene, BatchRoot root)
+    {
+        collected.Clear();
+        root.CollectRenderers(collected);
+        builder.Clear();
+        foreach (var (renderer, toRoot) in collected)
+        {
+            var mesh = renderer.Mesh!;
+            try
+            {
+                builder.Add(renderer.Material!, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, toRoot);
+            }
+            catch (ArgumentException e)
+            {
+                // A broken mesh is left out of the picture, not allowed to stop the game.
+                scene.Application.LogException(e, $"drawing {renderer.Node.Name}");
+            }
+        }
+        collected.Clear();
+        var meshes = builder.Build()
+            .Select(c => (new GpuMesh(c.Positions, c.Normals, c.Uvs, c.Indices), c.Material))
+            .ToList();
+        builder.Clear();
+        return new Batch(meshes);
+    }
+
+    private List<GpuMesh> SingleOf(Scene scene, EngineMesh mesh)
+    {
+        if (singles.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastFrame = frame;
+            return entry.Meshes;
+        }
+        entry?.Dispose();
+        entry = new Single(mesh.Version, frame);
+        singles[mesh] = entry;
+        single.Clear();
+        try
+        {
+            single.Add(mesh, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, Matrix4x4.Identity);
+        }
+        catch (ArgumentException e)
+        {
+            scene.Application.LogException(e, $"drawing the mesh {mesh.Name}");
+        }
+        foreach (var chunk in single.Build())
+            entry.Meshes.Add(new GpuMesh(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices));
+        single.Clear();
+        return entry.Meshes;
+    }
+
+    private void ForgetUnused()
+    {
+        unused.Clear();
+        foreach (var (mesh, entry) in singles)
+        {
+            if (frame - entry.LastFrame >= unusedFrames)
+                unused.Add(mesh);
+        }
+        foreach (var mesh in unused)
+        {
+            singles[mesh].Dispose();
+            singles.Remove(mesh);
+        }
+        Textures.ForgetUnused(frame - unusedFrames);
+    }
+
+    private void ForgetDestroyed()
+    {
+        gone.Clear();
+        foreach (var root in batches.Keys)
+        {
+            if (root.IsDestroyed || root.Node.IsDestroyed)
+                gone.Add(root);
+        }
+        foreach (var root in gone)
+        {
+            batches[root].Dispose();
+            batches.Remove(root);
+        }
+    }
+
+    public unsafe void Dispose()
+    {
+        foreach (var batch in batches.Values)
+            batch.Dispose();
+        batches.Clear();
+        foreach (var entry in singles.Values)
+            entry.Dispose();
+        singles.Clear();
+        Textures.Dispose();
+        // The shader and textures belong to their owners: free only the material's own map array.
+        Rl.MemFree(material.Maps);
+        shader.Dispose();
+    }
+
+    private sealed class Single(int version, long lastFrame) : IDisposable
+    {
+        public int Version { get; } = version;
+        public long LastFrame { get; set; } = lastFrame;
+        public List<GpuMesh> Meshes { get; } = [];
+
+        public void Dispose()
+        {
+            foreach (var gpu in Meshes)
+                gpu.Dispose();
+        }
+    }
+
+    private sealed class Batch(List<(GpuMesh Gpu, EngineMaterial Material)> meshes) : IDisposable
+    {
+        public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = meshes;
+
+        public void Dispose()
+        {
+            foreach (var (gpu, _) in Meshes)
+                gpu.Dispose();
+        }
+    }
+}

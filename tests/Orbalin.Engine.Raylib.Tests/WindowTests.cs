@@ -1,0 +1,266 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.Engine.Rendering;
+using Color = Orbalin.Engine.Color;
+
+namespace Orbalin.Engine.Raylib.Tests;
+
+/// <summary>What the real window draws, read back from the screen.</summary>
+[Collection(WindowCollection.Name)]
+public class WindowTests(WindowFixture window)
+{
+    private static readonly Color red = new(1, 0, 0), green = new(0, 1, 0), blue = new(0, 0, 1), yellow = new(1, 1, 0);
+
+    private static (Scene Scene, Camera Camera) SceneWithCamera()
+    {
+        var scene = new Scene();
+        var eye = scene.CreateNode("MainCamera");
+        var camera = eye.AddComponent<Camera>();
+        scene.MainCamera = camera;
+        return (scene, camera);
+    }
+
+    private static Node AddBox(Scene scene, Node? parent, Vector3 position, float size, Color color) =>
+        AddBox(scene, parent, position, size, new Material("Materials/Test") { Color = color });
+
+    private static Node AddBox(Scene scene, Node? parent, Vector3 position, float size, Material material)
+    {
+        var node = scene.CreateNode("Box", parent);
+        node.LocalPosition = position;
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.CreateBox(new Vector3(size));
+        renderer.Material = material;
+        return node;
+    }
+
+    private static FrameCapture Show(RaylibHost host, Scene scene, int frames = 3)
+    {
+        host.Scene = scene;
+        for (int f = 1; f < frames; f++)
+            Assert.True(host.Frame());
+        host.CaptureNextFrame();
+        Assert.True(host.Frame());
+        return host.LastCapture!;
+    }
+
+    /// <summary>The pixel under a world point, found through the engine camera's own projection.</summary>
+    private static Raylib_cs.Color PixelAt(FrameCapture frame, Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreen(world);
+        int x = (int)screen.X, yFromTop = frame.Height - 1 - (int)screen.Y;
+        Assert.InRange(x, 0, frame.Width - 1);
+        Assert.InRange(yFromTop, 0, frame.Height - 1);
+        return frame.At(x, yFromTop);
+    }
+
+    private static string Hue(Raylib_cs.Color c)
+    {
+        bool r = c.R > 90, g = c.G > 90, b = c.B > 90;
+        return (r, g, b) switch
+        {
+            (true, true, false) => "yellow",
+            (true, false, false) => "red",
+            (false, true, false) => "green",
+            (false, false, true) => "blue",
+            // The camera's background is a dark grey.
+            (false, false, false) => "background",
+            _ => $"({c.R}, {c.G}, {c.B})",
+        };
+    }
+
+    [WindowFact]
+    public void BoxesAreDrawnWhereTheCameraProjectsThemWithXToTheRightAndZAway()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            var right = new Vector3(3, 0, 10);
+            var left = new Vector3(-3, 0, 10);
+            var below = new Vector3(0, -2.5f, 10);
+            var near = new Vector3(0, 0, 10);
+            var far = new Vector3(0, 0, 16);
+            AddBox(scene, null, right, 1, red);
+            AddBox(scene, null, left, 1, green);
+            AddBox(scene, null, below, 1, yellow);
+            AddBox(scene, null, near, 1, yellow);
+            AddBox(scene, null, far, 6, blue);
+
+            var frame = Show(host, scene);
+
+            Assert.True(camera.WorldToScreen(right).X > frame.Width / 2f, "+x projects to the right");
+            Assert.Equal("red", Hue(PixelAt(frame, camera, right)));
+            Assert.Equal("green", Hue(PixelAt(frame, camera, left)));
+            Assert.Equal("yellow", Hue(PixelAt(frame, camera, below)));
+            // The nearer box hides the middle of the farther, larger one, which shows around it.
+            Assert.Equal("yellow", Hue(PixelAt(frame, camera, near)));
+            Assert.Equal("blue", Hue(PixelAt(frame, camera, far + new Vector3(1.5f, 1.5f, -3))));
+            Assert.Equal("background", Hue(PixelAt(frame, camera, new Vector3(-6, 3.5f, 10))));
+        });
+    }
+
+    [WindowFact]
+    public void ABatchIsRebuiltWhenItsContentChangesButNotWhenItsRootMoves()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            var root = scene.CreateNode("Pieces");
+            root.AddComponent<BatchRoot>();
+            root.LocalPosition = new Vector3(0, 0, 12);
+            Material[] materials = [new("Materials/Rouge") { Color = red }, new("Materials/Vert") { Color = green }];
+            for (int i = 0; i < 40; i++)
+                AddBox(scene, root, new Vector3(i % 8 - 4, i / 8 - 2, 0), 1, materials[i % 2]);
+
+            Show(host, scene);
+            int rebuilds = host.Renderer.Rebuilds;
+            Assert.Equal(2, host.Renderer.DrawCalls);
+
+            root.LocalPosition = new Vector3(-3, 0, 12);
+            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+            var moved = Show(host, scene);
+            Assert.Equal(rebuilds, host.Renderer.Rebuilds);
+            Assert.NotEqual("background", Hue(PixelAt(moved, camera, root.TransformPoint(new Vector3(-4, -2, 0)))));
+
+            root.Children[0].LocalPosition += new Vector3(0, 0, -2);
+            Show(host, scene, frames: 1);
+            Assert.Equal(rebuilds + 1, host.Renderer.Rebuilds);
+        });
+    }
+
+    [WindowFact]
+    public void ACanvasTextureShowsUprightOnAQuadFacingTheCamera()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            using var canvas = new CanvasTexture(64, 64);
+            canvas.Draw(new Raylib_cs.Color(0, 0, 255, 255), () => Raylib_cs.Raylib.DrawRectangle(0, 0, 64, 32, new Raylib_cs.Color(255, 0, 0, 255)));
+            var texture = new Texture(1, 1);
+            host.Renderer.Textures.ShowCanvas(texture, canvas);
+            var quad = scene.CreateNode("Canevas");
+            quad.LocalPosition = new Vector3(0, 0, 5);
+            quad.LocalScale = new Vector3(4, 4, 1);
+            var renderer = quad.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.CreateQuad();
+            renderer.Material = new Material("Materials/Canevas") { Texture = texture, Unlit = true };
+
+            var frame = Show(host, scene);
+            host.Renderer.Textures.ForgetCanvas(texture);
+
+            Assert.Equal("red", Hue(PixelAt(frame, camera, new Vector3(0, 1, 5))));
+            Assert.Equal("blue", Hue(PixelAt(frame, camera, new Vector3(0, -1, 5))));
+        });
+    }
+
+    [WindowFact]
+    public void TheWindowIsOrbalinAt1280By720AloneInItsProcessWithAFontForFrench()
+    {
+        window.Run(host =>
+        {
+            Show(host, SceneWithCamera().Scene, frames: 1);
+
+            Assert.Equal("Orbalin", host.Options.Title);
+            Assert.Equal((1280, 720), (host.Width, host.Height));
+            Assert.Throws<InvalidOperationException>(() => new RaylibHost(new Scene()));
+            Assert.All("àâäçéèêëîïôöùûüÿœæÀÂÇÉÈÊËÎÏÔÙÛÜŸŒÆ«»‘’“”—–…€".EnumerateRunes(), r =>
+                Assert.True(host.Fonts.HasGlyph(r.Value), $"no glyph for {r}"));
+            Assert.True(host.Fonts.Measure("Élève déçu", 32).X > host.Fonts.Measure("Eleve", 32).X);
+        });
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void TheWindowTakesRealPointerAndKeysFromTheBottomLeftKeepsOpenOnEscapeAndResizes()
+    {
+        window.Run(host =>
+        {
+            var (scene, _) = SceneWithCamera();
+            var recorder = scene.CreateNode("Recorder").AddComponent<InputRecorder>();
+            Show(host, scene);
+            var origin = Raylib_cs.Raylib.GetWindowPosition();
+            void Frames()
+            {
+                for (int f = 0; f < 4; f++)
+                    Assert.True(host.Frame(), "the window stays open");
+            }
+
+            Xdotool.Run("mousemove", $"{(int)origin.X + 100}", $"{(int)origin.Y + 50}");
+            Frames();
+            Assert.Equal(new Vector2(100, host.Height - 50), recorder.Pointer);
+
+            Xdotool.Run("mousedown", "1");
+            Frames();
+            Xdotool.Run("mouseup", "1");
+            Frames();
+            Xdotool.Run("type", "ab");
+            Frames();
+            Xdotool.Run("keydown", "Escape");
+            Frames();
+            Xdotool.Run("keyup", "Escape");
+            Frames();
+
+            Assert.Equal((1, 1), (recorder.PrimaryDowns, recorder.PrimaryUps));
+            Assert.Equal("ab", recorder.Typed.ToString());
+            Assert.Equal(1, recorder.EscapeDowns);
+
+            // The player resizes the window, found by its title; the engine's screen follows.
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            try
+            {
+                Xdotool.Run("windowsize", "--sync", id, "800", "600");
+                Frames();
+                Assert.Equal((800, 600), (scene.Screen.Width, scene.Screen.Height));
+            }
+            finally
+            {
+                Xdotool.Run("windowsize", "--sync", id, "1280", "720");
+                Frames();
+            }
+        });
+    }
+
+    [WindowFact]
+    public void ABrokenMeshIsLoggedAndLeftOutWhileTheLoopGoesOnUntilTheGameQuits()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            scene.Application.LogSink = null;
+            var good = new Vector3(2, 0, 10);
+            AddBox(scene, null, good, 1, green);
+            var broken = AddBox(scene, null, new Vector3(-2, 0, 10), 1, red);
+            broken.GetComponent<MeshRenderer>()!.Mesh = new Mesh { Positions = [Vector3.Zero], Indices = [0, 1, 2] };
+            var batch = scene.CreateNode("Pieces");
+            batch.AddComponent<BatchRoot>();
+            AddBox(scene, batch, new Vector3(0, 2, 10), 1, red).GetComponent<MeshRenderer>()!.Mesh = new Mesh { Positions = [Vector3.Zero], Indices = [0, 0, 7] };
+
+            var frame = Show(host, scene);
+
+            Assert.Equal("green", Hue(PixelAt(frame, camera, good)));
+            Assert.Equal(2, scene.Application.LogEntries.Count(e => e.Level == LogLevel.Error));
+            scene.Application.Quit();
+            Assert.False(host.Frame());
+        });
+    }
+
+    [WindowFact]
+    public void WhatLiesBehindASeeThroughQuadShowsThroughIt()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            // Made first, so drawn first unless the renderer holds see-through surfaces back.
+            var glass = scene.CreateNode("Vitre");
+            glass.LocalPosition = new Vector3(0, 0, 6);
+            glass.LocalScale = new Vector3(3, 3, 1);
+            var renderer = glass.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.CreateQuad();
+            renderer.Material = new Material("Materials/Vitre") { Color = new Color(1, 0, 0, 0.5f), Unlit = true };
+            AddBox(scene, null, new Vector3(0, 0, 10), 2, new Material("Materials/Vert") { Color = green, Unlit = true });
+
+            var pixel = PixelAt(Show(host, scene), camera, new Vector3(0, 0, 6));
+
+            Assert.InRange(pixel.R, 100, 160);
+            Assert.InRange(pixel.G, 100, 160);
+        });
+    }
+}
