@@ -8,17 +8,6 @@ using Orbalin.View;
 
 namespace Orbalin.Tests.Fenetre;
 
-/// <summary>A test that drives the game's real window with real pointer events; skipped where the tools are missing.</summary>
-public sealed class FenetreFactAttribute : FactAttribute
-{
-    public FenetreFactAttribute()
-    {
-        var manquants = new[] { "Xvfb", "xdotool" }.Where(o => GlissementFenetreTests.Chercher(o) == null).ToList();
-        if (manquants.Count > 0)
-            Skip = $"Needs {string.Join(" and ", manquants)} to drive the game's window (apt-get install xvfb xdotool).";
-    }
-}
-
 /// <summary>
 /// The game runs in its own process on a virtual screen of its own, so that no other window lies over it; the pointer
 /// is pressed on a sticker, dragged and released by xdotool, and the screen is read back through Xlib.
@@ -28,7 +17,7 @@ public class GlissementFenetreTests
     private const int Largeur = 1280;
     private const int Hauteur = 720;
 
-    [FenetreFact]
+    [PiloteFenetreFact]
     public void A_sticker_dragged_in_the_real_window_plays_a_move_and_turns_the_cube_on_the_screen()
     {
         using var ecran = Process.Start(new ProcessStartInfo(Chercher("Xvfb")!, $"-displayfd 1 -screen 0 {Largeur}x{Hauteur}x24 -nolisten tcp")
