@@ -14,6 +14,11 @@ if (!RaylibHost.DisplayAvailable)
     Console.Error.WriteLine("Orbalin needs a display to open its window.");
     return 1;
 }
+if (args.Contains("--example-ui"))
+{
+    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
+    return 0;
+}
 using var host = new RaylibHost(scene);
 host.OverlayPasses.Add(new RenderPass(window =>
 {

@@ -51,6 +51,9 @@ internal sealed class KeyboardAndPointer
         typed.Clear();
         for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(c));
+        // Ctrl+V pastes the clipboard as typed text, so that text fields filter it as they filter typing.
+        if ((Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) && Rl.IsKeyPressed(KeyboardKey.V))
+            typed.Append(Rl.GetClipboardText_() ?? "");
         if (typed.Length > 0)
             input.AddTypedText(typed.ToString());
     }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.Engine.Raylib.Text;
+using Orbalin.Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using UIRect = Orbalin.Engine.UI.Rect;
+
+namespace Orbalin.Engine.Raylib.UI;
+
+using Color = Raylib_cs.Color;
+
+/// <summary>
+/// Draws a canvas's draw list into the current 2-D target (origin top-left, y down), at a number of pixels per
+/// canvas unit. Colours are blended so that the target ends up with premultiplied alpha, which is how the canvas
+/// textures are shown: a half-transparent panel on an empty texture keeps its alpha instead of squaring it.
+/// </summary>
+internal static class CanvasPainter
+{
+    private const int glOne = 1;
+    private const int glSrcAlpha = 0x0302;
+    private const int glOneMinusSrcAlpha = 0x0303;
+    private const int glFuncAdd = 0x8006;
+    private const int cornerSegments = 8;
+    private const float caretWidth = 2f;
+
+    public static void Paint(IReadOnlyList<DrawCommand> commands, FontLibrary fonts, TextureCache textures, long frame, float canvasHeight, float pixelsPerUnit)
+    {
+        Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, glOne, glOneMinusSrcAlpha, glFuncAdd, glFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        try
+        {
+            foreach (var command in commands)
+            {
+                var target = ToPixels(command.Rect, canvasHeight, pixelsPerUnit);
+                if (command is { Kind: DrawCommandKind.Rectangle, Texture: { } texture })
+                {
+                    Textured(target, textures.Get(texture, frame), ToRaylib(command.Color));
+                }
+                else if (command.Kind == DrawCommandKind.Rectangle)
+                {
+                    Rectangle(target, command.CornerRadius * pixelsPerUnit, ToRaylib(command.Color));
+                }
+                else
+                {
+                    Text(command, target, fonts, pixelsPerUnit);
+                }
+            }
+        }
+        finally
+        {
+            Rl.EndBlendMode();
+        }
+    }
+
+    public static Color ToRaylib(Engine.Color c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    private static Rectangle ToPixels(UIRect rect, float canvasHeight, float scale) =>
+        new(rect.X * scale, (canvasHeight - rect.Y - rect.Height) * scale, rect.Width * scale, rect.Height * scale);
+
+    private static void Rectangle(Rectangle target, float radius, Color color)
+    {
+        if (target.Width <= 0 || target.Height <= 0 || color.A == 0)
+        {
+            return;
+        }
+        var shortSide = MathF.Min(target.Width, target.Height);
+        if (radius > 0)
+        {
+            Rl.DrawRectangleRounded(target, Math.Clamp(2 * radius / shortSide, 0, 1), cornerSegments, color);
+        }
+        else
+        {
+            Rl.DrawRectangleRec(target, color);
+        }
+    }
+
+    // Engine textures store their bottom row first: a negative source height shows it at the bottom.
+    private static void Textured(Rectangle target, Texture2D texture, Color tint) =>
+        Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), target, Vector2.Zero, 0, tint);
+
+    private static void Text(DrawCommand command, Rectangle target, FontLibrary fonts, float scale)
+    {
+        var size = command.FontSize * scale;
+        if (size <= 0)
+        {
+            return;
+        }
+        var color = ToRaylib(command.Color);
+        var lines = command.Text.Split('\n');
+        var height = lines.Length * size;
+        var y = command.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => target.Y,
+            VerticalAlignment.Bottom => target.Y + target.Height - height,
+            _ => target.Y + (target.Height - height) / 2,
+        };
+        var start = 0;
+        foreach (var line in lines)
+        {
+            var width = line.Length == 0 ? 0 : fonts.Measure(line, size).X;
+            var x = command.HorizontalAlignment switch
+            {
+                HorizontalAlignment.Left => target.X,
+                HorizontalAlignment.Right => target.X + target.Width - width,
+                _ => target.X + (target.Width - width) / 2,
+            };
+            if (line.Length > 0)
+            {
+                fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            }
+            var column = command.CaretIndex - start;
+            if (column >= 0 && column <= line.Length)
+            {
+                var caretX = x + (column == 0 ? 0 : fonts.Measure(line[..column], size).X);
+                Rl.DrawRectangleRec(new Rectangle(caretX + 1, y, caretWidth, size), color);
+            }
+            start += line.Length + 1;
+            y += size;
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Orbalin.Engine.Raylib.UI;
+
+using Color = Raylib_cs.Color;
+
+/// <summary>
+/// Draws the canvases of the host's scene. Each canvas is painted into a texture of its own, again only when its
+/// drawing changed or when it needs another resolution to stay crisp at its size on the screen; every frame the
+/// world-space canvases are then shown as textured quads in the 3-D scene (depth-tested against it, farthest
+/// first) and the overlay canvases over everything.
+/// </summary>
+public sealed class CanvasRenderer : IDisposable
+{
+    private const int quads = 0x0007;
+    private const int maxTextureSide = 4096;
+    private static readonly float[] resolutionSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f];
+
+    private readonly RaylibHost host;
+    private readonly IRenderPass paintPass;
+    private readonly IRenderPass showPass;
+    private readonly Dictionary<Canvas, Painted> painted = [];
+    private readonly List<Canvas> gone = [];
+    private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
+    private readonly List<Canvas> overlays = [];
+
+    private sealed class Painted
+    {
+        public CanvasTexture? Texture;
+        public int PaintedRevision = -1;
+        public bool InView;
+    }
+
+    /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
+    public int Repaints { get; private set; }
+
+    private CanvasRenderer(RaylibHost window)
+    {
+        host = window;
+        paintPass = new RenderPass(Paint);
+        showPass = new RenderPass(Show);
+        window.CanvasPasses.Add(paintPass);
+        window.OverlayPasses.Add(showPass);
+    }
+
+    /// <summary>Makes the host draw its scene's canvases, painting before the 3-D pass and showing after it, until disposed.</summary>
+    public static CanvasRenderer Attach(RaylibHost host) => new(host);
+
+    public void Dispose()
+    {
+        host.CanvasPasses.Remove(paintPass);
+        host.OverlayPasses.Remove(showPass);
+        foreach (var entry in painted.Values)
+        {
+            entry.Texture?.Dispose();
+        }
+        painted.Clear();
+    }
+
+    private void Paint(RaylibHost window)
+    {
+        var scene = window.Scene;
+        var time = scene.Time.TimeSinceStart;
+        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        {
+            canvas.RefreshDrawList(time);
+            if (!painted.TryGetValue(canvas, out var entry))
+            {
+                entry = new Painted();
+                painted[canvas] = entry;
+            }
+            var pixelsPerUnit = PixelsPerUnit(canvas);
+            entry.InView = pixelsPerUnit > 0;
+            if (!entry.InView)
+            {
+                continue;
+            }
+            var rect = canvas.Rect;
+            var width = Math.Max(1, (int)MathF.Ceiling(rect.Width * pixelsPerUnit));
+            var height = Math.Max(1, (int)MathF.Ceiling(rect.Height * pixelsPerUnit));
+            if (entry.Texture is null || entry.Texture.Width != width || entry.Texture.Height != height)
+            {
+                entry.Texture?.Dispose();
+                entry.Texture = new CanvasTexture(width, height);
+                entry.PaintedRevision = -1;
+            }
+            if (entry.PaintedRevision != canvas.Revision)
+            {
+                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, scene.Time.FrameCount, rect.Height, pixelsPerUnit));
+                entry.PaintedRevision = canvas.Revision;
+                Repaints++;
+            }
+        }
+        ForgetDestroyed();
+    }
+
+    private void Show(RaylibHost window)
+    {
+        var scene = window.Scene;
+        worldOrder.Clear();
+        overlays.Clear();
+        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        {
+            if (!painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
+            {
+                continue;
+            }
+            if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
+            {
+                overlays.Add(canvas);
+            }
+            else if (scene.MainCamera is { } camera)
+            {
+                worldOrder.Add((canvas, Vector3.Distance(camera.Node.Position, canvas.Node.Position)));
+            }
+        }
+        if (worldOrder.Count > 0 && scene.MainCamera is { } main)
+        {
+            worldOrder.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            ShowWorld(main);
+        }
+        if (overlays.Count == 0)
+        {
+            return;
+        }
+        overlays.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var overlay in overlays)
+        {
+            var texture = painted[overlay].Texture!.Texture;
+            Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+                new Rectangle(0, 0, window.Width, window.Height), Vector2.Zero, 0, Color.White);
+        }
+        Rl.EndBlendMode();
+    }
+
+    private void ShowWorld(Camera camera)
+    {
+        var node = camera.Node;
+        var position = Handedness.ToRaylib(node.Position);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rl.BeginMode3D(new Camera3D(position, position + Handedness.ToRaylib(node.Forward), Handedness.ToRaylib(node.Up),
+            camera.FieldOfView, CameraProjection.Perspective));
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (canvas, _) in worldOrder)
+        {
+            Quad(canvas, painted[canvas].Texture!);
+        }
+        // Culling is read when the batch is drawn, not when a quad is queued.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rl.EndBlendMode();
+        Rl.EndMode3D();
+    }
+
+    private static void Quad(Canvas canvas, CanvasTexture texture)
+    {
+        var size = canvas.Size;
+        // The texture's first row is the canvas's bottom edge, so texture coordinates follow canvas coordinates.
+        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.Begin(quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(canvas, Vector2.Zero, 0, 0);
+        Corner(canvas, new Vector2(size.X, 0), 1, 0);
+        Corner(canvas, size, 1, 1);
+        Corner(canvas, new Vector2(0, size.Y), 0, 1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Canvas canvas, Vector2 canvasPoint, float u, float v)
+    {
+        var p = Handedness.ToRaylib(canvas.CanvasToWorld(canvasPoint));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>
+    /// The texture's pixels per canvas unit: the overlay's scale, or for a world-space canvas a step at or above its
+    /// size on the screen (steps, so that a moving camera does not repaint every frame); 0 when it is out of view.
+    /// </summary>
+    private static float PixelsPerUnit(Canvas canvas)
+    {
+        if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
+        {
+            return canvas.ScaleFactor;
+        }
+        var size = canvas.Size;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return 0;
+        }
+        var origin = canvas.CanvasToScreen(Vector2.Zero);
+        var right = canvas.CanvasToScreen(new Vector2(size.X, 0));
+        var top = canvas.CanvasToScreen(new Vector2(0, size.Y));
+        var far = canvas.CanvasToScreen(size);
+        if (origin is null && right is null && top is null && far is null)
+        {
+            return 0;
+        }
+        var onScreen = origin is { } o && right is { } r && top is { } t
+            ? MathF.Max(Vector2.Distance(o, r) / size.X, Vector2.Distance(o, t) / size.Y)
+            : 1;
+        var step = resolutionSteps.FirstOrDefault(s => s >= onScreen, resolutionSteps[^1]);
+        return MathF.Min(step, maxTextureSide / MathF.Max(size.X, size.Y));
+    }
+
+    private void ForgetDestroyed()
+    {
+        gone.Clear();
+        gone.AddRange(painted.Keys.Where(c => c.Node.IsDestroyed));
+        foreach (var canvas in gone)
+        {
+            painted[canvas].Texture?.Dispose();
+            painted.Remove(canvas);
+        }
+    }
+}

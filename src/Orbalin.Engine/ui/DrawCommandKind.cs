@@ -1,0 +1,7 @@
+namespace Orbalin.Engine.UI;
+
+public enum DrawCommandKind
+{
+    Rectangle,
+    Text,
+}

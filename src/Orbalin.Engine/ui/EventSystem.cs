@@ -1,0 +1,102 @@
+namespace Orbalin.Engine.UI;
+
+/// <summary>
+/// Hands the pointer and keyboard to the interface once a frame; a scene with buttons carries one on any node.
+/// Only the front element under the pointer gets it. A click is a press and a release over the same interactable
+/// selectable; a press that starts on a slider drags it until the release; a press focuses the field under it and
+/// ends the editing of any other; the focused field gets the typed text, Backspace and Enter.
+/// </summary>
+public sealed class EventSystem : Component
+{
+    private Selectable? hovered;
+    private Selectable? pressed;
+
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (EventSystem)base.CloneForCopy();
+        copy.hovered = null;
+        copy.pressed = null;
+        copy.FocusedField = null;
+        return copy;
+    }
+
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>The selectable under the pointer at the last frame, interactable or not.</summary>
+    public Selectable? Hovered => hovered;
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        var pointer = input.PointerPosition;
+        var hits = UIRaycast.RaycastAll(Scene, pointer);
+        var front = hits.Count > 0 ? hits[0].Node.GetComponentInParent<Selectable>() : null;
+        SetHovered(front);
+
+        if (input.GetButtonDown(PointerButton.Primary))
+        {
+            Press(front, pointer);
+        }
+        if (pressed is not null && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
+        {
+            var dragged = pressed;
+            Scene.RunGuarded(() => dragged.HandleDrag(pointer), $"drag of \"{dragged.Node.Name}\"");
+        }
+        if (input.GetButtonUp(PointerButton.Primary) && pressed is { } released)
+        {
+            pressed = null;
+            released.IsPointerDown = false;
+            if (released == front && released.IsInteractable && !released.IsDestroyed && released.Node.ActiveInHierarchy)
+            {
+                Scene.RunGuarded(released.HandleClick, $"click listeners of \"{released.Node.Name}\"");
+            }
+        }
+
+        if (FocusedField is { } field)
+        {
+            Scene.RunGuarded(() => field.HandleKeyboard(input), $"typing in \"{field.Node.Name}\"");
+            if (!field.IsFocused)
+            {
+                FocusedField = null;
+            }
+        }
+    }
+
+    private void Press(Selectable? front, System.Numerics.Vector2 pointer)
+    {
+        var target = front is { IsInteractable: true } ? front : null;
+        if (FocusedField is { } field && field != target)
+        {
+            FocusedField = null;
+            Scene.RunGuarded(field.EndEdit, $"end of editing of \"{field.Node.Name}\"");
+        }
+        if (target is null)
+        {
+            return;
+        }
+        pressed = target;
+        target.IsPointerDown = true;
+        Scene.RunGuarded(() => target.HandlePointerDown(pointer), $"press on \"{target.Node.Name}\"");
+        if (target is InputField { IsFocused: true } focused)
+        {
+            FocusedField = focused;
+        }
+    }
+
+    private void SetHovered(Selectable? front)
+    {
+        if (hovered == front)
+        {
+            return;
+        }
+        if (hovered is not null)
+        {
+            hovered.IsPointerInside = false;
+        }
+        hovered = front;
+        if (front is not null)
+        {
+            front.IsPointerInside = true;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orbalin.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace Orbalin.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

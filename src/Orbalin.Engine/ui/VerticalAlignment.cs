@@ -1,0 +1,8 @@
+namespace Orbalin.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.UI;
+using Orbalin.Engine.UI;
+using Color = Orbalin.Engine.Color;
+
+namespace Orbalin.Engine.Raylib.Tests.UI;
+
+/// <summary>What the real window draws of a canvas, read back from the screen.</summary>
+[Collection(WindowCollection.Name)]
+public class CanvasWindowTests(WindowFixture window)
+{
+    private const string title = "Réglages — é è à ç ô";
+    private static readonly Color panelColor = new(0.1f, 0.1f, 0.15f);
+    private static readonly Color buttonColor = new(0.9f, 0.2f, 0.1f);
+
+    private sealed record Settings(Scene Scene, Canvas Canvas, Button Button, Label Title, Image Corner, InputField Field, Slider Slider);
+
+    // A world-space canvas a little turned, filling most of the view, and an overlay badge in a corner.
+    private static Settings Build()
+    {
+        var scene = new Scene();
+        var eye = scene.CreateNode("MainCamera");
+        scene.MainCamera = eye.AddComponent<Camera>();
+        var canvas = UIFactory.WorldCanvas(scene, "CanevasReglages", new Vector2(800, 600), new Vector3(0, 0, 600),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f));
+        UIFactory.Image(canvas.Node, "PanelReglages", Vector2.Zero, new Vector2(800, 600), panelColor, 24);
+        var label = UIFactory.Label(canvas.Node, "Titre", new Vector2(0, 220), new Vector2(700, 80), title, 56);
+        label.Color = Color.White;
+        var button = UIFactory.Button(canvas.Node, "BoutonRetour", new Vector2(-200, -200), new Vector2(260, 100), "Retour", 40);
+        button.Node.GetComponent<Image>()!.Color = buttonColor;
+        var field = UIFactory.InputField(canvas.Node, "FieldNom", new Vector2(0, 60), new Vector2(500, 70), ContentType.Alphanumeric, "Nom de la sauvegarde", 36);
+        var slider = UIFactory.Slider(canvas.Node, "SliderVolume", new Vector2(0, -60), new Vector2(500, 20), 0, 1, 0.5f);
+        var overlay = UIFactory.OverlayCanvas(scene, "CanevasScreenOverlay");
+        var corner = UIFactory.Image(overlay.Node, "Badge", Vector2.Zero, new Vector2(60, 60), new Color(0, 1, 0, 1));
+        var rect = corner.Node.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        UIFactory.EventSystem(scene);
+        return new Settings(scene, canvas, button, label, corner, field, slider);
+    }
+
+    [WindowFact]
+    public void The_canvas_shows_its_button_colour_its_accented_title_and_the_overlay_over_it()
+    {
+        window.Run(host =>
+        {
+            var ui = Build();
+            using var renderer = CanvasRenderer.Attach(host);
+            var frame = Show(host, ui.Scene);
+
+            // Inside the button, above its label: the button's own colour.
+            var buttonRect = ui.Button.Node.GetComponent<RectTransform>()!.CanvasRect;
+            var insideButton = ui.Canvas.CanvasToScreen(new Vector2(buttonRect.X + 12, buttonRect.Y + buttonRect.Height - 12))!.Value;
+            AssertNear(buttonColor, Pixel(frame, insideButton));
+
+            // The title's rectangle holds light text pixels on the dark panel, and so do its accented letters.
+            var titleRect = ui.Title.Node.GetComponent<RectTransform>()!.CanvasRect;
+            var light = CountLight(frame, ui.Canvas, titleRect);
+            Assert.True(light > 400, $"only {light} light pixels in the title's rectangle");
+            var rightHalf = new Engine.UI.Rect(titleRect.Center.X + 120, titleRect.Y, titleRect.Width / 2 - 120, titleRect.Height);
+            Assert.True(CountLight(frame, ui.Canvas, rightHalf) > 100, "the accented letters at the end of the title are missing");
+
+            // The field's light background beside its placeholder, and the slider's white handle at its middle.
+            var fieldRect = ui.Field.Node.GetComponent<RectTransform>()!.CanvasRect;
+            AssertNear(UIFactory.FieldColor, Pixel(frame, ui.Canvas.CanvasToScreen(new Vector2(fieldRect.X + fieldRect.Width - 10, fieldRect.Y + 10))!.Value));
+            AssertNear(Color.White, Pixel(frame, ui.Canvas.CanvasToScreen(ui.Slider.Node.GetComponent<RectTransform>()!.CanvasRect.Center)!.Value));
+
+            // The overlay lies over the 3-D scene, in the bottom-left corner, at one pixel per unit.
+            AssertNear(new Color(0, 1, 0), Pixel(frame, new Vector2(30, 30)));
+        });
+    }
+
+    [WindowFact]
+    public void A_canvas_that_does_not_change_is_painted_once_and_a_change_paints_it_again()
+    {
+        window.Run(host =>
+        {
+            var ui = Build();
+            using var renderer = CanvasRenderer.Attach(host);
+            Show(host, ui.Scene);
+            var repaints = renderer.Repaints;
+
+            Show(host, ui.Scene, frames: 10);
+            Assert.Equal(repaints, renderer.Repaints);
+
+            ui.Corner.Color = new Color(0, 0, 1);
+            var frame = Show(host, ui.Scene);
+            Assert.Equal(repaints + 1, renderer.Repaints);
+            AssertNear(new Color(0, 0, 1), Pixel(frame, new Vector2(30, 30)));
+        });
+    }
+
+    private static FrameCapture Show(RaylibHost host, Scene scene, int frames = 3)
+    {
+        host.Scene = scene;
+        for (int f = 1; f < frames; f++)
+            Assert.True(host.Frame());
+        host.CaptureNextFrame();
+        Assert.True(host.Frame());
+        return host.LastCapture!;
+    }
+
+    private static Raylib_cs.Color Pixel(FrameCapture frame, Vector2 screen) =>
+        frame.At((int)screen.X, frame.Height - 1 - (int)screen.Y);
+
+    private static int CountLight(FrameCapture frame, Canvas canvas, Engine.UI.Rect rect)
+    {
+        var count = 0;
+        for (var y = rect.Y; y < rect.Y + rect.Height; y += 1)
+        {
+            for (var x = rect.X; x < rect.X + rect.Width; x += 1)
+            {
+                if (canvas.CanvasToScreen(new Vector2(x, y)) is { } p && Pixel(frame, p) is { R: > 160, G: > 160, B: > 160 })
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    private static void AssertNear(Color expected, Raylib_cs.Color actual)
+    {
+        var e = new[] { expected.R * 255, expected.G * 255, expected.B * 255 };
+        var a = new float[] { actual.R, actual.G, actual.B };
+        for (var i = 0; i < 3; i++)
+            Assert.True(MathF.Abs(e[i] - a[i]) < 24, $"expected about ({e[0]:0}, {e[1]:0}, {e[2]:0}), got ({actual.R}, {actual.G}, {actual.B})");
+    }
+}
