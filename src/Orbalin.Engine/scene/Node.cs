@@ -72,6 +72,9 @@ public sealed class Node
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
+    // Its components are already destroyed, so nothing is told of the change.
+    internal void MarkDestroyedInactive() => activeInHierarchy = false;
+
     /// <summary>True once the end of the frame in which it was destroyed has passed.</summary>
     public bool IsDestroyed { get; internal set; }
 

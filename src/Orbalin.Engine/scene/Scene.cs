@@ -418,6 +418,8 @@ public sealed class Scene
         }
         node.IsDestroyed = true;
         node.IsDestroyPending = false;
+        // Nodes made or moved under it later stay asleep instead of running detached from the scene.
+        node.MarkDestroyedInactive();
     }
 
     private Node CopyTree(Node original, Node parent)

@@ -96,6 +96,29 @@ public class NodeTreeTests
         Assert.Empty(parent.Children);
         Assert.Null(scene.Find("Doomed"));
         Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<Marker>());
+        Assert.False(doomed.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Nodes_hung_under_a_destroyed_node_never_wake()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var doomed = scene.CreateNode("Doomed");
+        var moved = scene.CreateNode("Moved");
+        scene.Destroy(doomed);
+        host.Step();
+
+        var wakes = new List<string>();
+        doomed.CreateChild("Late").AddComponent(new Marker { Label = "late", Wakes = wakes });
+        moved.AddComponent(new Marker { Label = "moved", Wakes = wakes });
+        moved.SetParent(doomed);
+        host.Step();
+
+        Assert.Equal(["moved"], wakes);
+        Assert.False(moved.ActiveInHierarchy);
+        Assert.Null(scene.Find("Moved"));
     }
 
     [Fact]
