@@ -143,7 +143,8 @@ public sealed class Scene
             throw;
         }
         templatesBuilding--;
-        node.SetParent(parent, keepWorldPose: false);
+        // Inside another template's build, a tree without a parent waits with the rest of that build.
+        node.SetParent(parent ?? DefaultParent, keepWorldPose: false);
         DiscardStrays();
         return node;
     }
@@ -161,7 +162,7 @@ public sealed class Scene
     public Node Instantiate(Node original, Node? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var copy = CopyTree(original, parent ?? Root);
+        var copy = CopyTree(original, parent ?? DefaultParent);
         copy.SetActive(original.ActiveSelf);
         return copy;
     }
@@ -170,7 +171,7 @@ public sealed class Scene
     public Node Instantiate(Node original, Vector3 position, Quaternion rotation, Node? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var copy = CopyTree(original, parent ?? Root);
+        var copy = CopyTree(original, parent ?? DefaultParent);
         copy.Rotation = rotation;
         copy.Position = position;
         copy.SetActive(original.ActiveSelf);

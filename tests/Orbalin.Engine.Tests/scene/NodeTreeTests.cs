@@ -198,6 +198,32 @@ public class NodeTreeTests
     }
 
     [Fact]
+    public void A_tree_made_inside_a_template_without_a_parent_wakes_only_once_the_outer_tree_is_placed()
+    {
+        var scene = new HeadlessHost().Scene;
+        var original = scene.CreateNode("Original");
+        original.AddComponent<ParentProbe>();
+        scene.Templates.Register(new Template("Prefabs/Sticker", s =>
+        {
+            var sticker = s.CreateNode("Sticker");
+            sticker.AddComponent<ParentProbe>();
+            return sticker;
+        }));
+        scene.Templates.Register(new Template("Prefabs/Piece", s =>
+        {
+            var piece = s.CreateNode("Piece");
+            s.Instantiate(s.Templates.Load("Prefabs/Sticker")).SetParent(piece, keepWorldPose: false);
+            s.Instantiate(original).SetParent(piece, keepWorldPose: false);
+            return piece;
+        }));
+
+        var placed = scene.Instantiate(scene.Templates.Load("Prefabs/Piece"));
+
+        Assert.Equal("Piece", placed.FindChild("Sticker")!.GetComponent<ParentProbe>()!.ParentAtAwake);
+        Assert.Equal("Piece", placed.FindChild("Original")!.GetComponent<ParentProbe>()!.ParentAtAwake);
+    }
+
+    [Fact]
     public void A_node_cannot_become_a_child_of_its_own_subtree()
     {
         BuildTree(out var a);
