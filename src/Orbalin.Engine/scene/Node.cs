@@ -13,6 +13,8 @@ public sealed class Node
     private readonly List<Component> components = [];
     private string name;
     private string tag = "";
+    // The scene's two top nodes are not found by name or tag.
+    private readonly bool isTop;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private Node? parent;
@@ -37,11 +39,13 @@ public sealed class Node
     {
         Scene = scene;
         this.name = name ?? throw new ArgumentNullException(nameof(name));
+        isTop = isRoot;
         if (isRoot)
         {
             activeInHierarchy = true;
             return;
         }
+        scene.NodesByName.Add(name, this);
         (parent ?? scene.DefaultParent).AttachChild(this);
         activeInHierarchy = this.parent!.activeInHierarchy;
         BatchRoot = this.parent.BatchRoot;
@@ -52,14 +56,37 @@ public sealed class Node
     public string Name
     {
         get => name;
-        set => name = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == name)
+                return;
+            if (IsIndexed)
+                Scene.NodesByName.Remove(name, this);
+            name = value;
+            if (IsIndexed)
+                Scene.NodesByName.Add(name, this);
+        }
     }
 
+    /// <summary>A label to find nodes by; "" for none.</summary>
     public string Tag
     {
         get => tag;
-        set => tag = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == tag)
+                return;
+            if (IsIndexed && tag.Length > 0)
+                Scene.NodesByTag.Remove(tag, this);
+            tag = value;
+            if (IsIndexed && tag.Length > 0)
+                Scene.NodesByTag.Add(tag, this);
+        }
     }
+
+    private bool IsIndexed => !isTop && !IsDestroyed;
 
     public bool ActiveSelf => activeSelf;
 
@@ -72,8 +99,15 @@ public sealed class Node
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    // Its components are already destroyed, so nothing is told of the change.
-    internal void MarkDestroyedInactive() => activeInHierarchy = false;
+    /// <summary>Takes a destroyed node out of the searches and out of the active hierarchy.</summary>
+    internal void Retire()
+    {
+        Scene.NodesByName.Remove(name, this);
+        if (tag.Length > 0)
+            Scene.NodesByTag.Remove(tag, this);
+        // Its components are already destroyed, so nothing is told of the change.
+        activeInHierarchy = false;
+    }
 
     /// <summary>True once the end of the frame in which it was destroyed has passed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -131,6 +165,8 @@ public sealed class Node
             return;
         if (IsSceneRoot)
             throw new InvalidOperationException("The scene's root has no parent.");
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Node \"{name}\" is destroyed; it cannot go back into the scene.");
         for (var n = newParent; n != null; n = n.parent)
         {
             if (ReferenceEquals(n, this))

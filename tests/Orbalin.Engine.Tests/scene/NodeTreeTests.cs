@@ -64,6 +64,80 @@ public class NodeTreeTests
     }
 
     [Fact]
+    public void Find_follows_renames_retags_destruction_and_the_depth_first_order_of_namesakes()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var holder = scene.CreateNode("Holder");
+        var late = holder.CreateChild("Twin");
+        var early = holder.CreateChild("Twin");
+        early.SiblingIndex = 0;
+        Assert.Same(early, scene.Find("Twin"));
+        early.SetActive(false);
+        Assert.Same(late, scene.Find("Twin"));
+
+        late.Name = "Single";
+        late.Tag = "Piece";
+        Assert.Null(scene.Find("Twin"));
+        Assert.Same(late, scene.Find("Single"));
+        Assert.Same(late, scene.FindWithTag("Piece"));
+        late.Tag = "";
+        Assert.Null(scene.FindWithTag("Piece"));
+        Assert.Same(holder, scene.FindWithTag(""));
+
+        scene.Destroy(late);
+        host.Step();
+        Assert.Null(scene.Find("Single"));
+        var again = scene.CreateNode("Single");
+        Assert.Same(again, scene.Find("Single"));
+        Assert.Null(scene.Find("Scene"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Find_agrees_with_a_walk_of_the_active_tree_while_the_scene_changes(int seed)
+    {
+        var random = new Random(seed);
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        string[] keys = ["a", "b", "c", "d", ""];
+        string Key() => keys[random.Next(keys.Length)];
+        var nodes = new List<Node>();
+        for (int i = 0; i < 40; i++)
+            nodes.Add(scene.CreateNode(Key() + "n", nodes.Count == 0 || random.Next(3) == 0 ? null : nodes[random.Next(nodes.Count)]));
+
+        for (int round = 0; round < 400; round++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(6))
+            {
+                case 0: node.Name = Key(); break;
+                case 1: node.Tag = Key(); break;
+                case 2: node.SetActive(!node.ActiveSelf); break;
+                case 3:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    if (!parent.DepthFirst().Contains(node) && !parent.IsDestroyed)
+                        parent.SetParent(node);
+                    break;
+                case 4: scene.Destroy(node); break;
+                case 5: nodes.Add(node.CreateChild(Key())); break;
+            }
+            if (round % 7 == 0)
+                host.Step();
+
+            var active = scene.Root.DepthFirst(includeInactive: false).Skip(1).ToList();
+            foreach (var key in keys)
+            {
+                Assert.Same(active.FirstOrDefault(n => n.Name == key), scene.Find(key));
+                Assert.Same(active.FirstOrDefault(n => n.Tag == key), scene.FindWithTag(key));
+                Assert.Equal(active.Where(n => n.Tag == key), scene.FindAllWithTag(key));
+            }
+        }
+    }
+
+    [Fact]
     public void Component_in_parent_is_on_the_nearest_ancestor()
     {
         BuildTree(out var a);
@@ -96,6 +170,7 @@ public class NodeTreeTests
         Assert.Empty(parent.Children);
         Assert.Null(scene.Find("Doomed"));
         Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<Marker>());
+        Assert.Throws<InvalidOperationException>(() => doomed.SetParent(parent));
         Assert.False(doomed.ActiveInHierarchy);
         Assert.False(child.ActiveInHierarchy);
     }
