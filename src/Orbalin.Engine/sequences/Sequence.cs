@@ -42,12 +42,15 @@ public sealed class Sequence
         }
         catch (Exception ex)
         {
-            var where = Owner == null ? "a timed sequence" : $"a timed sequence of {Owner.GetType().Name} on node \"{Owner.Node?.Name}\"";
-            scene.Application.LogException(ex, where);
+            scene.Application.LogException(ex, Description);
         }
         IsDone = true;
         return false;
     }
 
     internal object? Current => routine.Current;
+
+    /// <summary>Which sequence it is, for the log.</summary>
+    internal string Description =>
+        Owner == null ? "a timed sequence" : $"a timed sequence of {Owner.GetType().Name} on node \"{Owner.Node?.Name}\"";
 }

@@ -222,4 +222,36 @@ public class SequenceTests
             }
         }
     }
+
+    [Fact]
+    public void A_condition_that_throws_ends_its_own_sequence_only_and_the_log_names_its_owner()
+    {
+        var (host, log) = Setup();
+        var owner = host.Scene.CreateNode("Chrono").AddComponent<Owner>();
+        var failing = owner.StartSequence(Waiting());
+        var counting = owner.StartSequence(Counting());
+        host.Step(3);
+
+        Assert.True(failing.IsDone);
+        Assert.False(counting.IsDone);
+        Assert.Equal(["f0", "f1", "f2", "f3"], log);
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("the condition of a timed sequence of Owner on node \"Chrono\"", error.Message);
+        Assert.Contains("   at ", error.Message);
+
+        IEnumerator Waiting()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("no chronometer"));
+            log.Add("never");
+        }
+
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                log.Add(Frame(host));
+                yield return null;
+            }
+        }
+    }
 }
