@@ -117,8 +117,6 @@ public sealed class Node
 
     public Node? Parent => parent?.IsSceneRoot == true ? null : parent;
 
-    internal Node? RawParent => parent;
-
     internal bool IsSceneRoot => ReferenceEquals(this, Scene.Root);
 
     public IReadOnlyList<Node> Children => children;
@@ -137,7 +135,7 @@ public sealed class Node
                 return;
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
-            parent.MarkBatchOfChildren();
+            parent.BatchRoot?.MarkDirty();
         }
     }
 
@@ -331,7 +329,7 @@ public sealed class Node
             BatchRoot?.MarkDirty();
             RefreshBatchRoot(parent?.BatchRoot);
         }
-        if (component is Physics.ICollider)
+        if (component is Collider)
             MarkBoundsChanged();
         if (activeInHierarchy)
             component.NodeActivated();
@@ -477,11 +475,9 @@ public sealed class Node
             RefreshBatchRoot(parent?.BatchRoot);
             BatchRoot?.MarkDirty();
         }
-        if (component is Physics.ICollider)
+        if (component is Collider)
             MarkBoundsChanged();
     }
-
-    private void MarkBatchOfChildren() => BatchRoot?.MarkDirty();
 
     private void LocalChanged()
     {
