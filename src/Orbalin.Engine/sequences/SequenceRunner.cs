@@ -94,6 +94,7 @@ internal sealed class SequenceRunner(Scene scene)
 
     private void Advance(Sequence sequence)
     {
+        sequence.Nested = null;
         while (!sequence.IsDone && sequence.MoveNext(scene))
         {
             if (sequence.IsDone)
@@ -111,6 +112,7 @@ internal sealed class SequenceRunner(Scene scene)
                     var child = Start(nested, sequence.Owner);
                     if (child.IsDone)
                         continue;
+                    sequence.Nested = child;
                     wait = child;
                     break;
                 default:

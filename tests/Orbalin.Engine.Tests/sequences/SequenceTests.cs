@@ -149,6 +149,42 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Stopping_a_sequence_also_stops_the_iterator_it_yielded_but_not_a_sequence_it_waits_for()
+    {
+        var (host, log) = Setup();
+        var other = host.Scene.StartSequence(Forever("other"));
+        var waiting = host.Scene.StartSequence(Waiting());
+        var outer = host.Scene.StartSequence(Outer());
+        host.Step(2);
+        host.Scene.StopSequence(waiting);
+        host.Scene.StopSequence(outer);
+        host.Step(2);
+
+        Assert.Equal(["nested@f0", "nested@f1", "nested@f2"], log.Where(e => e.StartsWith("nested")));
+        Assert.Equal(5, log.Count(e => e.StartsWith("other")));
+        Assert.False(other.IsDone);
+
+        IEnumerator Waiting()
+        {
+            yield return other;
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Forever("nested");
+        }
+
+        IEnumerator Forever(string name)
+        {
+            while (true)
+            {
+                log.Add($"{name}@{Frame(host)}");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
     public void A_sequence_ends_with_its_node_at_the_end_of_the_frame_and_keeps_running_while_the_owner_is_disabled()
     {
         var (host, log) = Setup();
