@@ -321,6 +321,8 @@ public sealed class Node
             throw new InvalidOperationException($"Node \"{name}\" is destroyed; no component can be added to it.");
         if (component.Node != null)
             throw new InvalidOperationException($"The {component.GetType().Name} already belongs to node \"{component.Node.name}\".");
+        if (component.IsDestroyed)
+            throw new InvalidOperationException($"The {component.GetType().Name} is destroyed; it cannot be added to node \"{name}\".");
         components.Add(component);
         component.Attach(this);
         Scene.Register(component);

@@ -433,7 +433,8 @@ public sealed class Scene
                 {
                     component.RunDestroy();
                     Unregister(component);
-                    component.Node.RemoveComponent(component);
+                    // One that was never added to a node has no node to leave.
+                    component.Node?.RemoveComponent(component);
                 }
                 continue;
             }

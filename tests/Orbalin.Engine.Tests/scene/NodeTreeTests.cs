@@ -214,6 +214,12 @@ public class NodeTreeTests
         Assert.Equal([other], node.GetComponents<Marker>());
         Assert.False(node.IsDestroyed);
 
+        var loose = new Marker();
+        host.Scene.Destroy(loose);
+        host.Step();
+        Assert.True(loose.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => node.AddComponent(loose));
+
         static System.Collections.IEnumerator Forever()
         {
             while (true)
