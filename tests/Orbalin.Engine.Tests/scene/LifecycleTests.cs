@@ -141,6 +141,44 @@ public class LifecycleTests
         Assert.Equal(5 * HeadlessHost.DefaultTimeStep, host.Scene.Time.TimeSinceStart, 5);
     }
 
+    private sealed class Adder : Component
+    {
+        public List<string> Log { get; set; } = [];
+        protected override void Awake() => Node.AddComponent(new Recorder { Log = Log, Label = "Added" });
+    }
+
+    [Fact]
+    public void A_component_added_while_its_node_wakes_is_enabled_once()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var node = host.Scene.CreateNode("Panel");
+        node.SetActive(false);
+        node.AddComponent(new Adder { Log = log });
+        node.SetActive(true);
+        host.Step();
+        node.SetActive(false);
+
+        Assert.Equal(["Added.Awake", "Added.OnEnable", "Added.Start", "Added.Update", "Added.OnDisable"], log);
+    }
+
+    private sealed class SelfDisabling : Component
+    {
+        public int Updates { get; private set; }
+        protected override void OnEnable() => Enabled = false;
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_component_that_disables_itself_in_its_enable_handler_does_not_run()
+    {
+        var host = new HeadlessHost();
+        var component = host.Scene.CreateNode("N").AddComponent<SelfDisabling>();
+        host.Step(2);
+        Assert.False(component.Enabled);
+        Assert.Equal(0, component.Updates);
+    }
+
     [Fact]
     public void A_component_added_during_a_frame_sets_up_at_the_start_of_the_next()
     {
