@@ -206,21 +206,21 @@ public sealed class Scene
     }
 
     /// <summary>A copy of a node's tree under parent, with the original's local values.</summary>
-    public Node Instantiate(Node original, Node? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(original);
-        var copy = CopyTree(original, parent ?? DefaultParent);
-        copy.SetActive(original.ActiveSelf);
-        return copy;
-    }
+    public Node Instantiate(Node original, Node? parent = null) => Copy(original, parent, pose: null);
 
     /// <summary>A copy of a node's tree under parent, placed at a world position and rotation.</summary>
-    public Node Instantiate(Node original, Vector3 position, Quaternion rotation, Node? parent = null)
+    public Node Instantiate(Node original, Vector3 position, Quaternion rotation, Node? parent = null) =>
+        Copy(original, parent, (position, rotation));
+
+    private Node Copy(Node original, Node? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         ArgumentNullException.ThrowIfNull(original);
         var copy = CopyTree(original, parent ?? DefaultParent);
-        copy.Rotation = rotation;
-        copy.Position = position;
+        if (pose is { } placed)
+        {
+            copy.Rotation = placed.Rotation;
+            copy.Position = placed.Position;
+        }
         copy.SetActive(original.ActiveSelf);
         return copy;
     }
