@@ -115,7 +115,8 @@ public sealed class Node
     /// <summary>True from the call to destroy it until the end of that frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    public Node? Parent => parent?.IsSceneRoot == true ? null : parent;
+    /// <summary>The parent node; null at the top of the scene, and at the top of a template being built.</summary>
+    public Node? Parent => parent == null || parent.isTop ? null : parent;
 
     internal bool IsSceneRoot => ReferenceEquals(this, Scene.Root);
 
@@ -158,7 +159,8 @@ public sealed class Node
     /// </summary>
     public void SetParent(Node? newParent, bool keepWorldPose = true)
     {
-        newParent ??= Scene.Root;
+        // A node at the top of a template being built is already at the top: it stays with its build.
+        newParent ??= parent is { isTop: true } top ? top : Scene.Root;
         if (ReferenceEquals(newParent, parent))
             return;
         if (IsSceneRoot)

@@ -287,7 +287,9 @@ public class NodeTreeTests
         scene.Templates.Register(new Template("Prefabs/Sticker", s =>
         {
             var sticker = s.CreateNode("Sticker");
+            Assert.Null(sticker.Parent);
             sticker.AddComponent<ParentProbe>();
+            sticker.SetParent(null);
             return sticker;
         }));
         scene.Templates.Register(new Template("Prefabs/Piece", s =>
