@@ -107,7 +107,8 @@ public sealed class Physics
         var far = Vector3.Max(t1, t2);
         float enter = MathF.Max(MathF.Max(near.X, near.Y), near.Z);
         float exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
-        // NaN (a zero direction component on a slab boundary) counts as inside that slab.
+        // A zero direction component on a slab boundary gives NaN, which Min and Max pass on: the
+        // box then counts as met, and the exact test of the colliders decides.
         if (float.IsNaN(enter))
             enter = 0;
         if (float.IsNaN(exit))
