@@ -372,13 +372,25 @@ public sealed class Node
         return found;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    /// <summary>The first component of a kind on this node or in its subtree, in depth-first order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || activeInHierarchy ? FirstComponent<T>(includeInactive) : null;
+
+    // A recursive walk rather than DepthFirst: components look this up every frame, and the
+    // iterator allocates.
+    private T? FirstComponent<T>(bool includeInactive) where T : class
     {
-        foreach (var node in DepthFirst(includeInactive))
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        for (int i = 0; i < children.Count; i++)
         {
-            var c = node.GetComponent<T>();
-            if (c != null)
-                return c;
+            var child = children[i];
+            if (!includeInactive && !child.activeSelf)
+                continue;
+            var found = child.FirstComponent<T>(includeInactive);
+            if (found != null)
+                return found;
         }
         return null;
     }

@@ -41,6 +41,16 @@ public class NodeTreeTests
         a.FindChild("b/e")!.SetActive(false);
         Assert.Equal("abdcf", string.Concat(a.GetComponentsInChildren<Marker>().Select(m => m.Label)));
         Assert.Equal("abdecf", string.Concat(a.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Label)));
+
+        // The first one in the same order, among active nodes unless inactive ones are asked for.
+        a.FindChild("b/d")!.AddComponent<ParentProbe>();
+        a.FindChild("b/e")!.AddComponent<ParentProbe>();
+        Assert.Equal("d", a.GetComponentInChildren<ParentProbe>()!.Node.Name);
+        a.FindChild("b/d")!.SetActive(false);
+        Assert.Null(a.GetComponentInChildren<ParentProbe>());
+        Assert.Equal("d", a.GetComponentInChildren<ParentProbe>(includeInactive: true)!.Node.Name);
+        Assert.Equal("e", a.FindChild("b/e")!.GetComponentInChildren<ParentProbe>(includeInactive: true)!.Node.Name);
+        Assert.Null(a.FindChild("b/e")!.GetComponentInChildren<ParentProbe>());
     }
 
     [Fact]
