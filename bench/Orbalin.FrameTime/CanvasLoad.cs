@@ -21,9 +21,10 @@ internal static class CanvasLoad
     private const int canvasCount = 5;
     private const int blockFrames = 30;
 
+    /// <summary>Runs the comparison; <paramref name="args"/> starts with <see cref="Option"/>.</summary>
     public static int Run(string[] args)
     {
-        var options = BenchmarkOptions.Parse(args);
+        var options = BenchmarkOptions.Parse(args[1..]);
         if (options is null)
         {
             Console.Error.WriteLine($"usage: Orbalin.FrameTime {Option} [--frames N] [--warmup N] [--no-msaa]");
@@ -31,7 +32,9 @@ internal static class CanvasLoad
         }
         if (!RaylibHost.DisplayAvailable)
         {
-            Console.Error.WriteLine("No display: run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            if (VirtualScreen.RunSelf(args) is { } exitCode)
+                return exitCode;
+            Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
             return 1;
         }
 

@@ -10,8 +10,8 @@ namespace Orbalin.Solvers;
 public static class Solutionnaire2x2
 {
     private const string messageImpossibleAResoudre = "Le cube est impossible à résoudre.";
-    private const string messageInvalidePourResolution = "Le cube n'est pas valide pour la résolution avec algorithmes.";
     private const int nbMouvementsMaxPourResolution = 500;
+    private const string messageInvalidePourResolution = "Le cube n'est pas valide pour la résolution avec algorithmes.";
     private const int TAILLE = 2;
     private const int INDEX_MAX = 1;
 
@@ -25,9 +25,11 @@ public static class Solutionnaire2x2
     [ThreadStatic] private static bool premierMouvementFait;
     [ThreadStatic] private static int nbMouvementsFaitsAvantResoudre;
 
-    private static bool PremierMouvementFait { get => premierMouvementFait; set => premierMouvementFait = value; }
+    /// <summary>Internal so that a test can begin a solve at any step of the method.</summary>
+    internal static bool PremierMouvementFait { get => premierMouvementFait; set => premierMouvementFait = value; }
 
-    private static int NbMouvementsFaitsAvantResoudre { get => nbMouvementsFaitsAvantResoudre; set => nbMouvementsFaitsAvantResoudre = value; }
+    /// <summary>Internal so that a test can begin a solve at any step of the method.</summary>
+    internal static int NbMouvementsFaitsAvantResoudre { get => nbMouvementsFaitsAvantResoudre; set => nbMouvementsFaitsAvantResoudre = value; }
 
     /// <summary>Solves the cube in place; the net solution is appended to its executed list.</summary>
     /// <exception cref="CubeInvalidePourResolutionException">The cube is not 2 along every axis.</exception>
@@ -244,37 +246,22 @@ public static class Solutionnaire2x2
             Aligner(cube);
     }
 
-    /// <summary>The fixed move sequences of the method, and the executor every move of the solve goes through.</summary>
+    /// <summary>
+    /// The fixed move sequences of the method, and the executor every move of the solve goes through. Internal rather
+    /// than private, so that a test can play one sequence alone and read the moves it asks for.
+    /// </summary>
     internal static class Algorithmes
     {
         /// <summary>Every move the solver asks for, before the executor cancels it against the previous one.</summary>
         internal static event Action<Mouvement>? MouvementDemande;
 
-        /// <summary>
-        /// Plays a move of the solve. A move that undoes the previous move of the same solve takes that move back
-        /// instead of adding its inverse, so the executed list ends with the net solution; moves played before the
-        /// solve are never taken back.
-        /// </summary>
+        /// <summary>Plays a move of the solve; see <see cref="ExecuteurResolution.Executer"/>.</summary>
         /// <exception cref="CubeImpossibleAResoudreException">The solve has gone past 500 net moves; the move that crossed stays played.</exception>
         public static void ExecuterMouvement(Cube cube, Mouvement mouvement)
         {
             MouvementDemande?.Invoke(mouvement);
-            int nbExecutes = cube.NbMouvementsExecutes;
-            if (PremierMouvementFait && nbExecutes > NbMouvementsFaitsAvantResoudre
-                && mouvement.EstEgalA(cube[nbExecutes - 1].Inverse))
-            {
-                cube.DefaireDernierMouvement();
-                // Taking a move back is part of the solution, not an undo of the player's: redo must not replay it.
-                List<Mouvement> defaits = cube.MouvementsDefaits;
-                defaits.RemoveAt(0);
-                cube.MouvementsDefaits = defaits;
-                return;
-            }
-
-            cube.ExecuterMouvement(mouvement, true);
-            PremierMouvementFait = true;
-            if (cube.NbMouvementsExecutes - NbMouvementsFaitsAvantResoudre > nbMouvementsMaxPourResolution)
-                throw new CubeImpossibleAResoudreException(messageImpossibleAResoudre);
+            ExecuteurResolution.Executer(cube, mouvement, ref premierMouvementFait, NbMouvementsFaitsAvantResoudre,
+                nbMouvementsMaxPourResolution, messageImpossibleAResoudre);
         }
 
         /// <summary>Turns the top layer so that the corner at <paramref name="pos"/> comes over the spot of <paramref name="posFinale"/>.</summary>
@@ -304,9 +291,10 @@ public static class Solutionnaire2x2
         /// <summary>Twists the bottom corner under <paramref name="pos"/> in place by a third of a turn.</summary>
         public static void ReorienterCoin(Cube cube, int[] pos)
         {
-            Mouvement m = MouvementDeCote(pos);
             for (int i = 0; i < 2; i++)
             {
+                // The cube keeps the move objects it is given: each pass hands it moves of its own.
+                Mouvement m = MouvementDeCote(pos);
                 ExecuterMouvement(cube, m);
                 ExecuterMouvement(cube, Haut(SensMouvement.AntiHoraire));
                 ExecuterMouvement(cube, m.Inverse);

@@ -5,33 +5,23 @@ namespace Orbalin.Solvers;
 public static partial class Solutionnaire3x3
 {
     /// <summary>
-    /// The fixed move sequences of the 3x3 layer method. None of them looks at the cube: the stages
-    /// decide which one to play and where. A side face is given as (axe, val) with axe X or Z and val 0 or 2.
+    /// The fixed move sequences of the 3x3 layer method, and the executor every move of the solve goes through.
+    /// None of them looks at the cube: the stages decide which one to play and where. A side face is given as
+    /// (axe, val) with axe X or Z and val 0 or 2. Internal rather than private, so that a test can play one sequence
+    /// alone and read the moves it asks for.
     /// </summary>
-    private static class Algorithmes
+    internal static class Algorithmes
     {
-        /// <summary>
-        /// Plays a move for the solver. A move that undoes the last move of this same solve takes that
-        /// move off the list instead, so the list ends as the moves made before the solve followed by the
-        /// net solution; the cancelled pair leaves nothing to redo.
-        /// </summary>
+        /// <summary>Every move the solver asks for, before the executor cancels it against the previous one.</summary>
+        internal static event Action<Mouvement>? MouvementDemande;
+
+        /// <summary>Plays a move of the solve; see <see cref="ExecuteurResolution.Executer"/>.</summary>
+        /// <exception cref="CubeImpossibleAResoudreException">The solve has gone past 500 net moves; the move that crossed stays played.</exception>
         public static void ExecuterMouvement(Cube cube, Mouvement mouvement)
         {
-            int nbExecutes = cube.NbMouvementsExecutes;
-            if (PremierMouvementFait && nbExecutes > NbMouvementsFaitsAvantResoudre
-                && mouvement.Inverse.EstEgalA(cube[nbExecutes - 1]))
-            {
-                cube.ExecuterMouvement(mouvement, false);
-                cube.EffacerRangeMouvements(nbExecutes - 1, 2);
-                return;
-            }
-
-            cube.ExecuterMouvement(mouvement, true);
-            PremierMouvementFait = true;
-            if (cube.NbMouvementsExecutes - NbMouvementsFaitsAvantResoudre > nbMouvementsMaxPourResolution)
-            {
-                throw new CubeImpossibleAResoudreException(messageImpossibleAResoudre);
-            }
+            MouvementDemande?.Invoke(mouvement);
+            ExecuteurResolution.Executer(cube, mouvement, ref premierMouvementFait, NbMouvementsFaitsAvantResoudre,
+                nbMouvementsMaxPourResolution, messageImpossibleAResoudre);
         }
 
         /// <summary>Flips the bottom edge of side face (axe, val) in place.</summary>

@@ -7,7 +7,7 @@ namespace Orbalin.Solvers;
 /// Every move is played on the cube at once and appended to its executed list, which then ends with the solution.
 /// </summary>
 /// <remarks>
-/// The solve state is static: one 3x3 solve at a time. Side faces are pairs (axe, val) with axe X or Z and
+/// The solve state is static: one 3x3 solve at a time on a thread. Side faces are pairs (axe, val) with axe X or Z and
 /// val 0 or 2; "axe = val" compares the axis number with the layer, true for (X, 0) and (Z, 2).
 /// Several steps repeat a sequence until a piece is right; on a painted cube that cannot exist they would never
 /// stop, and the budget of 500 net moves is what ends them.
@@ -15,24 +15,30 @@ namespace Orbalin.Solvers;
 public static partial class Solutionnaire3x3
 {
     private const string messageImpossibleAResoudre = "Le cube est impossible à résoudre.";
-    private const string messageCubeInvalide = "Le cube n'est pas valide pour la résolution avec algorithmes.";
     private const int nbMouvementsMaxPourResolution = 500;
+    private const string messageInvalidePourResolution = "Le cube n'est pas valide pour la résolution avec algorithmes.";
 
     // One set per solver class and per thread: the game solves on its one thread, and tests that
     // solve side by side on other threads never see each other's solve.
     [ThreadStatic] private static bool premierMouvementFait;
     [ThreadStatic] private static int nbMouvementsFaitsAvantResoudre;
 
-    private static bool PremierMouvementFait { get => premierMouvementFait; set => premierMouvementFait = value; }
+    /// <summary>Internal so that a test can begin a solve at any step of the method.</summary>
+    internal static bool PremierMouvementFait { get => premierMouvementFait; set => premierMouvementFait = value; }
 
-    private static int NbMouvementsFaitsAvantResoudre { get => nbMouvementsFaitsAvantResoudre; set => nbMouvementsFaitsAvantResoudre = value; }
+    /// <summary>Internal so that a test can begin a solve at any step of the method.</summary>
+    internal static int NbMouvementsFaitsAvantResoudre { get => nbMouvementsFaitsAvantResoudre; set => nbMouvementsFaitsAvantResoudre = value; }
 
+    /// <summary>Solves the cube in place; the net solution is appended to its executed list.</summary>
+    /// <exception cref="CubeInvalidePourResolutionException">The cube is not 3 along every axis.</exception>
+    /// <exception cref="CubeImpossibleAResoudreException">The method cannot finish the cube, or needs more than 500 net moves.</exception>
+    /// <exception cref="PieceIntrouvableException">A piece the method places is not on the (painted) cube.</exception>
     public static void Resoudre(Cube cube, bool verifierSiResolu)
     {
         NbMouvementsFaitsAvantResoudre = cube.NbMouvementsExecutes;
         if (cube.Taille(Axe.X) != 3 || cube.Taille(Axe.Y) != 3 || cube.Taille(Axe.Z) != 3)
         {
-            throw new CubeInvalidePourResolutionException(messageCubeInvalide);
+            throw new CubeInvalidePourResolutionException(messageInvalidePourResolution);
         }
 
         if (verifierSiResolu && cube.EstResolu)
@@ -120,7 +126,8 @@ public static partial class Solutionnaire3x3
         }
     }
 
-    private static void PlacerAreteBlancheDepuisY0(Cube cube, int[] pos, Axe axe, int valAxe)
+    // Internal so that a test can play this step alone on a cube set up for it.
+    internal static void PlacerAreteBlancheDepuisY0(Cube cube, int[] pos, Axe axe, int valAxe)
     {
         if (pos[(int)axe] == valAxe)
         {
@@ -153,7 +160,8 @@ public static partial class Solutionnaire3x3
         PlacerAreteBlancheDepuisY1(cube, pos, axe, valAxe);
     }
 
-    private static void PlacerAreteBlancheDepuisY1(Cube cube, int[] pos, Axe axe, int valAxe)
+    // Internal so that a test can play this step alone on a cube set up for it.
+    internal static void PlacerAreteBlancheDepuisY1(Cube cube, int[] pos, Axe axe, int valAxe)
     {
         int i = pos[(int)AutreAxeHorizontal(axe)];
         if (pos[(int)axe] != valAxe)
@@ -207,7 +215,8 @@ public static partial class Solutionnaire3x3
         }
     }
 
-    private static void PlacerCoinBlancDepuisY0(Cube cube, int[] pos, int[] posFinale)
+    // Internal so that a test can play this step alone on a cube set up for it.
+    internal static void PlacerCoinBlancDepuisY0(Cube cube, int[] pos, int[] posFinale)
     {
         if (pos[0] == posFinale[0] && pos[1] == posFinale[1] && pos[2] == posFinale[2])
         {
@@ -407,11 +416,12 @@ public static partial class Solutionnaire3x3
         switch (malPlaces.Count)
         {
             case 3:
-                        while (malPlaces.Count != 0)
+                do
                 {
                     Algorithmes.PermuterTroisCoins(cube, posFinale);
                     malPlaces = CoinsJaunesMalPlaces(cube);
                 }
+                while (malPlaces.Count != 0);
 
                 break;
             case 2:

@@ -132,13 +132,18 @@ public sealed class Canvas : Component
         return true;
     }
 
-    /// <summary>The active elements of this canvas in drawing order (a parent before its children, earlier siblings first).</summary>
+    /// <summary>
+    /// The active elements of this canvas in drawing order (the canvas's own node, then a parent before its children,
+    /// earlier siblings first).
+    /// </summary>
     internal List<CanvasElement> Layout()
     {
         elements.Clear();
         if (Node.ActiveInHierarchy)
         {
             var canvasRect = Rect;
+            // A graphic on the canvas's own node covers the whole canvas, under everything else.
+            elements.Add(new CanvasElement(Node, canvasRect, Vector2.One, Color.White, null));
             foreach (var child in Node.Children)
             {
                 Visit(child, canvasRect, ElementTransform.Identity, Color.White, null);

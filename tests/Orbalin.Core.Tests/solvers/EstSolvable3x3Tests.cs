@@ -4,7 +4,7 @@ using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>A painted 3x3 is judged by a trial solve of a copy; an impossible cube is refused, whatever its scramble.</summary>
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class EstSolvable3x3Tests
 {
     [Theory]

@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace Orbalin.Core.Tests.Solvers;
 
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class Resolution3x3AleatoireTests(ITestOutputHelper sortie)
 {
     private const int nbMelanges = 3000;
@@ -38,18 +38,18 @@ public sealed class Resolution3x3AleatoireTests(ITestOutputHelper sortie)
 
             List<Mouvement> apres = cube.MouvementsExecutes;
             List<Mouvement> solution = apres.Skip(melange.Count).ToList();
-            Assert.True(cube.EstResolu, $"not solved after {rejouer}");
+            Assert.True(cube.EstResolu, $"non résolu après {rejouer}");
             Assert.Equal(rejouer, Solveur3x3Outils.Ecrire(apres.Take(melange.Count)));
-            Assert.True(solution.Count <= 500, $"{solution.Count} moves for {rejouer}");
+            Assert.True(solution.Count <= 500, $"{solution.Count} mouvements pour {rejouer}");
             for (int i = 1; i < solution.Count; i++)
             {
-                Assert.False(solution[i].EstEgalA(solution[i - 1].Inverse), $"move {i} cancels the one before it, after {rejouer}");
+                Assert.False(solution[i].EstEgalA(solution[i - 1].Inverse), $"le mouvement {i} annule le précédent, après {rejouer}");
             }
 
             Assert.Equal(0, cube.NbMouvementsDefaits);
             longueurs.Add(solution.Count);
         }
 
-        sortie.WriteLine($"{longueurs.Count} solves: mean {longueurs.Average():F1} moves, max {longueurs.Max()}");
+        sortie.WriteLine($"3x3 : {longueurs.Count} mélanges, solution moyenne {longueurs.Average():F1} mouvements, maximum {longueurs.Max()}");
     }
 }

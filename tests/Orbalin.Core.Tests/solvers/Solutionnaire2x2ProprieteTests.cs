@@ -10,7 +10,6 @@ public class Solutionnaire2x2ProprieteTests(ITestOutputHelper sortie)
     [Fact]
     public void ToutMelangeEstResoluParUneSolutionNetteDAuPlus500Mouvements()
     {
-        string resolu = Etat.Grille(new Cube(2));
         var longueurs = new List<int>();
         for (int graine = 0; graine < 20_000; graine++)
         {

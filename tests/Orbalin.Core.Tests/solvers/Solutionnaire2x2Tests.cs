@@ -33,6 +33,7 @@ public class Solutionnaire2x2Tests
     public void ChaqueAlgorithmeJoueSaSequence(string algorithme, int x, int y, int z, string attendu)
     {
         var cube = new Cube(2);
+        CommencerResolution(cube);
         int[] pos = [x, y, z];
         Action jouer = algorithme switch
         {
@@ -45,6 +46,8 @@ public class Solutionnaire2x2Tests
 
         Assert.Equal(attendu, Demandes(jouer));
         Assert.Equal(attendu, Executes(cube));
+        // Every recorded move is an object of its own, so that no two places of the history can change together.
+        Assert.Equal(cube.NbMouvementsExecutes, cube.MouvementsExecutes.Distinct().Count());
     }
 
     /// <summary>The top corners in the order a clockwise top turn carries them, as (x, z).</summary>
@@ -69,6 +72,7 @@ public class Solutionnaire2x2Tests
     public void PlacerCoinEnY1PrendLeCheminLePlusCourtDansLeCycleDuHaut(int depart, int arrivee)
     {
         var cube = new Cube(2);
+        CommencerResolution(cube);
         (int dx, int dz) = cycleDuHaut[depart];
         (int ax, int az) = cycleDuHaut[arrivee];
         Piece coin = cube[dx, 1, dz];
@@ -251,6 +255,13 @@ public class Solutionnaire2x2Tests
             Algorithmes.MouvementDemande -= Noter;
         }
         return string.Join(" ", demandes);
+    }
+
+    /// <summary>Begins a solve of the cube as it stands, so that a sequence played alone runs as the first of a solve.</summary>
+    private static void CommencerResolution(Cube cube)
+    {
+        Solutionnaire2x2.NbMouvementsFaitsAvantResoudre = cube.NbMouvementsExecutes;
+        Solutionnaire2x2.PremierMouvementFait = false;
     }
 
     private static string Executes(Cube cube) => string.Join(" ", cube.MouvementsExecutes.Select(Etat.De));

@@ -1,10 +1,11 @@
 using Orbalin.Model;
+using Algorithmes = Orbalin.Solvers.Solutionnaire3x3.Algorithmes;
 using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
 namespace Orbalin.Core.Tests.Solvers;
 
 /// <summary>Each sequence of the 3x3 move library, played on a solved cube, against the moves written out for it.</summary>
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class Solutionnaire3x3AlgorithmesTests
 {
     [Theory]
@@ -79,7 +80,8 @@ public sealed class Solutionnaire3x3AlgorithmesTests
         int val = face[2] - '0';
         Piece arete = cube[pos[0], pos[1], pos[2]];
 
-        var rendue = (int[])AppelerAlgorithme("PlacerAreteSousPosition", cube, [pos, axe, val])!;
+        CommencerResolution(cube);
+        int[] rendue = Algorithmes.PlacerAreteSousPosition(cube, pos, axe, val);
 
         Assert.Equal(attendu, MouvementsDepuis(cube, 0));
         Assert.Same(pos, rendue);

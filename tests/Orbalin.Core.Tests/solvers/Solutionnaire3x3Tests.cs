@@ -1,10 +1,11 @@
 using Orbalin.Model;
 using Orbalin.Solvers;
+using Algorithmes = Orbalin.Solvers.Solutionnaire3x3.Algorithmes;
 using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
 namespace Orbalin.Core.Tests.Solvers;
 
-[Collection(Solveur3x3Collection.Nom)]
+[Collection(Solutionnaire3x3Collection.Nom)]
 public sealed class Solutionnaire3x3Tests
 {
     private const string impossible = "Le cube est impossible à résoudre.";
@@ -253,8 +254,9 @@ public sealed class Solutionnaire3x3Tests
         // stay, though they undo moves of the history.
         Cube cube = CubeApres("X0H, Y2H");
 
-        cube.Resoudre(true, true);
+        string demandes = Demandes(() => cube.Resoudre(true, true));
 
+        Assert.Equal("X0A, X0H, Y2A, X0A", demandes);
         Assert.True(cube.EstResolu);
         Assert.Equal("X0H, Y2H, Y2A, X0A", MouvementsDepuis(cube, 0));
         Assert.Equal(0, cube.NbMouvementsDefaits);
@@ -265,8 +267,9 @@ public sealed class Solutionnaire3x3Tests
     {
         Cube cube = CubeApres("Z0H");
 
-        AppelerAlgorithme("ExecuterMouvement", cube, [LireMouvement("X2H")]);
-        AppelerAlgorithme("ExecuterMouvement", cube, [LireMouvement("X2A")], memeResolution: true);
+        CommencerResolution(cube);
+        Algorithmes.ExecuterMouvement(cube, LireMouvement("X2H"));
+        Algorithmes.ExecuterMouvement(cube, LireMouvement("X2A"));
         cube.RefaireMouvement();
 
         Assert.Equal("Z0H", MouvementsDepuis(cube, 0));
@@ -277,14 +280,14 @@ public sealed class Solutionnaire3x3Tests
     public void Le_501e_mouvement_net_est_joue_puis_refuse()
     {
         Cube cube = CubeApres("Y1H");
-        AppelerAlgorithme("ExecuterMouvement", cube, [LireMouvement("X0H")]);
-        for (int i = 1; i < 500; i++)
+        CommencerResolution(cube);
+        for (int i = 0; i < 500; i++)
         {
-            AppelerAlgorithme("ExecuterMouvement", cube, [LireMouvement("X0H")], memeResolution: true);
+            Algorithmes.ExecuterMouvement(cube, LireMouvement("X0H"));
         }
 
         var erreur = Assert.Throws<CubeImpossibleAResoudreException>(
-            () => AppelerAlgorithme("ExecuterMouvement", cube, [LireMouvement("Z0H")], memeResolution: true));
+            () => Algorithmes.ExecuterMouvement(cube, LireMouvement("Z0H")));
 
         Assert.Equal(impossible, erreur.Message);
         Assert.Equal(502, cube.NbMouvementsExecutes);

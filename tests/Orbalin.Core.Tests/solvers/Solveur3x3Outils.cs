@@ -1,24 +1,12 @@
-using System.Reflection;
-using System.Runtime.ExceptionServices;
 using Orbalin.Model;
 using Orbalin.Solvers;
+using Algorithmes = Orbalin.Solvers.Solutionnaire3x3.Algorithmes;
 
 namespace Orbalin.Core.Tests.Solvers;
 
-/// <summary>The 3x3 solver keeps its state in static members: its tests never run beside other tests.</summary>
-[CollectionDefinition(Nom, DisableParallelization = true)]
-public sealed class Solveur3x3Collection
-{
-    public const string Nom = "Solveur 3x3";
-}
-
-/// <summary>Moves in the notation X0H (axis, layer, H or A), cubes built from them, and the solver's private steps.</summary>
+/// <summary>Moves in the notation X0H (axis, layer, H or A), cubes built from them, and the solver's steps played alone.</summary>
 internal static class Solveur3x3Outils
 {
-    private const BindingFlags Prives = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
-
-    private static readonly Type algorithmes = typeof(Solutionnaire3x3).GetNestedType("Algorithmes", Prives)!;
-
     public static Mouvement LireMouvement(string notation) =>
         new((Axe)(notation[0] - 'X'), notation[1] - '0', notation[2] == 'H' ? SensMouvement.Horaire : SensMouvement.AntiHoraire);
 
@@ -55,21 +43,67 @@ internal static class Solveur3x3Outils
     /// Arguments are written as in the tables: X or Z for an axis, 2 for a layer, 1,2,0 for a position.
     /// With <paramref name="memeResolution"/>, it goes on with the solve that the previous call began.
     /// </summary>
-    public static object? AppelerAlgorithme(string nom, Cube cube, string arguments, bool memeResolution = false)
+    public static void AppelerAlgorithme(string nom, Cube cube, string arguments, bool memeResolution = false)
     {
-        MethodInfo methode = algorithmes.GetMethod(nom, Prives)!;
-        return Appeler(methode, cube, LireArguments(methode, arguments), memeResolution);
+        string[] a = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (!memeResolution)
+        {
+            CommencerResolution(cube);
+        }
+
+        Action jouer = nom switch
+        {
+            "ReorienterArete" => () => Algorithmes.ReorienterArete(cube, LireAxe(a[0]), int.Parse(a[1])),
+            "MonterArete2eCouronne" => () => Algorithmes.MonterArete2eCouronne(cube, LireAxe(a[0]), int.Parse(a[1]), int.Parse(a[2])),
+            "PermuterTroisAretes" => () => Algorithmes.PermuterTroisAretes(cube, LireAxe(a[0]), int.Parse(a[1])),
+            "ReorienterDeuxAretes" => () => Algorithmes.ReorienterDeuxAretes(cube, LireAxe(a[0]), int.Parse(a[1]), LireAxe(a[2]), int.Parse(a[3])),
+            "ReorienterCoinSpecial" => () => Algorithmes.ReorienterCoinSpecial(cube, LirePosition(a[0])),
+            "ReorienterCoin" => () => Algorithmes.ReorienterCoin(cube, LirePosition(a[0])),
+            "ReorienterCoinY2" => () => Algorithmes.ReorienterCoinY2(cube, LirePosition(a[0])),
+            "PermuterTroisCoins" => () => Algorithmes.PermuterTroisCoins(cube, LirePosition(a[0])),
+            "PermuterDeuxCoinsOpposes" => () => Algorithmes.PermuterDeuxCoinsOpposes(cube),
+            _ => throw new ArgumentException("Pas de séquence " + nom, nameof(nom)),
+        };
+        jouer();
     }
 
-    /// <summary>The same with the arguments as values, so that a test can follow an array the operation updates.</summary>
-    public static object? AppelerAlgorithme(string nom, Cube cube, object[] arguments, bool memeResolution = false) =>
-        Appeler(algorithmes.GetMethod(nom, Prives)!, cube, arguments, memeResolution);
-
-    /// <summary>Calls a private step of the solver on a cube, as the first step of a solve of that cube would.</summary>
-    public static object? AppelerEtape(string nom, Cube cube, string arguments = "")
+    /// <summary>Plays one step of the white face alone on a cube, as the first step of a solve of that cube would.</summary>
+    public static void AppelerEtape(string nom, Cube cube, string arguments)
     {
-        MethodInfo methode = typeof(Solutionnaire3x3).GetMethod(nom, Prives)!;
-        return Appeler(methode, cube, LireArguments(methode, arguments), memeResolution: false);
+        string[] a = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        CommencerResolution(cube);
+        Action jouer = nom switch
+        {
+            "PlacerAreteBlancheDepuisY0" => () => Solutionnaire3x3.PlacerAreteBlancheDepuisY0(cube, LirePosition(a[0]), LireAxe(a[1]), int.Parse(a[2])),
+            "PlacerAreteBlancheDepuisY1" => () => Solutionnaire3x3.PlacerAreteBlancheDepuisY1(cube, LirePosition(a[0]), LireAxe(a[1]), int.Parse(a[2])),
+            "PlacerCoinBlancDepuisY0" => () => Solutionnaire3x3.PlacerCoinBlancDepuisY0(cube, LirePosition(a[0]), LirePosition(a[1])),
+            _ => throw new ArgumentException("Pas d'étape " + nom, nameof(nom)),
+        };
+        jouer();
+    }
+
+    /// <summary>The moves that the solver asks for while <paramref name="jouer"/> runs, cancelled ones included.</summary>
+    public static string Demandes(Action jouer)
+    {
+        var demandes = new List<Mouvement>();
+        Algorithmes.MouvementDemande += demandes.Add;
+        try
+        {
+            jouer();
+        }
+        finally
+        {
+            Algorithmes.MouvementDemande -= demandes.Add;
+        }
+
+        return Ecrire(demandes);
+    }
+
+    /// <summary>Begins a solve of the cube as it stands: no move of it is taken back, and the budget counts from here.</summary>
+    public static void CommencerResolution(Cube cube)
+    {
+        Solutionnaire3x3.NbMouvementsFaitsAvantResoudre = cube.NbMouvementsExecutes;
+        Solutionnaire3x3.PremierMouvementFait = false;
     }
 
     /// <summary>
@@ -156,45 +190,5 @@ internal static class Solveur3x3Outils
     public static int[] LirePosition(string position) =>
         position.Split(',').Select(int.Parse).ToArray();
 
-    private static void CommencerResolution(Cube cube)
-    {
-        typeof(Solutionnaire3x3).GetProperty("NbMouvementsFaitsAvantResoudre", Prives)!.SetValue(null, cube.NbMouvementsExecutes);
-        typeof(Solutionnaire3x3).GetProperty("PremierMouvementFait", Prives)!.SetValue(null, false);
-    }
-
-    private static object[] LireArguments(MethodInfo methode, string arguments)
-    {
-        ParameterInfo[] parametres = methode.GetParameters();
-        string[] jetons = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var valeurs = new object[parametres.Length - 1];
-        for (int i = 0; i < valeurs.Length; i++)
-        {
-            string jeton = jetons[i];
-            Type type = parametres[i + 1].ParameterType;
-            valeurs[i] = type == typeof(Axe) ? (Axe)(jeton[0] - 'X')
-                : type == typeof(int[]) ? LirePosition(jeton)
-                : type == typeof(Couleur) ? Enum.Parse<Couleur>(jeton)
-                : int.Parse(jeton);
-        }
-
-        return valeurs;
-    }
-
-    private static object? Appeler(MethodInfo methode, Cube cube, object[] arguments, bool memeResolution)
-    {
-        if (!memeResolution)
-        {
-            CommencerResolution(cube);
-        }
-
-        try
-        {
-            return methode.Invoke(null, [cube, .. arguments]);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
-        }
-    }
+    private static Axe LireAxe(string axe) => (Axe)(axe[0] - 'X');
 }

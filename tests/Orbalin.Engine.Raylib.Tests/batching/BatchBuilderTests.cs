@@ -1,12 +1,15 @@
 using System.Numerics;
 using Orbalin.Engine.Raylib.Batching;
+using Orbalin.Engine.Rendering;
 
 namespace Orbalin.Engine.Raylib.Tests.Batching;
 
 public class BatchBuilderTests
 {
+    private static readonly Mesh box = Mesh.CreateBox(Vector3.One);
+
     private static void AddBox(BatchBuilder<string> builder, string material, Matrix4x4 toRoot) =>
-        builder.Add(material, BoxMeshes.Positions, BoxMeshes.Normals, BoxMeshes.Uvs, BoxMeshes.Indices, toRoot);
+        builder.Add(material, box.Positions, box.Normals, box.Uvs, box.Indices, toRoot);
 
     private static int Triangles(IEnumerable<BatchChunk<string>> chunks) => chunks.Sum(c => c.Indices.Length / 3);
 
@@ -30,7 +33,7 @@ public class BatchBuilderTests
         var builder = new BatchBuilder<string>();
         var turn = Matrix4x4.CreateFromYawPitchRoll(0.3f, 0.7f, 0.2f);
         AddBox(builder, "Rouge", turn);
-        // Rotated a quarter turn about its own axis: the shared face is split along the other diagonal.
+        // Turned a quarter turn about x: it meets the first box with its bottom face, not its back one.
         AddBox(builder, "Bleu", Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, 1) * turn);
 
         var chunks = builder.Build();
@@ -86,7 +89,7 @@ public class BatchBuilderTests
         AddBox(builder, "Corps", Matrix4x4.Identity);
 
         Assert.Throws<ArgumentException>(() =>
-            builder.Add("Corps", BoxMeshes.Positions, BoxMeshes.Normals, BoxMeshes.Uvs, [0, 1, 2, 0, 1, 99, 3, 4], Matrix4x4.Identity));
+            builder.Add("Corps", box.Positions, box.Normals, box.Uvs, [0, 1, 2, 0, 1, 99, 3, 4], Matrix4x4.Identity));
         AddBox(builder, "Corps", Matrix4x4.CreateTranslation(1, 0, 0));
 
         Assert.Equal(20, Triangles(builder.Build()));

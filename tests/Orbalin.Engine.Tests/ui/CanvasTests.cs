@@ -77,17 +77,21 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Elements_draw_parents_first_then_children_in_sibling_order()
+    public void The_canvas_draws_its_own_graphic_first_then_parents_before_children_in_sibling_order()
     {
         var ui = new UITestScene();
         var panel = UIFactory.Image(ui.Overlay.Node, "Panel", Vector2.Zero, new Vector2(400, 300), Color.Black, 12);
         UIFactory.Button(panel.Node, "Bouton", Vector2.Zero, new Vector2(100, 40), "Un\nDeux");
         UIFactory.Image(ui.Overlay.Node, "Cadre", Vector2.Zero, new Vector2(10, 10), Color.White);
+        ui.Overlay.Node.AddComponent<Image>().Color = Color.Clear;
         ui.Overlay.RefreshDrawList(0);
 
         var kinds = ui.Overlay.DrawList.Select(c => (c.Kind, c.Text)).ToList();
-        Assert.Equal([(DrawCommandKind.Rectangle, ""), (DrawCommandKind.Rectangle, ""), (DrawCommandKind.Text, "Un\nDeux"), (DrawCommandKind.Rectangle, "")], kinds);
-        Assert.Equal(12, ui.Overlay.DrawList[0].CornerRadius);
+        Assert.Equal([(DrawCommandKind.Rectangle, ""), (DrawCommandKind.Rectangle, ""), (DrawCommandKind.Rectangle, ""), (DrawCommandKind.Text, "Un\nDeux"), (DrawCommandKind.Rectangle, "")], kinds);
+        Assert.Equal(ui.Overlay.Rect, ui.Overlay.DrawList[0].Rect);
+        Assert.Equal(12, ui.Overlay.DrawList[1].CornerRadius);
+        Assert.Equal("Cadre", UIRaycast.RaycastAll(ui.Scene, new Vector2(400, 300))[0].Node.Name);
+        Assert.Equal(ui.Overlay.Node, UIRaycast.RaycastAll(ui.Scene, new Vector2(10, 10)).Single().Node);
     }
 
     [Fact]

@@ -65,6 +65,26 @@ public class SliderTests
         Assert.Equal(4, calls.Count);
     }
 
+    [Fact]
+    public void A_slider_on_a_turned_world_canvas_follows_the_pointer_along_its_own_track()
+    {
+        var ui = new UITestScene();
+        var canvas = UIFactory.WorldCanvas(ui.Scene, "CanevasReglages", new Vector2(800, 600), new Vector3(100, 50, 400),
+            Quaternion.CreateFromYawPitchRoll(0.5f, 0.2f, 0.1f), 0.5f);
+        var slider = UIFactory.Slider(canvas.Node, "SliderMusique", new Vector2(0, -100), new Vector2(400, 20), 0, 1, 0);
+        ui.Host.Step();
+        var track = slider.Node.GetComponent<RectTransform>()!.CanvasRect;
+        Vector2 At(float fraction) => canvas.CanvasToScreen(new Vector2(track.X + fraction * track.Width, track.Center.Y))!.Value;
+
+        ui.MoveTo(At(0.25f));
+        ui.Press();
+        Assert.Equal(0.25f, slider.Value, 3);
+        ui.MoveTo(At(0.8f));
+        ui.Release();
+
+        Assert.Equal(0.8f, slider.Value, 3);
+    }
+
     [Theory]
     [InlineData(0, 2, 5, 2)]
     [InlineData(0, 2, -1, 0)]
