@@ -18,7 +18,9 @@ if (args.Contains("--example-ui"))
 int taille = LancementJeu.LireTaille(args, Console.Error);
 var scene = new Scene();
 ConstructeurScene.Construire(scene);
-ConstructeurScene.CreerCube(scene, taille, melanger: true);
+var cube = ConstructeurScene.CreerCube(scene, taille, melanger: true);
+if (args.Contains(Orbalin.View.JournalMouvements.Option))
+    cube.AddComponent<Orbalin.View.JournalMouvements>();
 using var host = new RaylibHost(scene);
 using var canevas = CanvasRenderer.Attach(host);
 host.Run();
