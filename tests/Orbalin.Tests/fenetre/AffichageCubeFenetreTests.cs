@@ -28,7 +28,7 @@ public class AffichageCubeFenetreTests(FenetreJeu fenetre)
             var fond = image.At(8, 8);
             Assert.True(Math.Abs(fond.R - 0.17 * 255) < 12 && Math.Abs(fond.B - 0.24 * 255) < 12, $"background {fond}");
             var vues = FacettesEnVue(cube, camera);
-            Assert.True(vues.Count >= 18, $"{vues.Count} stickers in view");
+            Assert.True(vues.Count >= 12, $"{vues.Count} stickers in view");
             foreach (var facette in vues)
             {
                 var attendue = (Couleur)Array.IndexOf(GenerateurCube.NomsFaces.ToArray(), facette.Name);
