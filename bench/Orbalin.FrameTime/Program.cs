@@ -2,6 +2,7 @@ using System.Globalization;
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.Engine.Raylib.UI;
 using Orbalin.FrameTime;
 
 // Frame times of the window on the load of the largest cube, against an empty scene in the same run.
@@ -10,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--game SIZE]");
     return 2;
 }
 if (!RaylibHost.DisplayAvailable)
@@ -22,9 +23,13 @@ if (!RaylibHost.DisplayAvailable)
 }
 
 var canvases = new List<CanvasTexture>();
-// The measured scene. An option for the game's own scene at a given size fits here, beside this one.
-Func<RaylibHost, Scene> measuredScene = window => SyntheticCubeScene.Build(window, canvases);
+// The measured scene: the synthetic load of the largest cube, or the game's own scene with a cube of the size given.
+Func<RaylibHost, Scene> measuredScene = options.GameSize is { } size
+    ? _ => GameScene.Build(size)
+    : window => SyntheticCubeScene.Build(window, canvases);
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
+// The game paints its canvases as the game does.
+using var gameCanvases = options.GameSize is null ? null : CanvasRenderer.Attach(host);
 try
 {
     var empty = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
