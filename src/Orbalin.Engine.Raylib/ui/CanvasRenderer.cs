@@ -90,12 +90,21 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, scene.Time.FrameCount, rect.Height, pixelsPerUnit));
+                Repaint(window, canvas, entry.Texture, pixelsPerUnit);
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
             }
         }
         ForgetDestroyed();
+    }
+
+    // A method of its own so that the painting closure is made only for a canvas that changed: declared in the loop
+    // above, it would be allocated for every canvas on every frame.
+    private static void Repaint(RaylibHost window, Canvas canvas, CanvasTexture texture, float pixelsPerUnit)
+    {
+        var height = canvas.Rect.Height;
+        var frame = window.Scene.Time.FrameCount;
+        texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit));
     }
 
     private void Show(RaylibHost window)
@@ -206,14 +215,31 @@ public sealed class CanvasRenderer : IDisposable
         var onScreen = origin is { } o && right is { } r && top is { } t
             ? MathF.Max(Vector2.Distance(o, r) / size.X, Vector2.Distance(o, t) / size.Y)
             : 1;
-        var step = resolutionSteps.FirstOrDefault(s => s >= onScreen, resolutionSteps[^1]);
-        return MathF.Min(step, maxTextureSide / MathF.Max(size.X, size.Y));
+        return MathF.Min(ResolutionStep(onScreen), maxTextureSide / MathF.Max(size.X, size.Y));
+    }
+
+    private static float ResolutionStep(float onScreen)
+    {
+        foreach (var step in resolutionSteps)
+        {
+            if (step >= onScreen)
+            {
+                return step;
+            }
+        }
+        return resolutionSteps[^1];
     }
 
     private void ForgetDestroyed()
     {
         gone.Clear();
-        gone.AddRange(painted.Keys.Where(c => c.Node.IsDestroyed));
+        foreach (var canvas in painted.Keys)
+        {
+            if (canvas.Node.IsDestroyed)
+            {
+                gone.Add(canvas);
+            }
+        }
         foreach (var canvas in gone)
         {
             painted[canvas].Texture?.Dispose();
