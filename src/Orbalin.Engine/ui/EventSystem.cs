@@ -3,8 +3,9 @@ namespace Orbalin.Engine.UI;
 /// <summary>
 /// Hands the pointer and keyboard to the interface once a frame; a scene with buttons carries one on any node.
 /// Only the front element under the pointer gets it. A click is a press and a release over the same interactable
-/// selectable; a press that starts on a slider drags it until the release; a press focuses the field under it and
-/// ends the editing of any other; the focused field gets the typed text, Backspace and Enter.
+/// selectable; a press that starts on a slider drags it until the release, as long as it stays interactable; a press
+/// focuses the field under it and ends the editing of any other; the focused field gets the typed text, Backspace
+/// and Enter.
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -37,7 +38,7 @@ public sealed class EventSystem : Component
         {
             Press(front, pointer);
         }
-        if (pressed is not null && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
+        if (pressed is { IsInteractable: true } && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
         {
             var dragged = pressed;
             Scene.RunGuarded(() => dragged.HandleDrag(pointer), $"drag of \"{dragged.Node.Name}\"");
