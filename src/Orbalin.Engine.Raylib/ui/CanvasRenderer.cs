@@ -26,7 +26,7 @@ public sealed class CanvasRenderer : IDisposable
     private readonly Dictionary<Canvas, Painted> painted = [];
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
-    private readonly List<Canvas> overlays = [];
+    private readonly List<(Canvas Canvas, int Order)> overlays = [];
 
     private sealed class Painted
     {
@@ -65,8 +65,14 @@ public sealed class CanvasRenderer : IDisposable
     {
         var scene = window.Scene;
         var time = scene.Time.TimeSinceStart;
-        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        var live = CanvasRegistry.For(scene).Live();
+        for (var i = 0; i < live.Count; i++)
         {
+            var canvas = live[i];
+            if (!CanvasRegistry.IsActive(canvas))
+            {
+                continue;
+            }
             canvas.RefreshDrawList(time);
             if (!painted.TryGetValue(canvas, out var entry))
             {
@@ -112,15 +118,17 @@ public sealed class CanvasRenderer : IDisposable
         var scene = window.Scene;
         worldOrder.Clear();
         overlays.Clear();
-        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        var live = CanvasRegistry.For(scene).Live();
+        for (var i = 0; i < live.Count; i++)
         {
-            if (!painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
+            var canvas = live[i];
+            if (!CanvasRegistry.IsActive(canvas) || !painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
             {
                 continue;
             }
             if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
             {
-                overlays.Add(canvas);
+                overlays.Add((canvas, i));
             }
             else if (scene.MainCamera is { } camera)
             {
@@ -136,9 +144,12 @@ public sealed class CanvasRenderer : IDisposable
         {
             return;
         }
-        overlays.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Of equal sort orders the later canvas goes on top, as the interface ray cast hits it first.
+        overlays.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder
+            ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder)
+            : a.Order.CompareTo(b.Order));
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var overlay in overlays)
+        foreach (var (overlay, _) in overlays)
         {
             var texture = painted[overlay].Texture!.Texture;
             Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),

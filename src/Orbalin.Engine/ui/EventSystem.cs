@@ -30,8 +30,7 @@ public sealed class EventSystem : Component
     {
         var input = Scene.Input;
         var pointer = input.PointerPosition;
-        var hits = UIRaycast.RaycastAll(Scene, pointer);
-        var front = hits.Count > 0 ? hits[0].Node.GetComponentInParent<Selectable>() : null;
+        var front = UIRaycast.FrontHit(Scene, pointer)?.Node.GetComponentInParent<Selectable>();
         SetHovered(front);
 
         if (input.GetButtonDown(PointerButton.Primary))
