@@ -160,5 +160,11 @@ public class ButtonTests
         Assert.Equal(Tint.Apply(image.Color, button.Colors.Disabled), Drawn());
         var label = ui.Overlay.DrawList.First(c => c.Kind == DrawCommandKind.Text);
         Assert.True(label.Color.A < 1, "the label of a disabled button is dimmed with it");
+
+        // A button whose component is disabled ignores the pointer too, and looks it, label included.
+        button.Interactable = true;
+        button.Enabled = false;
+        Assert.Equal(Tint.Apply(image.Color, button.Colors.Disabled), Drawn());
+        Assert.True(ui.Overlay.DrawList.First(c => c.Kind == DrawCommandKind.Text).Color.A < 1, "the label of a disabled button component is dimmed");
     }
 }
