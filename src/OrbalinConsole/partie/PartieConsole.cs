@@ -479,16 +479,17 @@ public sealed class PartieConsole
         else
         {
             var patron = RenduPatron.Dessiner(affiche, largeur, hauteur - LignesHorsPatron);
+            var largeurPatron = RenduPatron.Largeur(taille, RenduPatron.ChoisirHauteurCellule(taille, largeur, hauteur - LignesHorsPatron));
             ecran.AddRange(patron);
             ecran.Add("Dernier mouvement : " + dernierMouvement + "   ·   mouvements joués : " + affiche.NbMouvementsExecutes);
             ecran.Add(message);
-            ecran.Add(CouleurAnsi.Attenue + LigneEtat(patron.Count + LignesHorsPatron, hauteur) + CouleurAnsi.Normal);
+            ecran.Add(CouleurAnsi.Attenue + LigneEtat(largeurPatron, largeur, patron.Count + LignesHorsPatron, hauteur) + CouleurAnsi.Normal);
         }
 
         terminal.Ecrire(EffacerEcran + string.Join("\n", ecran) + "\n> ");
     }
 
-    private string LigneEtat(int hauteurEcran, int hauteurTerminal)
+    private string LigneEtat(int largeurPatron, int largeurTerminal, int hauteurEcran, int hauteurTerminal)
     {
         if (solution != null)
         {
@@ -501,9 +502,21 @@ public sealed class PartieConsole
             return "Contre-la-montre : " + TexteTemps.ConvertirEnTexte(contreLaMontre.TempsEcoule(horloge)) + "  ·  abandon : arrêter";
         }
 
+        // A net wider than the terminal wraps into stripes that no longer read as a cube.
+        var manque = new List<string>();
+        if (largeurPatron > largeurTerminal)
+        {
+            manque.Add(largeurPatron + " colonnes");
+        }
+
         if (hauteurEcran > hauteurTerminal)
         {
-            return "Agrandissez le terminal à " + hauteurEcran + " lignes pour voir tout le cube.";
+            manque.Add(hauteurEcran + " lignes");
+        }
+
+        if (manque.Count > 0)
+        {
+            return "Agrandissez le terminal à " + string.Join(" et ", manque) + " pour voir tout le cube.";
         }
 
         return "aide · R U' F2 X0H · nouveau N · melanger · annuler · resoudre · quitter";

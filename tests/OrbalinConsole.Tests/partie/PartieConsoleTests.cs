@@ -237,6 +237,28 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.All(ecran, ligne => Assert.InRange(ligne.Length, 0, 80));
     }
 
+    [Theory]
+    [InlineData(3, 40, 24, null)]
+    [InlineData(17, 80, 36, null)]
+    [InlineData(17, 60, 36, "Agrandissez le terminal à 71 colonnes pour voir tout le cube.")]
+    [InlineData(17, 60, 24, "Agrandissez le terminal à 71 colonnes et 36 lignes pour voir tout le cube.")]
+    [InlineData(3, 12, 24, "Agrandissez le terminal à 15 colonnes pour voir tout le cube.")]
+    public void Un_terminal_trop_petit_pour_le_patron_dit_la_taille_qu_il_lui_faut(int taille, int largeur, int hauteur, string? attendu)
+    {
+        var terminal = new TerminalScripte(largeur, hauteur, "nouveau " + taille, "R");
+        Lancer(terminal);
+
+        var ecran = terminal.DernierEcran;
+        if (attendu == null)
+        {
+            Assert.DoesNotContain("Agrandissez", ecran);
+        }
+        else
+        {
+            Assert.Contains(attendu, ecran);
+        }
+    }
+
     private PartieConsole Lancer(TerminalScripte terminal)
     {
         var partie = new PartieConsole(terminal, horloge, dossier.Chemin);
