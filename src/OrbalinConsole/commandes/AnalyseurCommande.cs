@@ -7,8 +7,8 @@ namespace OrbalinConsole.Commandes;
 /// <summary>Turns a line typed at the prompt into a <see cref="Commande"/>, or a short French reason why not.</summary>
 public static class AnalyseurCommande
 {
-    public const int TailleMin = 2;
-    public const int TailleMax = 17;
+    public const int TailleMin = Cube.TailleMinimale;
+    public const int TailleMax = TailleTropGrandeException.TailleMax;
 
     /// <summary>Longest save name accepted; longer ones would only fail at the file system.</summary>
     public const int LongueurNomMax = 64;

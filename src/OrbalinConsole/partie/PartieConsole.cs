@@ -20,6 +20,9 @@ public sealed class PartieConsole
     /// <summary>Lines around the net: title, blank, last move, message, status, prompt.</summary>
     private const int LignesHorsPatron = 6;
 
+    private static readonly string horsDesTaillesJouables = "Cube non chargé : l'édition console joue les cubes de "
+        + AnalyseurCommande.TailleMin + "x" + AnalyseurCommande.TailleMin + " à " + AnalyseurCommande.TailleMax + "x" + AnalyseurCommande.TailleMax + ".";
+
     private readonly ITerminal terminal;
     private readonly IHorloge horloge;
     private readonly string dossierBase;
@@ -360,6 +363,11 @@ public sealed class PartieConsole
             message = "Sauvegarde inexistante.";
             return;
         }
+        catch (TailleTropGrandeException)
+        {
+            message = horsDesTaillesJouables;
+            return;
+        }
         catch (Exception)
         {
             message = "Erreur, cube non chargé.";
@@ -367,9 +375,10 @@ public sealed class PartieConsole
         }
 
         var taille = charge.Taille(Axe.X);
+        // A save file may hold a cube of unequal sides, which the net cannot draw.
         if (taille > AnalyseurCommande.TailleMax || charge.Taille(Axe.Y) != taille || charge.Taille(Axe.Z) != taille)
         {
-            message = "Erreur, cube non chargé.";
+            message = horsDesTaillesJouables;
             return;
         }
 

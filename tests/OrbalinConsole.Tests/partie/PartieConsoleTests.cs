@@ -54,6 +54,21 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
     }
 
+    [Theory]
+    [InlineData(18, 18, 18)]
+    [InlineData(2, 3, 4)]
+    public void Une_sauvegarde_que_le_patron_ne_sait_pas_dessiner_est_refusee_en_le_disant(int x, int y, int z)
+    {
+        new Cube(x, y, z).Sauvegarder(dossier.Chemin, "autre");
+        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger autre");
+
+        var partie = Lancer(terminal);
+
+        Assert.Contains("Cube non chargé : l'édition console joue les cubes de 2x2 à 17x17.", terminal.DernierEcran);
+        Assert.Equal(5, partie.Cube.Taille(Axe.X));
+        Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
+    }
+
     [Fact]
     public void Un_fichier_de_statistiques_abime_donne_un_message_et_un_temps_non_enregistre()
     {
