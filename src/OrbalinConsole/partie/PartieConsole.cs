@@ -235,17 +235,7 @@ public sealed class PartieConsole
             copie.ExecuterMouvement(mouvement.Clone, true);
         }
 
-        try
-        {
-            copie.Resoudre(taille is 2 or 3, true);
-        }
-        catch (Exception)
-        {
-            message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
-            return;
-        }
-
-        if (!copie.EstResolu)
+        if (!EssayerResoudre(copie, taille is 2 or 3))
         {
             message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
             return;
@@ -260,6 +250,19 @@ public sealed class PartieConsole
         if (etapes.Count == 0)
         {
             FinirSolution();
+        }
+    }
+
+    private static bool EssayerResoudre(Cube cube, bool avecAlgorithmes)
+    {
+        try
+        {
+            cube.Resoudre(avecAlgorithmes, true);
+            return cube.EstResolu;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 
