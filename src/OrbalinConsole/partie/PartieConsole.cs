@@ -33,6 +33,7 @@ public sealed class PartieConsole
     private Queue<Mouvement>? solution;
     private int nbMouvementsSolution;
     private ContreLaMontre? contreLaMontre;
+    private bool enDecompte;
     private IReadOnlyList<string>? page;
 
     public PartieConsole(ITerminal terminal, IHorloge horloge, string dossierBase)
@@ -405,7 +406,9 @@ public sealed class PartieConsole
         Remplacer(cube);
         dernierMouvement = "mélange";
         message = "Contre-la-montre " + taille + "x" + taille + " : observez le cube, le chrono part à zéro.";
+        enDecompte = true;
         Dessiner();
+        enDecompte = false;
 
         var debut = horloge.Secondes;
         double restant;
@@ -507,6 +510,12 @@ public sealed class PartieConsole
         {
             return "Solution : mouvement " + (nbMouvementsSolution - solution.Count + 1) + " sur " + nbMouvementsSolution
                 + "  ·  Entrée : suivant  ·  tout : le reste";
+        }
+
+        // What is typed during the countdown is dropped, so the usual list of commands would mislead.
+        if (enDecompte)
+        {
+            return "Décompte : ce qui est tapé avant zéro est ignoré.";
         }
 
         if (contreLaMontre != null)

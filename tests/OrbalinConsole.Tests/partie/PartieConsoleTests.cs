@@ -157,6 +157,7 @@ public sealed class PartieConsoleTests : IDisposable
 
         Assert.True(partie.ContreLaMontreEnCours);
         Assert.False(partie.Cube.EstResolu);
+        Assert.Contains("Décompte : ce qui est tapé avant zéro est ignoré.", terminal.Sortie);
         Assert.Contains("Départ dans -00:05.00", terminal.Sortie);
         Assert.Contains("Départ dans -00:00.05", terminal.Sortie);
         Assert.InRange(horloge.Secondes, 5.0, 5.1);
