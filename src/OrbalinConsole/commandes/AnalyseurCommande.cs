@@ -98,9 +98,12 @@ public static class AnalyseurCommande
         return true;
     }
 
-    /// <summary>Short tokens that start like a move get the move's error, longer words the command's.</summary>
+    /// <summary>
+    /// Short tokens that start like a move get the move's error, longer words the command's. Lower-case face letters
+    /// count too: a player who types "r" or "u2" means a move, and the move's error shows the letters to use.
+    /// </summary>
     private static bool EstMouvementProbable(string mot) =>
-        mot.Length <= 4 && "RLUDFBXYZxyz".IndexOf(mot[0]) >= 0;
+        mot.Length <= 4 && "RLUDFBXYZ".IndexOf(char.ToUpperInvariant(mot[0])) >= 0;
 
     private static bool EssayerLireTaille(TypeCommande type, string[] arguments, bool obligatoire, out Commande commande, out string erreur)
     {

@@ -48,6 +48,8 @@ public class AnalyseurCommandeTests
     [InlineData("bonjour", "Commande inconnue : « bonjour »")]
     [InlineData("n'importe quoi", "Commande inconnue : « n'importe »")]
     [InlineData("Rx", "Mouvement inconnu : « Rx »")]
+    [InlineData("r", "Mouvement inconnu : « r »")]
+    [InlineData("u2", "Mouvement inconnu : « u2 »")]
     [InlineData("nouveau", "Taille invalide.")]
     [InlineData("nouveau 1", "Taille invalide.")]
     [InlineData("nouveau 18", "Taille invalide.")]
