@@ -346,8 +346,10 @@ public sealed class PartieConsole
     {
         try
         {
+            // The game and this edition share the saves folder, so the player is told when one of them is replaced.
+            var remplace = File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(dossierBase, nom));
             Cube.Sauvegarder(dossierBase, nom);
-            message = "Cube sauvegardé sous « " + nom + " ».";
+            message = "Cube sauvegardé sous « " + nom + " »" + (remplace ? ", à la place de l'ancien." : ".");
         }
         catch (Exception)
         {

@@ -26,6 +26,19 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Contains("Dernier mouvement : F (Z0H)", terminal.Sortie);
     }
 
+    [Fact]
+    public void Sauver_sous_un_nom_deja_pris_dit_que_l_ancien_cube_est_remplace()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+
+        partie.Traiter("sauver essai");
+        Assert.Equal("Cube sauvegardé sous « essai ».", partie.Message);
+        partie.Traiter("R");
+        partie.Traiter("sauver essai");
+        Assert.Equal("Cube sauvegardé sous « essai », à la place de l'ancien.", partie.Message);
+        Assert.Equal(1, Cube.Charger(dossier.Chemin, "essai").NbMouvementsExecutes);
+    }
+
     [Theory]
     [InlineData("charger rien", "Sauvegarde inexistante.")]
     [InlineData("annuler", "Rien à annuler.")]
