@@ -99,11 +99,12 @@ public static class AnalyseurCommande
     }
 
     /// <summary>
-    /// Short tokens that start like a move get the move's error, longer words the command's. Lower-case face letters
-    /// count too: a player who types "r" or "u2" means a move, and the move's error shows the letters to use.
+    /// Short tokens that start like a move get the move's error, longer words the command's. A lower-case face letter
+    /// with at most one sign ("r", "u2") means a move too, and the move's error shows the letters to use; a short
+    /// lower-case word such as "fin" is still taken for a command.
     /// </summary>
     private static bool EstMouvementProbable(string mot) =>
-        mot.Length <= 4 && "RLUDFBXYZ".IndexOf(char.ToUpperInvariant(mot[0])) >= 0;
+        (mot.Length <= 4 && "RLUDFBXYZxyz".IndexOf(mot[0]) >= 0) || (mot.Length <= 2 && "rludfb".IndexOf(mot[0]) >= 0);
 
     private static bool EssayerLireTaille(TypeCommande type, string[] arguments, bool obligatoire, out Commande commande, out string erreur)
     {

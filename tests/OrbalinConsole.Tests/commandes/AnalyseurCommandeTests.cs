@@ -50,6 +50,7 @@ public class AnalyseurCommandeTests
     [InlineData("Rx", "Mouvement inconnu : « Rx »")]
     [InlineData("r", "Mouvement inconnu : « r »")]
     [InlineData("u2", "Mouvement inconnu : « u2 »")]
+    [InlineData("fin", "Commande inconnue : « fin »")]
     [InlineData("nouveau", "Taille invalide.")]
     [InlineData("nouveau 1", "Taille invalide.")]
     [InlineData("nouveau 18", "Taille invalide.")]
