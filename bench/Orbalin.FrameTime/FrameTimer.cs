@@ -6,7 +6,11 @@ namespace Orbalin.FrameTime;
 /// <summary>Times whole frames of the window (input, engine step, drawing and the buffer swap).</summary>
 internal static class FrameTimer
 {
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames) =>
+        Measure(host, warmupFrames, frames, null);
+
+    /// <summary>Also gathers, into rebuildFrames, the times of the frames that rebuilt a batch (those where a turn starts).</summary>
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, List<double>? rebuildFrames)
     {
         for (int f = 0; f < warmupFrames; f++)
             RunFrame(host);
@@ -14,25 +18,13 @@ internal static class FrameTimer
         var clock = new Stopwatch();
         for (int f = 0; f < frames; f++)
         {
+            int rebuilds = host.Renderer.Rebuilds;
             clock.Restart();
             RunFrame(host);
-            times.Add(clock.Elapsed.TotalMilliseconds);
-        }
-        return FrameStatistics.Of(times);
-    }
-
-    /// <summary>Frames in which every batch of the scene is built again, as when a turn starts.</summary>
-    public static FrameStatistics MeasureRebuilds(RaylibHost host, int frames)
-    {
-        var times = new List<double>(frames);
-        var clock = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            foreach (var root in host.Scene.BatchRoots)
-                root.MarkDirty();
-            clock.Restart();
-            RunFrame(host);
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            double elapsed = clock.Elapsed.TotalMilliseconds;
+            times.Add(elapsed);
+            if (host.Renderer.Rebuilds != rebuilds)
+                rebuildFrames?.Add(elapsed);
         }
         return FrameStatistics.Of(times);
     }
