@@ -12,8 +12,7 @@ internal static class FrameTimer
     /// <summary>Also gathers, into rebuildFrames, the times of the frames that rebuilt a batch (those where a turn starts).</summary>
     public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, List<double>? rebuildFrames)
     {
-        for (int f = 0; f < warmupFrames; f++)
-            RunFrame(host);
+        WarmUp(host, warmupFrames);
         var times = new List<double>(frames);
         var clock = new Stopwatch();
         for (int f = 0; f < frames; f++)
@@ -27,6 +26,12 @@ internal static class FrameTimer
                 rebuildFrames?.Add(elapsed);
         }
         return FrameStatistics.Of(times);
+    }
+
+    public static void WarmUp(RaylibHost host, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+            RunFrame(host);
     }
 
     private static void RunFrame(RaylibHost host)

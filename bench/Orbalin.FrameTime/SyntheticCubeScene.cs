@@ -150,8 +150,9 @@ internal static class SyntheticCubeScene
 
     /// <summary>
     /// Turns one layer after another a quarter turn each, on the three axes in turn and at random
-    /// depths: the layer's pieces hang under this pivot while it turns, and go back to the cube
-    /// with their new poses when the turn ends, as the game's move animation does.
+    /// depths, as the game's move animation does: the layer's pieces hang under this pivot while it
+    /// turns, take their new poses under it when the turn ends, and go back to the cube when the
+    /// next turn starts.
     /// </summary>
     private sealed class Scramble : Component
     {
@@ -176,6 +177,8 @@ internal static class SyntheticCubeScene
 
         private void StartTurn(Vector3 axis)
         {
+            for (int c = Node.Children.Count - 1; c >= 0; c--)
+                Node.Children[c].SetParent(cube, keepWorldPose: false);
             int layer = random.Next(Size);
             for (int c = cube.Children.Count - 1; c >= 0; c--)
             {
@@ -189,14 +192,12 @@ internal static class SyntheticCubeScene
         private void EndTurn()
         {
             var quarter = Node.LocalRotation;
-            for (int c = Node.Children.Count - 1; c >= 0; c--)
+            foreach (var piece in Node.Children)
             {
-                var piece = Node.Children[c];
                 // Pieces stand on whole units: rounding keeps a long scramble from drifting.
                 var p = Vector3.Transform(piece.LocalPosition, quarter);
                 piece.LocalPosition = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));
                 piece.LocalRotation = Quaternion.Normalize(quarter * piece.LocalRotation);
-                piece.SetParent(cube, keepWorldPose: false);
             }
             Node.LocalRotation = Quaternion.Identity;
             frame = 0;
