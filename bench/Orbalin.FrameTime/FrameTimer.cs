@@ -9,8 +9,11 @@ internal static class FrameTimer
     public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames) =>
         Measure(host, warmupFrames, frames, null);
 
-    /// <summary>Also gathers, into rebuildFrames, the times of the frames that rebuilt a batch (those where a turn starts).</summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, List<double>? rebuildFrames)
+    /// <summary>
+    /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
+    /// layer leaves the cube's batch for the pivot's.
+    /// </summary>
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts)
     {
         WarmUp(host, warmupFrames);
         var times = new List<double>(frames);
@@ -18,12 +21,13 @@ internal static class FrameTimer
         for (int f = 0; f < frames; f++)
         {
             int rebuilds = host.Renderer.Rebuilds;
+            var building = host.Renderer.RebuildTime;
             clock.Restart();
             RunFrame(host);
             double elapsed = clock.Elapsed.TotalMilliseconds;
             times.Add(elapsed);
-            if (host.Renderer.Rebuilds != rebuilds)
-                rebuildFrames?.Add(elapsed);
+            if (host.Renderer.Rebuilds - rebuilds > 1)
+                turnStarts?.Add(elapsed, (host.Renderer.RebuildTime - building).TotalMilliseconds);
         }
         return FrameStatistics.Of(times);
     }

@@ -31,18 +31,10 @@ try
     var started = System.Diagnostics.Stopwatch.StartNew();
     host.Scene = measuredScene(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
-    var turnStarts = new List<double>();
-    FrameTimer.WarmUp(host, options.WarmupFrames);
-    var rebuildTime = host.Renderer.RebuildTime;
-    long rebuiltParts = host.Renderer.RebuiltParts;
-    var loaded = FrameTimer.Measure(host, 0, options.Frames, turnStarts);
-    rebuildTime = host.Renderer.RebuildTime - rebuildTime;
-    rebuiltParts = host.Renderer.RebuiltParts - rebuiltParts;
+    var turnStarts = new TurnStarts();
+    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
-    if (turnStarts.Count > 0)
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"rebuild max={turnStarts.Max():0.0} mean={turnStarts.Average():0.0} over {turnStarts.Count} frames where a turn starts; " +
-            $"batch building {rebuildTime.TotalMilliseconds / turnStarts.Count:0.00} ms of each, {rebuiltParts / turnStarts.Count} renderers made again"));
+    Console.WriteLine(turnStarts);
     if (options.ScreenshotPath is { } path)
     {
         host.CaptureNextFrame();

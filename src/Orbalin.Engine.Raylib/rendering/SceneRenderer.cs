@@ -51,9 +51,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Batches rebuilt since the renderer started.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>Renderers whose part of a batch was made again (new, moved or changed) since the renderer started.</summary>
-    public long RebuiltParts { get; private set; }
-
     /// <summary>Processor time spent rebuilding batches since the renderer started, uploads included.</summary>
     public TimeSpan RebuildTime { get; private set; }
 
@@ -177,7 +174,6 @@ public sealed class SceneRenderer : IDisposable
         }
         collected.Clear();
         parts.End();
-        RebuiltParts += parts.ChangedParts;
         batch.Upload();
     }
 
