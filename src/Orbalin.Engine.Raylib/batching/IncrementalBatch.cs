@@ -11,6 +11,8 @@ namespace Orbalin.Engine.Raylib.Batching;
 /// or transform changed, and finds hidden faces (pairs of quads that coincide face to face, the
 /// faces between neighbouring pieces) only for those: when a layer starts turning, a few hundred
 /// pieces change out of thousands. Rebuilt from scratch, it gives what <see cref="BatchBuilder{TMaterial}"/> gives.
+/// Batches that share a <see cref="PartStore"/> hand parts to one another: a layer that moves under
+/// the pivot at rest keeps its transforms and quads, and only has its hidden faces matched again.
 /// </summary>
 internal sealed class IncrementalBatch<TKey, TMaterial>
     where TKey : class
@@ -20,7 +22,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private const float snap = 1e-4f;
     private const int none = -1;
 
-    private readonly Dictionary<TKey, Part> parts = new(ReferenceEqualityComparer.Instance);
+    private readonly PartStore store;
+    private readonly bool ownsStore;
     private List<Part> order = [];
     private List<Part> previous = [];
     private int cursor;
@@ -41,6 +44,13 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private int[] remap = [];
     private int pass;
 
+    /// <summary>A batch of its own, or one that trades parts with the others of the store.</summary>
+    public IncrementalBatch(PartStore? store = null)
+    {
+        ownsStore = store == null;
+        this.store = store ?? new PartStore();
+    }
+
     /// <summary>The buffers written by the last <see cref="End"/>, grouped by material in the order materials were first set.</summary>
     public int BufferCount { get; private set; }
 
@@ -50,7 +60,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     /// <summary>Parts transformed again by the last rebuild.</summary>
     public int ChangedParts { get; private set; }
 
-    public int PartCount => parts.Count;
+    /// <summary>Parts this batch holds.</summary>
+    public int PartCount { get; private set; }
 
     /// <summary>Starts a rebuild; every part to keep is then set again, in drawing order.</summary>
     public void Begin()
@@ -77,19 +88,26 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         }
         else
         {
-            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(parts, key, out _);
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(store.Parts, key, out _);
             part = slot ??= new Part(key);
-            if (part.Pass == pass - 1)
+            if (part.Owner == this && part.Pass == pass - 1)
                 cursor = part.OrderIndex + 1;
+            else if (part.Owner != this)
+                Adopt(part);
         }
         part.Pass = pass;
         part.OrderIndex = order.Count;
         order.Add(part);
         if (part.Valid && ReferenceEquals(part.Mesh, mesh) && part.MeshVersion == mesh.Version
             && ReferenceEquals(part.Material, material) && part.ToRoot == toRoot)
+        {
+            if (part.QuadCount == 0 && part.TemplateCount > 0)
+                pending.Add(part);
             return;
+        }
         ChangedParts++;
         Release(part);
+        part.TemplateCount = 0;
         part.Mesh = mesh;
         part.MeshVersion = mesh.Version;
         if (!ReferenceEquals(part.Material, material))
@@ -139,8 +157,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     {
         foreach (var part in previous)
         {
-            if (part.Pass != pass && parts.Remove(part.Key))
-                Release(part);
+            if (part.Pass != pass && part.Owner == this)
+                Drop(part);
         }
         // Faces whose neighbour went away or moved show again, unless something new covers them.
         foreach (int id in reopened)
@@ -151,11 +169,46 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         reopened.Clear();
         foreach (var part in pending)
         {
-            if (part.Pass == pass && part.Valid)
+            if (part.Owner == this && part.Pass == pass && part.Valid && part.QuadCount == 0)
                 AddQuads(part);
         }
         pending.Clear();
         Write();
+        if (ownsStore)
+            store.Sweep();
+    }
+
+    /// <summary>Lets go of every part, as when the batch root is gone; another batch may take them this frame.</summary>
+    public void LetGo()
+    {
+        foreach (var part in order)
+        {
+            if (part.Owner == this)
+                Drop(part);
+        }
+        order.Clear();
+        previous.Clear();
+        BufferCount = 0;
+        if (ownsStore)
+            store.Sweep();
+    }
+
+    // A part that another batch let go of this frame, or still holds: its data is kept, its quads join this batch.
+    private void Adopt(Part part)
+    {
+        part.Owner?.Drop(part);
+        part.Owner = this;
+        part.Group = null;
+        PartCount++;
+    }
+
+    // The part leaves this batch; it stays in the store until the end of the frame, for another batch to take.
+    private void Drop(Part part)
+    {
+        Release(part);
+        part.Owner = null;
+        PartCount--;
+        store.Loose.Add(part);
     }
 
     // Frees the part's quads; their partners become open faces again.
@@ -181,7 +234,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             freeQuads.Push(id);
         }
         part.QuadCount = 0;
-        part.Valid = false;
+        Array.Clear(part.Hidden);
         part.CompactDirty = true;
     }
 
@@ -189,17 +242,23 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddQuads(Part part)
     {
-        if (snapped.Length < part.VertexCount)
-            snapped = new Corner[Math.Max(part.VertexCount, snapped.Length * 2)];
-        for (int v = 0; v < part.VertexCount; v++)
-            snapped[v] = Corner.Of(part.Positions[v]);
-        int triangles = part.IndexCount / 3;
-        for (int t = 0; t + 1 < triangles; t += 2)
+        if (part.TemplateCount == 0)
         {
-            if (!TryQuad(part, t, out var quad))
-                continue;
+            if (snapped.Length < part.VertexCount)
+                snapped = new Corner[Math.Max(part.VertexCount, snapped.Length * 2)];
+            for (int v = 0; v < part.VertexCount; v++)
+                snapped[v] = Corner.Of(part.Positions[v]);
+            int triangles = part.IndexCount / 3;
+            for (int t = 0; t + 1 < triangles; t += 2)
+            {
+                if (TryQuad(part, t, out var quad))
+                    part.AddTemplate(quad);
+            }
+        }
+        for (int t = 0; t < part.TemplateCount; t++)
+        {
             int id = NewQuad();
-            quads[id] = quad;
+            quads[id] = part.Templates[t];
             part.AddQuad(id);
             Insert(id);
         }
@@ -402,7 +461,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         part.CompactDirty = false;
     }
 
-    private readonly record struct Corner(int X, int Y, int Z)
+    internal readonly record struct Corner(int X, int Y, int Z)
     {
         public override int GetHashCode() => HashCode.Combine(X, Y, Z);
 
@@ -410,7 +469,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             new((int)MathF.Round(p.X / snap), (int)MathF.Round(p.Y / snap), (int)MathF.Round(p.Z / snap));
     }
 
-    private struct Quad
+    internal struct Quad
     {
         public Part? Owner;
         public int FirstTriangle;
@@ -424,15 +483,35 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         private readonly bool Has(Corner corner) => corner == A || corner == B || corner == C || corner == D;
     }
 
-    private sealed class Group
+    internal sealed class Group
     {
         public int Pass;
         public List<Part> Parts { get; } = [];
     }
 
-    private sealed class Part(TKey key)
+    /// <summary>The parts of the batches that trade them: a part belongs to one batch at a time, or, until the end of the frame, to none.</summary>
+    internal sealed class PartStore
+    {
+        public Dictionary<TKey, Part> Parts { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public List<Part> Loose { get; } = [];
+
+        /// <summary>At the end of the frame: forgets the parts that no batch took.</summary>
+        public void Sweep()
+        {
+            foreach (var part in Loose)
+            {
+                if (part.Owner == null)
+                    Parts.Remove(part.Key);
+            }
+            Loose.Clear();
+        }
+    }
+
+    internal sealed class Part(TKey key)
     {
         public readonly TKey Key = key;
+        public IncrementalBatch<TKey, TMaterial>? Owner;
         public int Pass;
         public int OrderIndex;
         public bool Valid;
@@ -452,6 +531,10 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
 
         public int[] QuadIds = [];
         public int QuadCount;
+
+        // The quads in the root's frame, kept while the transform holds, for the batch that takes the part next.
+        public Quad[] Templates = [];
+        public int TemplateCount;
 
         public bool CompactDirty = true;
         public int UsedCount;
@@ -491,6 +574,13 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             if (QuadCount == QuadIds.Length)
                 Array.Resize(ref QuadIds, Math.Max(6, QuadIds.Length * 2));
             QuadIds[QuadCount++] = id;
+        }
+
+        public void AddTemplate(in Quad quad)
+        {
+            if (TemplateCount == Templates.Length)
+                Array.Resize(ref Templates, Math.Max(6, Templates.Length * 2));
+            Templates[TemplateCount++] = quad;
         }
 
         public void AddUsed(int vertex)

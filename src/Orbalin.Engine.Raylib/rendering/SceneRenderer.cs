@@ -24,6 +24,8 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new(lightDirection);
     private readonly Dictionary<BatchRoot, Batch> batches = [];
+    // Shared by all batches, so that a layer moving to the pivot keeps what was computed for it.
+    private readonly IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore parts = new();
     private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly BatchBuilder<EngineMesh> single = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
@@ -91,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         DrawTranslucent(eye.Position);
         Rl.EndMode3D();
         ForgetDestroyed();
+        parts.Sweep();
         if (frame % unusedFrames == 0)
             ForgetUnused();
         return true;
@@ -144,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
         if (batches.TryGetValue(root, out var batch) && !root.IsDirty)
             return batch;
         if (batch == null)
-            batches[root] = batch = new Batch();
+            batches[root] = batch = new Batch(parts);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Rebuild(scene, root, batch);
         root.MarkClean();
@@ -261,9 +264,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A batch root's parts and the GPU meshes they were last written to, one per buffer.</summary>
-    private sealed class Batch : IDisposable
+    private sealed class Batch(IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore store) : IDisposable
     {
-        public IncrementalBatch<MeshRenderer, EngineMaterial> Parts { get; } = new();
+        public IncrementalBatch<MeshRenderer, EngineMaterial> Parts { get; } = new(store);
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
 
@@ -297,6 +300,7 @@ public sealed class SceneRenderer : IDisposable
 
         public void Dispose()
         {
+            Parts.LetGo();
             foreach (var (gpu, _) in Meshes)
                 gpu.Dispose();
             Meshes.Clear();

@@ -107,6 +107,54 @@ public class IncrementalBatchTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PiecesHandedBetweenBatchesOfOneStoreKeepTheirTransformsAndEachBatchDrawsWhatItHolds(int seed)
+    {
+        // The cube's batch and the pivot's: each round a layer moves to the pivot and the last one
+        // comes back, and the two are rebuilt in either order, as the frame finds their roots.
+        var random = new Random(seed);
+        var pieces = Enumerable.Range(0, 27).Select(i => new Piece(i % 2 == 0 ? "Rouge" : "Corps", Matrix4x4.CreateTranslation(i % 3 - 1, i / 3 % 3 - 1, i / 9 - 1))).ToList();
+        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var cube = new IncrementalBatch<Piece, string>(store);
+        var pivot = new IncrementalBatch<Piece, string>(store);
+        var onPivot = new List<Piece>();
+        var lastAxis = Vector3.UnitX;
+        Rebuild(cube, pieces);
+        Rebuild(pivot, onPivot);
+        store.Sweep();
+
+        for (int round = 0; round < 30; round++)
+        {
+            var axis = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }[random.Next(3)];
+            int layer = random.Next(3) - 1;
+            bool turned = random.Next(2) == 0;
+            // The last layer ends its turn (or not) where it is, then leaves the pivot.
+            if (turned)
+            {
+                foreach (var piece in onPivot)
+                    piece.ToRoot *= Matrix4x4.CreateFromAxisAngle(lastAxis, MathF.PI / 2);
+            }
+            lastAxis = axis;
+            onPivot = pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f).ToList();
+            var onCube = pieces.Except(onPivot).ToList();
+            int transformed = 0;
+            foreach (var (batch, held) in random.Next(2) == 0 ? new[] { (cube, onCube), (pivot, onPivot) } : [(pivot, onPivot), (cube, onCube)])
+            {
+                Rebuild(batch, held);
+                transformed += batch.ChangedParts;
+            }
+            store.Sweep();
+
+            Assert.Equal(FromScratch(onCube), Triangles(Chunks(cube)));
+            Assert.Equal(FromScratch(onPivot), Triangles(Chunks(pivot)));
+            Assert.Equal((onCube.Count, onPivot.Count), (cube.PartCount, pivot.PartCount));
+            if (!turned)
+                Assert.Equal(0, transformed);
+        }
+    }
+
     [Fact]
     public void AFaceHiddenByANeighbourShowsAgainWhenTheNeighbourTurnsAwayAndHidesWhenItComesBack()
     {
