@@ -161,13 +161,13 @@ public sealed class SceneRenderer : IDisposable
     {
         collected.Clear();
         root.CollectRenderers(collected);
-        var parts = batch.Parts;
-        parts.Begin();
+        var contents = batch.Parts;
+        contents.Begin();
         foreach (var (renderer, toRoot) in collected)
         {
             try
             {
-                parts.Set(renderer, renderer.Material!, renderer.Mesh!, toRoot);
+                contents.Set(renderer, renderer.Material!, renderer.Mesh!, toRoot);
             }
             catch (ArgumentException e)
             {
@@ -176,7 +176,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         collected.Clear();
-        parts.End();
+        contents.End();
         batch.Upload();
     }
 
