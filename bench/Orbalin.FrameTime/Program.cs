@@ -38,10 +38,10 @@ try
     var started = System.Diagnostics.Stopwatch.StartNew();
     host.Scene = measuredScene(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
-    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
+    var turnStarts = new TurnStarts();
+    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
-    var rebuild = FrameTimer.MeasureRebuilds(host, 20);
-    Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
+    Console.WriteLine(turnStarts);
     if (options.ScreenshotPath is { } path)
     {
         host.CaptureNextFrame();

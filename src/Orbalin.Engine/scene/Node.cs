@@ -124,6 +124,11 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => components;
 
+    // For walks of whole subtrees, which the interfaces' enumerators would fill with garbage.
+    internal List<Node> ChildList => children;
+
+    internal List<Component> ComponentList => components;
+
     /// <summary>The nearest batch root on this node or above it, or null.</summary>
     public BatchRoot? BatchRoot { get; private set; }
 
@@ -233,8 +238,19 @@ public sealed class Node
     }
 
     /// <summary>The node's transform into its parent's frame, row-vector convention (v' = v * M).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale, then rotation, then translation, written out: the same figures as the product, in a fraction of the time.
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+            m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+            m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+            m.M41 = localPosition.X; m.M42 = localPosition.Y; m.M43 = localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>The node's transform into the world, row-vector convention (v' = v * M).</summary>
     public Matrix4x4 LocalToWorld
