@@ -26,7 +26,7 @@ public sealed class CanvasRenderer : IDisposable
     private readonly Dictionary<Canvas, Painted> painted = [];
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
-    private readonly List<Canvas> overlays = [];
+    private readonly List<(Canvas Canvas, int Order)> overlays = [];
 
     private sealed class Painted
     {
@@ -65,8 +65,14 @@ public sealed class CanvasRenderer : IDisposable
     {
         var scene = window.Scene;
         var time = scene.Time.TimeSinceStart;
-        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        var live = CanvasRegistry.For(scene).Live();
+        for (var i = 0; i < live.Count; i++)
         {
+            var canvas = live[i];
+            if (!CanvasRegistry.IsActive(canvas))
+            {
+                continue;
+            }
             canvas.RefreshDrawList(time);
             if (!painted.TryGetValue(canvas, out var entry))
             {
@@ -90,7 +96,7 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, scene.Time.FrameCount, rect.Height, pixelsPerUnit));
+                Repaint(window, canvas, entry.Texture, pixelsPerUnit);
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
             }
@@ -98,20 +104,31 @@ public sealed class CanvasRenderer : IDisposable
         ForgetDestroyed();
     }
 
+    // A method of its own so that the painting closure is made only for a canvas that changed: declared in the loop
+    // above, it would be allocated for every canvas on every frame.
+    private static void Repaint(RaylibHost window, Canvas canvas, CanvasTexture texture, float pixelsPerUnit)
+    {
+        var height = canvas.Rect.Height;
+        var frame = window.Scene.Time.FrameCount;
+        texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit));
+    }
+
     private void Show(RaylibHost window)
     {
         var scene = window.Scene;
         worldOrder.Clear();
         overlays.Clear();
-        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        var live = CanvasRegistry.For(scene).Live();
+        for (var i = 0; i < live.Count; i++)
         {
-            if (!painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
+            var canvas = live[i];
+            if (!CanvasRegistry.IsActive(canvas) || !painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
             {
                 continue;
             }
             if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
             {
-                overlays.Add(canvas);
+                overlays.Add((canvas, i));
             }
             else if (scene.MainCamera is { } camera)
             {
@@ -127,9 +144,12 @@ public sealed class CanvasRenderer : IDisposable
         {
             return;
         }
-        overlays.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Of equal sort orders the later canvas goes on top, as the interface ray cast hits it first.
+        overlays.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder
+            ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder)
+            : a.Order.CompareTo(b.Order));
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var overlay in overlays)
+        foreach (var (overlay, _) in overlays)
         {
             var texture = painted[overlay].Texture!.Texture;
             Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
@@ -206,14 +226,31 @@ public sealed class CanvasRenderer : IDisposable
         var onScreen = origin is { } o && right is { } r && top is { } t
             ? MathF.Max(Vector2.Distance(o, r) / size.X, Vector2.Distance(o, t) / size.Y)
             : 1;
-        var step = resolutionSteps.FirstOrDefault(s => s >= onScreen, resolutionSteps[^1]);
-        return MathF.Min(step, maxTextureSide / MathF.Max(size.X, size.Y));
+        return MathF.Min(ResolutionStep(onScreen), maxTextureSide / MathF.Max(size.X, size.Y));
+    }
+
+    private static float ResolutionStep(float onScreen)
+    {
+        foreach (var step in resolutionSteps)
+        {
+            if (step >= onScreen)
+            {
+                return step;
+            }
+        }
+        return resolutionSteps[^1];
     }
 
     private void ForgetDestroyed()
     {
         gone.Clear();
-        gone.AddRange(painted.Keys.Where(c => c.Node.IsDestroyed));
+        foreach (var canvas in painted.Keys)
+        {
+            if (canvas.Node.IsDestroyed)
+            {
+                gone.Add(canvas);
+            }
+        }
         foreach (var canvas in gone)
         {
             painted[canvas].Texture?.Dispose();

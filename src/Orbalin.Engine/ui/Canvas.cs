@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orbalin.Engine.UI;
 
@@ -113,17 +114,19 @@ public sealed class Canvas : Component
     public bool RefreshDrawList(float timeSinceStart)
     {
         scratch.Clear();
+        // Index loops: a foreach over the node's read-only lists would box an enumerator per element and per frame.
         foreach (var element in Layout())
         {
-            foreach (var component in element.Node.Components)
+            var components = element.Node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Graphic { Enabled: true, IsDestroyed: false } graphic && graphic.IsShown(element))
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic && graphic.IsShown(element))
                 {
                     scratch.Add(graphic.ToDrawCommand(element, timeSinceStart));
                 }
             }
         }
-        if (scratch.SequenceEqual(drawList))
+        if (CollectionsMarshal.AsSpan(scratch).SequenceEqual(CollectionsMarshal.AsSpan(drawList)))
         {
             return false;
         }
@@ -144,9 +147,10 @@ public sealed class Canvas : Component
             var canvasRect = Rect;
             // A graphic on the canvas's own node covers the whole canvas, under everything else.
             elements.Add(new CanvasElement(Node, canvasRect, Vector2.One, Color.White, null));
-            foreach (var child in Node.Children)
+            var children = Node.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                Visit(child, canvasRect, ElementTransform.Identity, Color.White, null);
+                Visit(children[i], canvasRect, ElementTransform.Identity, Color.White, null);
             }
         }
         return elements;
@@ -174,9 +178,10 @@ public sealed class Canvas : Component
         {
             tint = Tint.Apply(tint, disabled.Colors.Disabled);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child, rect, toCanvas, tint, field);
+            Visit(children[i], rect, toCanvas, tint, field);
         }
     }
 }

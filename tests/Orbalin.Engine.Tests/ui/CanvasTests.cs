@@ -77,6 +77,27 @@ public class CanvasTests
     }
 
     [Fact]
+    public void An_unchanged_canvas_is_laid_out_and_compared_without_allocating()
+    {
+        // Every canvas is refreshed every frame: garbage made here would add up to collections in the middle of a game.
+        var ui = new UITestScene();
+        var panel = UIFactory.Image(ui.World.Node, "PanelReglages", Vector2.Zero, new Vector2(600, 450), Color.Black, 20).Node;
+        UIFactory.Label(panel, "Titre", new Vector2(0, 180), new Vector2(560, 50), "Réglages — é è à ç ô");
+        UIFactory.Button(panel, "BoutonRetour", new Vector2(0, -170), new Vector2(160, 60), "Retour");
+        UIFactory.InputField(panel, "FieldTaille", new Vector2(0, 100), new Vector2(400, 50), ContentType.IntegerNumber, "Taille du cube [2, 17]");
+        UIFactory.Slider(panel, "SliderDuree", new Vector2(0, 30), new Vector2(400, 14), 0, 2, 0.5f);
+        ui.World.RefreshDrawList(0);
+        ui.World.RefreshDrawList(0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.False(ui.World.RefreshDrawList(0));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_canvas_draws_its_own_graphic_first_then_parents_before_children_in_sibling_order()
     {
         var ui = new UITestScene();
