@@ -137,7 +137,8 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// The active elements of this canvas in drawing order (the canvas's own node, then a parent before its children,
-    /// earlier siblings first).
+    /// earlier siblings first). An element is a node with a <see cref="RectTransform"/> whose parent is the canvas's
+    /// node or another element.
     /// </summary>
     internal List<CanvasElement> Layout()
     {
@@ -158,17 +159,14 @@ public sealed class Canvas : Component
 
     private void Visit(Node node, Rect parentRect, ElementTransform parentToCanvas, Color tint, InputField? field)
     {
-        if (!node.ActiveSelf || node.GetComponent<Canvas>() is not null)
+        // Only elements are laid out: a node without a rectangle is 3-D content standing with the canvas (the game's
+        // cube and its thousands of pieces), and nothing under it is on the canvas, so the walk never enters it.
+        if (!node.ActiveSelf || node.GetComponent<RectTransform>() is not { } rt || node.GetComponent<Canvas>() is not null)
         {
             return;
         }
-        var rect = parentRect;
-        var toCanvas = parentToCanvas;
-        if (node.GetComponent<RectTransform>() is { } rt)
-        {
-            rect = rt.RectIn(parentRect);
-            toCanvas = parentToCanvas.Then(rt.Scale2D, rt.PivotPoint(rect));
-        }
+        var rect = rt.RectIn(parentRect);
+        var toCanvas = parentToCanvas.Then(rt.Scale2D, rt.PivotPoint(rect));
         if (node.GetComponent<InputField>() is { } ownField)
         {
             field = ownField;

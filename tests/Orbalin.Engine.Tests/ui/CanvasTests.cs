@@ -115,6 +115,115 @@ public class CanvasTests
         Assert.Equal(ui.Overlay.Node, UIRaycast.RaycastAll(ui.Scene, new Vector2(10, 10)).Single().Node);
     }
 
+    private static readonly Color markColor = new(0.9f, 0.3f, 0.1f);
+
+    public static TheoryData<string, bool, Vector2> Elements => new()
+    {
+        // what happens to the mark, whether it is then on the canvas, where its centre stands in canvas units
+        { "placed on the canvas before the first frame", true, new(500, 350) },
+        { "added after the first frame", true, new(500, 350) },
+        { "moved", true, new(200, 150) },
+        { "grown by its parent's scale", true, new(600, 400) },
+        { "hidden", false, default },
+        { "hidden, then shown again", true, new(500, 350) },
+        { "inside a hidden parent", false, default },
+        { "under a 3-D node standing on the canvas", false, default },
+        { "moved from under a 3-D node onto the canvas", true, new(500, 350) },
+        { "moved from the canvas under a 3-D node", false, default },
+        { "under a 3-D node that becomes an element filling the canvas", true, new(500, 350) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Elements))]
+    public void An_element_is_laid_out_drawn_and_hit_where_it_stands_and_nothing_under_a_3d_node_is(string change, bool onCanvas, Vector2 center)
+    {
+        // The game's cube stands under its canvas: a node without a rectangle, with thousands of pieces under it.
+        var ui = new UITestScene();
+        var cube = ui.Scene.CreateNode("Cube", ui.World.Node);
+        var piece = ui.Scene.CreateNode("Piece", cube);
+        var panel = UIFactory.Element(ui.World.Node, "Panel", Vector2.Zero, new Vector2(400, 300));
+        Image Mark(Node parent) => UIFactory.Image(parent, "Marque", new Vector2(100, 50), new Vector2(80, 60), markColor);
+        var mark = change switch
+        {
+            "added after the first frame" => null,
+            "under a 3-D node standing on the canvas" => Mark(piece),
+            "moved from under a 3-D node onto the canvas" => Mark(piece),
+            "under a 3-D node that becomes an element filling the canvas" => Mark(cube),
+            _ => Mark(ui.World.Node),
+        };
+        ui.Host.Step();
+        switch (change)
+        {
+            case "added after the first frame":
+                mark = Mark(ui.World.Node);
+                break;
+            case "moved":
+                mark!.Node.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-200, -150);
+                break;
+            case "grown by its parent's scale":
+                mark!.Node.SetParent(panel.Node, keepWorldPose: false);
+                panel.Node.LocalScale = new Vector3(2, 2, 1);
+                break;
+            case "hidden":
+                mark!.Node.SetActive(false);
+                break;
+            case "hidden, then shown again":
+                mark!.Node.SetActive(false);
+                ui.Host.Step();
+                mark.Node.SetActive(true);
+                break;
+            case "inside a hidden parent":
+                mark!.Node.SetParent(panel.Node, keepWorldPose: false);
+                panel.Node.SetActive(false);
+                break;
+            case "moved from under a 3-D node onto the canvas":
+                mark!.Node.SetParent(ui.World.Node, keepWorldPose: false);
+                break;
+            case "moved from the canvas under a 3-D node":
+                mark!.Node.SetParent(piece, keepWorldPose: false);
+                break;
+            case "under a 3-D node that becomes an element filling the canvas":
+                cube.AddComponent<RectTransform>().Stretch();
+                break;
+        }
+        ui.Host.Step();
+        ui.World.RefreshDrawList(0);
+
+        var drawn = ui.World.DrawList.Where(c => c.Color == markColor).Select(c => c.Rect.Center).ToList();
+        var hitAt = HitPoints(ui, mark!.Node);
+        if (onCanvas)
+        {
+            Assert.Equal([center], drawn);
+            var screen = ui.World.CanvasToScreen(center)!.Value;
+            Assert.Equal(mark.Node, UIRaycast.RaycastAll(ui.Scene, screen)[0].Node);
+            Assert.All(hitAt, p => Assert.True(Vector2.Distance(p, screen) < 100, $"hit at {p}, far from {screen}"));
+            Assert.Equal(screen, ui.CenterOf("Marque"));
+        }
+        else
+        {
+            Assert.Empty(drawn);
+            Assert.Empty(hitAt);
+            Assert.Throws<InvalidOperationException>(() => ui.CenterOf("Marque"));
+        }
+    }
+
+    // The screen points, 20 pixels apart over the whole screen, at which a ray cast meets the node.
+    private static List<Vector2> HitPoints(UITestScene ui, Node node)
+    {
+        var points = new List<Vector2>();
+        for (var y = 10; y < UITestScene.Height; y += 20)
+        {
+            for (var x = 10; x < UITestScene.Width; x += 20)
+            {
+                if (UIRaycast.RaycastAll(ui.Scene, new Vector2(x, y)).Exists(h => h.Node == node))
+                {
+                    points.Add(new Vector2(x, y));
+                }
+            }
+        }
+        return points;
+    }
+
     [Fact]
     public void The_overlay_scales_with_the_window_when_given_a_reference_height()
     {
