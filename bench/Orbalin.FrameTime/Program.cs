@@ -40,6 +40,8 @@ try
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    if (gameCanvases is not null)
+        Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
     var rebuild = FrameTimer.MeasureRebuilds(host, 20);
     Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
     if (options.ScreenshotPath is { } path)

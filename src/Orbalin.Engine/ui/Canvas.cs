@@ -35,6 +35,12 @@ public sealed class Canvas : Component
     /// <summary>What the canvas draws, back to front, as of the last <see cref="RefreshDrawList"/>.</summary>
     public IReadOnlyList<DrawCommand> DrawList => drawList;
 
+    /// <summary>
+    /// True while nothing in <see cref="DrawList"/> leaves a pixel (the game's canvases before their panels show):
+    /// a renderer then has nothing to paint or show for this canvas.
+    /// </summary>
+    public bool IsBlank { get; private set; } = true;
+
     /// <summary>Screen pixels per canvas unit of the overlay.</summary>
     public float ScaleFactor =>
         RenderMode == CanvasRenderMode.ScreenOverlay && ReferenceHeight > 0 ? Screen.Height / ReferenceHeight : 1f;
@@ -53,6 +59,7 @@ public sealed class Canvas : Component
         copy.drawList = [];
         copy.scratch = [];
         copy.Revision = 0;
+        copy.IsBlank = true;
         return copy;
     }
 
@@ -132,6 +139,11 @@ public sealed class Canvas : Component
         }
         (drawList, scratch) = (scratch, drawList);
         Revision++;
+        IsBlank = true;
+        for (var i = 0; i < drawList.Count && IsBlank; i++)
+        {
+            IsBlank = !drawList[i].LeavesMark;
+        }
         return true;
     }
 

@@ -115,6 +115,83 @@ public class CanvasTests
         Assert.Equal(ui.Overlay.Node, UIRaycast.RaycastAll(ui.Scene, new Vector2(10, 10)).Single().Node);
     }
 
+    public static TheoryData<string, bool> Blanks => new()
+    {
+        // what the overlay holds, whether it is blank
+        { "nothing", true },
+        { "a 3-D node with an image under it", true },
+        { "a fully transparent panel", true },
+        { "a panel of no height", true },
+        { "a label without text", true },
+        { "a hidden panel", true },
+        { "a faint panel", false },
+        { "a label of no size with a text", false },
+        { "a focused field without text, showing its caret", false },
+        { "the canvas's own image", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blanks))]
+    public void A_canvas_is_blank_while_nothing_it_draws_can_leave_a_pixel(string holds, bool blank)
+    {
+        var ui = new UITestScene();
+        var canvas = ui.Overlay.Node;
+        var clear = new Color(1, 1, 1, 0);
+        switch (holds)
+        {
+            case "a 3-D node with an image under it":
+                UIFactory.Image(ui.Scene.CreateNode("Cube", canvas), "Facette", Vector2.Zero, new Vector2(80, 80), Color.White);
+                break;
+            case "a fully transparent panel":
+                UIFactory.Image(canvas, "PanelSaveWarning", Vector2.Zero, new Vector2(800, 600), clear);
+                break;
+            case "a panel of no height":
+                UIFactory.Image(canvas, "Ligne", Vector2.Zero, new Vector2(800, 0), Color.White);
+                break;
+            case "a label without text":
+                UIFactory.Label(canvas, "Chronometre", Vector2.Zero, new Vector2(400, 80), "");
+                break;
+            case "a hidden panel":
+                UIFactory.Image(canvas, "PanelInsolvable", Vector2.Zero, new Vector2(600, 400), Color.White).Node.SetActive(false);
+                break;
+            case "a faint panel":
+                UIFactory.Image(canvas, "PanelSaveWarning", Vector2.Zero, new Vector2(800, 600), new Color(0, 0, 0, 0.01f));
+                break;
+            case "a label of no size with a text":
+                UIFactory.Label(canvas, "Titre", Vector2.Zero, Vector2.Zero, "Réglages");
+                break;
+            case "a focused field without text, showing its caret":
+                var field = UIFactory.InputField(canvas, "FieldTaille", Vector2.Zero, new Vector2(400, 50), ContentType.IntegerNumber, "");
+                field.GetComponent<Image>()!.Color = clear;
+                ui.Click("FieldTaille");
+                Assert.True(field.IsFocused);
+                break;
+            case "the canvas's own image":
+                canvas.AddComponent<Image>();
+                break;
+        }
+        ui.Overlay.RefreshDrawList(0);
+
+        Assert.Equal(blank, ui.Overlay.IsBlank);
+    }
+
+    [Fact]
+    public void A_blank_canvas_is_no_longer_blank_once_a_panel_shows_and_blank_again_once_it_hides()
+    {
+        var ui = new UITestScene();
+        var panel = UIFactory.Image(ui.World.Node, "PanelModificateurFacettes", Vector2.Zero, new Vector2(900, 110), Color.Black).Node;
+        panel.SetActive(false);
+        ui.World.RefreshDrawList(0);
+        Assert.True(ui.World.IsBlank);
+
+        panel.SetActive(true);
+        ui.World.RefreshDrawList(1);
+        Assert.False(ui.World.IsBlank);
+        panel.SetActive(false);
+        ui.World.RefreshDrawList(2);
+        Assert.True(ui.World.IsBlank);
+    }
+
     private static readonly Color markColor = new(0.9f, 0.3f, 0.1f);
 
     public static TheoryData<string, bool, Vector2> Elements => new()
