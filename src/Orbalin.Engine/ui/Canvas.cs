@@ -7,7 +7,9 @@ namespace Orbalin.Engine.UI;
 /// The root of a tree of interface elements. A world-space canvas is a rectangle of <see cref="Size"/> canvas
 /// units centred on its node, facing the node's backward direction (-z), so that a camera looking along +z sees
 /// it upright; the node's scale says how many world units a canvas unit is. The screen-overlay canvas covers the
-/// screen and is drawn over everything. Canvas coordinates start at the bottom-left corner, y up.
+/// screen and is drawn over everything. Canvas coordinates start at the bottom-left corner, y up. Its elements are
+/// the nodes with a <see cref="RectTransform"/> under it; any other node (3-D content that moves with the canvas, as
+/// the game's cube) is not on the canvas, nor is anything under it.
 /// </summary>
 public sealed class Canvas : Component
 {
