@@ -186,7 +186,7 @@ public sealed class Canvas : Component
             field = ownField;
         }
         elements.Add(new CanvasElement(node, toCanvas.Apply(rect), toCanvas.Scale, tint, field));
-        if (node.GetComponent<Selectable>() is { Interactable: false } disabled)
+        if (node.GetComponent<Selectable>() is { IsInteractable: false } disabled)
         {
             tint = Tint.Apply(tint, disabled.Colors.Disabled);
         }
