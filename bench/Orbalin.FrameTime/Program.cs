@@ -42,6 +42,8 @@ try
     var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
     Console.WriteLine(turnStarts);
+    if (gameCanvases is not null)
+        Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
     if (options.ScreenshotPath is { } path)
     {
         host.CaptureNextFrame();

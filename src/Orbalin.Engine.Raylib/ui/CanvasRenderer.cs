@@ -12,7 +12,9 @@ using Color = Raylib_cs.Color;
 /// Draws the canvases of the host's scene. Each canvas is painted into a texture of its own, again only when its
 /// drawing changed or when it needs another resolution to stay crisp at its size on the screen; every frame the
 /// world-space canvases are then shown as textured quads in the 3-D scene (depth-tested against it, farthest
-/// first) and the overlay canvases over everything.
+/// first) and the overlay canvases over everything. A blank canvas (nothing on it leaves a pixel, as the game's
+/// canvases while their panels are hidden) is neither painted nor shown: a canvas over the whole window would
+/// otherwise cost the software renderer a full-screen textured quad every frame.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
@@ -32,11 +34,15 @@ public sealed class CanvasRenderer : IDisposable
     {
         public CanvasTexture? Texture;
         public int PaintedRevision = -1;
-        public bool InView;
+        // In view and not blank, as of this frame's painting.
+        public bool Shown;
     }
 
     /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
     public int Repaints { get; private set; }
+
+    /// <summary>How many canvases the last frame showed, for tests and the benchmark.</summary>
+    public int Shown { get; private set; }
 
     private CanvasRenderer(RaylibHost window)
     {
@@ -79,9 +85,9 @@ public sealed class CanvasRenderer : IDisposable
                 entry = new Painted();
                 painted[canvas] = entry;
             }
-            var pixelsPerUnit = PixelsPerUnit(canvas);
-            entry.InView = pixelsPerUnit > 0;
-            if (!entry.InView)
+            var pixelsPerUnit = canvas.IsBlank ? 0 : PixelsPerUnit(canvas);
+            entry.Shown = pixelsPerUnit > 0;
+            if (!entry.Shown)
             {
                 continue;
             }
@@ -122,7 +128,7 @@ public sealed class CanvasRenderer : IDisposable
         for (var i = 0; i < live.Count; i++)
         {
             var canvas = live[i];
-            if (!CanvasRegistry.IsActive(canvas) || !painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
+            if (!CanvasRegistry.IsActive(canvas) || !painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.Shown)
             {
                 continue;
             }
@@ -135,6 +141,7 @@ public sealed class CanvasRenderer : IDisposable
                 worldOrder.Add((canvas, Vector3.Distance(camera.Node.Position, canvas.Node.Position)));
             }
         }
+        Shown = (scene.MainCamera is null ? 0 : worldOrder.Count) + overlays.Count;
         if (worldOrder.Count > 0 && scene.MainCamera is { } main)
         {
             worldOrder.Sort((a, b) => b.Distance.CompareTo(a.Distance));

@@ -7,7 +7,9 @@ namespace Orbalin.Engine.UI;
 /// The root of a tree of interface elements. A world-space canvas is a rectangle of <see cref="Size"/> canvas
 /// units centred on its node, facing the node's backward direction (-z), so that a camera looking along +z sees
 /// it upright; the node's scale says how many world units a canvas unit is. The screen-overlay canvas covers the
-/// screen and is drawn over everything. Canvas coordinates start at the bottom-left corner, y up.
+/// screen and is drawn over everything. Canvas coordinates start at the bottom-left corner, y up. Its elements are
+/// the nodes with a <see cref="RectTransform"/> under it; any other node (3-D content that moves with the canvas, as
+/// the game's cube) is not on the canvas, nor is anything under it.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -35,6 +37,12 @@ public sealed class Canvas : Component
     /// <summary>What the canvas draws, back to front, as of the last <see cref="RefreshDrawList"/>.</summary>
     public IReadOnlyList<DrawCommand> DrawList => drawList;
 
+    /// <summary>
+    /// True while nothing in <see cref="DrawList"/> leaves a pixel (the game's canvases before their panels show):
+    /// a renderer then has nothing to paint or show for this canvas.
+    /// </summary>
+    public bool IsBlank { get; private set; } = true;
+
     /// <summary>Screen pixels per canvas unit of the overlay.</summary>
     public float ScaleFactor =>
         RenderMode == CanvasRenderMode.ScreenOverlay && ReferenceHeight > 0 ? Screen.Height / ReferenceHeight : 1f;
@@ -53,6 +61,7 @@ public sealed class Canvas : Component
         copy.drawList = [];
         copy.scratch = [];
         copy.Revision = 0;
+        copy.IsBlank = true;
         return copy;
     }
 
@@ -132,12 +141,18 @@ public sealed class Canvas : Component
         }
         (drawList, scratch) = (scratch, drawList);
         Revision++;
+        IsBlank = true;
+        for (var i = 0; i < drawList.Count && IsBlank; i++)
+        {
+            IsBlank = !drawList[i].LeavesMark;
+        }
         return true;
     }
 
     /// <summary>
     /// The active elements of this canvas in drawing order (the canvas's own node, then a parent before its children,
-    /// earlier siblings first).
+    /// earlier siblings first). An element is a node with a <see cref="RectTransform"/> whose parent is the canvas's
+    /// node or another element.
     /// </summary>
     internal List<CanvasElement> Layout()
     {
@@ -158,17 +173,14 @@ public sealed class Canvas : Component
 
     private void Visit(Node node, Rect parentRect, ElementTransform parentToCanvas, Color tint, InputField? field)
     {
-        if (!node.ActiveSelf || node.GetComponent<Canvas>() is not null)
+        // Only elements are laid out: a node without a rectangle is 3-D content standing with the canvas (the game's
+        // cube and its thousands of pieces), and nothing under it is on the canvas, so the walk never enters it.
+        if (!node.ActiveSelf || node.GetComponent<RectTransform>() is not { } rt || node.GetComponent<Canvas>() is not null)
         {
             return;
         }
-        var rect = parentRect;
-        var toCanvas = parentToCanvas;
-        if (node.GetComponent<RectTransform>() is { } rt)
-        {
-            rect = rt.RectIn(parentRect);
-            toCanvas = parentToCanvas.Then(rt.Scale2D, rt.PivotPoint(rect));
-        }
+        var rect = rt.RectIn(parentRect);
+        var toCanvas = parentToCanvas.Then(rt.Scale2D, rt.PivotPoint(rect));
         if (node.GetComponent<InputField>() is { } ownField)
         {
             field = ownField;
