@@ -1,7 +1,7 @@
 namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
-internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null)
+internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -26,6 +26,9 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                 case GameScene.Option when a + 1 < args.Length && int.TryParse(args[a + 1], out int size) && size is >= 2 and <= 17:
                     options = options with { GameSize = size };
                     a++;
+                    break;
+                case "--scramble":
+                    options = options with { Scramble = true };
                     break;
                 case "--no-msaa":
                     options = options with { Multisampling = false };

@@ -11,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--game SIZE]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble] [--game SIZE]");
     return 2;
 }
 if (!RaylibHost.DisplayAvailable)
@@ -26,7 +26,7 @@ var canvases = new List<CanvasTexture>();
 // The measured scene: the synthetic load of the largest cube, or the game's own scene with a cube of the size given.
 Func<RaylibHost, Scene> measuredScene = options.GameSize is { } size
     ? _ => GameScene.Build(size)
-    : window => SyntheticCubeScene.Build(window, canvases);
+    : window => SyntheticCubeScene.Build(window, canvases, options.Scramble);
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
 // The game paints its canvases as the game does.
 using var gameCanvases = options.GameSize is null ? null : CanvasRenderer.Attach(host);

@@ -30,7 +30,7 @@ internal static class SyntheticCubeScene
     /// <summary>Frames of one quarter turn; a new turn starts on the next frame.</summary>
     public const int TurnFrames = 24;
 
-    public static Scene Build(RaylibHost host, List<CanvasTexture> canvases)
+    public static Scene Build(RaylibHost host, List<CanvasTexture> canvases, bool scramble = false)
     {
         var scene = new Scene();
         var camera = scene.Root.CreateChild("Camera");
@@ -65,7 +65,7 @@ internal static class SyntheticCubeScene
             AddStickers(piece, (i, j, k), quad, stickers);
         }
 
-        pivot.AddComponent<Scramble>();
+        pivot.AddComponent<Scramble>().OneLayerOnly = !scramble;
         AddCanvases(host, scene, camera, quad, canvases);
         return scene;
     }
@@ -162,16 +162,19 @@ internal static class SyntheticCubeScene
         private int turn;
         private int frame;
 
+        /// <summary>The front layer turns on and on, and no other turn ever starts.</summary>
+        public bool OneLayerOnly { get; set; }
+
         protected override void Start() => cube = Node.Parent!;
 
         protected override void Update()
         {
-            var axis = axes[turn % axes.Length];
+            var axis = OneLayerOnly ? Vector3.UnitZ : axes[turn % axes.Length];
             if (frame == 0)
                 StartTurn(axis);
             frame++;
             Node.LocalRotation = Rotations.AxisAngle(axis, 90f * frame / TurnFrames);
-            if (frame == TurnFrames)
+            if (frame == TurnFrames && !OneLayerOnly)
                 EndTurn();
         }
 
@@ -179,7 +182,7 @@ internal static class SyntheticCubeScene
         {
             for (int c = Node.Children.Count - 1; c >= 0; c--)
                 Node.Children[c].SetParent(cube, keepWorldPose: false);
-            int layer = random.Next(Size);
+            int layer = OneLayerOnly ? 0 : random.Next(Size);
             for (int c = cube.Children.Count - 1; c >= 0; c--)
             {
                 var piece = cube.Children[c];
