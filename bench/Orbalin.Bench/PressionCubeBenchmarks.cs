@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
 using Orbalin.Scenes;
 using Orbalin.View;
 
@@ -8,7 +9,8 @@ namespace Orbalin.Bench;
 
 /// <summary>
 /// The ray of a press on a sticker (to turn a layer, or to paint it) on the game's own scene with a scrambled
-/// 17-cube: the cube's box first, then the boxes of its pieces, then the stickers of the few pieces it meets.
+/// 17-cube, cast as the cube controller casts it: through the cube's grid, nearest cells first. The engine's ray cast
+/// through the whole scene, which tests the box of every piece, is measured beside it.
 /// </summary>
 [MemoryDiagnoser]
 public class PressionCubeBenchmarks
@@ -16,6 +18,8 @@ public class PressionCubeBenchmarks
     private HeadlessHost hote = null!;
     private Camera camera = null!;
     private Node cube = null!;
+    private BatchRoot lotPieces = null!;
+    private RayonCube rayon = null!;
     private Vector2 surFacette;
     private Vector2 aCote;
     private bool tourne;
@@ -28,6 +32,9 @@ public class PressionCubeBenchmarks
         cube = ConstructeurScene.CreerCube(hote.Scene, 17, melanger: true);
         hote.Step(2);
         camera = hote.Scene.MainCamera!;
+        var controleur = cube.GetRequiredComponent<ControleurCube>();
+        rayon = controleur.RayonPression;
+        lotPieces = cube.GetRequiredComponent<GenerateurCube>().Generateur!.GetRequiredComponent<BatchRoot>();
         var piece = cube.DepthFirst().First(n => n.Name == "8,8,0");
         var facette = piece.FindChild(GenerateurCube.NomsFaces[4])!;
         var ecran = camera.WorldToScreen(facette.Position);
@@ -46,15 +53,40 @@ public class PressionCubeBenchmarks
     [Benchmark]
     public Node? PressionACoteDuCube() => Presser(aCote);
 
-    /// <summary>The press of a frame in which the whole cube turned: every piece's box is worked out again.</summary>
+    /// <summary>The press of a frame in which the whole cube turned.</summary>
     [Benchmark]
     public Node? PressionApresUnTourDuCube()
     {
-        tourne = !tourne;
-        cube.LocalRotation = Rotations.Euler(-20, tourne ? 30.5f : 30, -10);
+        Tourner();
         return Presser(surFacette);
     }
 
-    private Node? Presser(Vector2 pointeur) =>
-        hote.Scene.Physics.Raycast(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
+    /// <summary>The first press after a layer's turn (or a sticker repainted): the cells' pieces are read again.</summary>
+    [Benchmark]
+    public Node? PressionApresUnMouvement()
+    {
+        lotPieces.MarkDirty();
+        return Presser(surFacette);
+    }
+
+    /// <summary>The engine's ray cast through the whole scene, for comparison.</summary>
+    [Benchmark]
+    public Node? MoteurSurUneFacette() => Moteur(surFacette);
+
+    [Benchmark]
+    public Node? MoteurApresUnTourDuCube()
+    {
+        Tourner();
+        return Moteur(surFacette);
+    }
+
+    private void Tourner()
+    {
+        tourne = !tourne;
+        cube.LocalRotation = Rotations.Euler(-20, tourne ? 30.5f : 30, -10);
+    }
+
+    private Node? Presser(Vector2 pointeur) => rayon.Lancer(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
+
+    private Node? Moteur(Vector2 pointeur) => hote.Scene.Physics.Raycast(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
 }
