@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orbalin.Engine;
-using Orbalin.Engine.Rendering;
 
 namespace Orbalin.View;
 
@@ -12,10 +11,11 @@ namespace Orbalin.View;
 /// The rest of the scene is cast by the engine, subtree by subtree, around the path down to "Pieces".
 /// </summary>
 /// <remarks>
-/// Which piece stands in which cell is read from the pieces' positions and kept until something under "Pieces"
-/// changes (a move, a sticker shown or repainted): the batch root of "Pieces" counts those changes. Moving the whole
-/// cube changes nothing in that frame. Pieces that stand off their cells (a layer caught in its turn) leave the ray to
-/// the engine.
+/// Which piece stands in which cell is read once from the pieces' positions. Moves only trade pieces between the
+/// cells of the shell, so the grid is not read again after a move: each piece met is checked against its position,
+/// and a piece found elsewhere is followed round the cycle of cells its move made, which sets those cells right.
+/// Moving the whole cube changes nothing in the grid. Pieces that stand off their cells (a layer caught in its
+/// turn), or a grid that no longer holds, leave the ray to the engine.
 /// </remarks>
 public sealed class RayonCube
 {
@@ -27,16 +27,20 @@ public sealed class RayonCube
 
     private readonly Node cube;
     private readonly List<Node> chemin = [];
-    private readonly List<EtatConteneur> conteneurs = [];
+    private readonly List<Node> conteneurs = [];
 
     private Node? piecesGrille;
     private int taille;
+    private int nbPieces;
     private bool grilleUtilisable;
     private Node?[] cellules = [];
-    private int[] rangs = [];
     private int[] marques = [];
     private int marque;
-    private bool colliderInconnu;
+    // Set by a collider of a kind this cast does not know, or by a "Pieces" frame that cannot be inverted: the
+    // engine's ray cast answers instead.
+    private bool laisserAuMoteur;
+    // Set when a piece stands where no move of the grid's pieces can have taken it: the grid is read again.
+    private bool grilleFausse;
 
     /// <param name="cube">The cube node, which carries the generator.</param>
     public RayonCube(Node cube)
@@ -56,43 +60,49 @@ public sealed class RayonCube
     {
         var scene = cube.Scene;
         var pieces = TrouverPieces(cube);
-        if (pieces == null || !GrillePrete(pieces))
-            return scene.Physics.Raycast(rayon, out impact);
-        chemin.Clear();
-        for (var n = pieces; n != null; n = n.Parent)
-            chemin.Add(n);
-        chemin.Add(scene.Root);
-        chemin.Reverse();
-        colliderInconnu = false;
-        var meilleur = new Candidat();
-        Parcourir(0, rayon, ref meilleur);
-        if (colliderInconnu)
-            return scene.Physics.Raycast(rayon, out impact);
-        impact = meilleur.Impact;
-        return meilleur.Trouve;
+        if (pieces != null && GrillePrete(pieces))
+        {
+            chemin.Clear();
+            for (var n = pieces; n != null; n = n.Parent)
+                chemin.Add(n);
+            chemin.Add(scene.Root);
+            chemin.Reverse();
+            for (int essai = 0; essai < 2; essai++)
+            {
+                laisserAuMoteur = false;
+                grilleFausse = false;
+                var meilleur = new Candidat();
+                Parcourir(0, rayon, ref meilleur);
+                if (laisserAuMoteur)
+                    break;
+                if (!grilleFausse)
+                {
+                    impact = meilleur.Impact;
+                    return meilleur.Trouve;
+                }
+                grilleUtilisable = Reconstruire(pieces);
+                if (!grilleUtilisable)
+                    break;
+            }
+        }
+        return scene.Physics.Raycast(rayon, out impact);
     }
 
-    /// <summary>The best hit so far; a tie goes to the collider the engine meets first.</summary>
+    /// <summary>The best hit so far, with the piece it belongs to and its collider's rank in that piece.</summary>
     private struct Candidat
     {
         public bool Trouve;
         public RaycastHit Impact;
-        public int Rang;
+        public Node? Piece;
         public int Ordre;
-
-        public readonly bool EstBattuPar(float t, int rang, int ordre) =>
-            !Trouve || t < Impact.Distance || (t == Impact.Distance && (rang < Rang || (rang == Rang && ordre < Ordre)));
     }
-
-    /// <summary>What the grid was read from: a node holding pieces, its number of children and its batch's count of changes.</summary>
-    private readonly record struct EtatConteneur(Node Noeud, bool Actif, int NbEnfants, BatchRoot? Lot, int Version);
 
     // The engine's depth-first order, with whole subtrees off the path cast by the engine.
     private void Parcourir(int niveau, Ray rayon, ref Candidat meilleur)
     {
         var noeud = chemin[niveau];
         var propres = new Candidat();
-        TesterColliders(noeud, rayon, 0, 0, ref propres);
+        TesterColliders(noeud, rayon, null, 0, ref propres);
         Garder(ref meilleur, propres);
         if (niveau == chemin.Count - 1)
         {
@@ -139,7 +149,7 @@ public sealed class RayonCube
         d.Y = -d.Y;
         if (!float.IsFinite(o.X + o.Y + o.Z + d.X + d.Y + d.Z))
         {
-            colliderInconnu = true;
+            laisserAuMoteur = true;
             return;
         }
 
@@ -203,6 +213,8 @@ public sealed class RayonCube
         for (int etape = 0; etape < etapesMax; etape++)
         {
             TesterVoisinage(cellule[0], cellule[1], cellule[2], rayon, ref meilleur);
+            if (grilleFausse)
+                return;
             int axe = prochain[0] <= prochain[1] ? (prochain[0] <= prochain[2] ? 0 : 2) : (prochain[1] <= prochain[2] ? 1 : 2);
             float finCellule = prochain[axe];
             // Every collider met before the end of this cell belongs to a piece already tested.
@@ -230,31 +242,35 @@ public sealed class RayonCube
                 for (int k = k0; k <= k1; k++)
                 {
                     int indice = ligne + k;
-                    var piece = cellules[indice];
-                    if (piece == null || marques[indice] == marque)
+                    if (marques[indice] == marque)
                         continue;
                     marques[indice] = marque;
+                    var piece = PieceDeLaCellule(indice);
+                    if (grilleFausse)
+                        return;
+                    if (piece == null || !piece.ActiveSelf || !piece.Parent!.ActiveSelf)
+                        continue;
                     int ordre = 0;
-                    TesterSousArbre(piece, rayon, rangs[indice], ref ordre, ref meilleur);
+                    TesterSousArbre(piece, rayon, piece, ref ordre, ref meilleur);
                 }
             }
         }
     }
 
-    private void TesterSousArbre(Node noeud, Ray rayon, int rang, ref int ordre, ref Candidat meilleur)
+    private void TesterSousArbre(Node noeud, Ray rayon, Node piece, ref int ordre, ref Candidat meilleur)
     {
-        ordre = TesterColliders(noeud, rayon, rang, ordre, ref meilleur);
+        ordre = TesterColliders(noeud, rayon, piece, ordre, ref meilleur);
         var enfants = noeud.Children;
         for (int i = 0; i < enfants.Count; i++)
         {
             if (enfants[i].ActiveSelf)
-                TesterSousArbre(enfants[i], rayon, rang, ref ordre, ref meilleur);
+                TesterSousArbre(enfants[i], rayon, piece, ref ordre, ref meilleur);
         }
     }
 
     // The engine's test of one collider: the ray taken into the collider's frame by the node's own inverse matrix,
     // the parameter kept, so that distances and ties come out exactly as the engine's.
-    private int TesterColliders(Node noeud, Ray rayon, int rang, int ordre, ref Candidat meilleur)
+    private int TesterColliders(Node noeud, Ray rayon, Node? piece, int ordre, ref Candidat meilleur)
     {
         var composants = noeud.Components;
         for (int c = 0; c < composants.Count; c++)
@@ -278,10 +294,10 @@ public sealed class RayonCube
                     touche = IntersecterQuad(origine, direction, quad.Center, quad.Size, out t, out normale);
                     break;
                 default:
-                    colliderInconnu = true;
+                    laisserAuMoteur = true;
                     continue;
             }
-            if (!touche || !meilleur.EstBattuPar(t, rang, ordreCollider))
+            if (!touche || !Bat(t, piece, ordreCollider, meilleur))
                 continue;
             var normaleMonde = Vector3.TransformNormal(normale, Matrix4x4.Transpose(versLocal));
             if (normaleMonde.LengthSquared() > 0)
@@ -290,12 +306,28 @@ public sealed class RayonCube
             {
                 Trouve = true,
                 Impact = new RaycastHit(collider, rayon.Origin + rayon.Direction * t, t, normaleMonde),
-                Rang = rang,
+                Piece = piece,
                 Ordre = ordreCollider,
             };
         }
         return ordre;
     }
+
+    // The engine keeps the first of equal hits in its depth-first order: a piece's colliders in their order, the
+    // pieces in the order of the children of "Pieces", a layer's pivot standing where it hangs among them.
+    private bool Bat(float t, Node? piece, int ordre, in Candidat meilleur)
+    {
+        if (!meilleur.Trouve || t < meilleur.Impact.Distance)
+            return true;
+        if (t > meilleur.Impact.Distance)
+            return false;
+        if (ReferenceEquals(piece, meilleur.Piece))
+            return ordre < meilleur.Ordre;
+        return piece != null && meilleur.Piece != null && RangDansPieces(piece).CompareTo(RangDansPieces(meilleur.Piece)) < 0;
+    }
+
+    private (int, int) RangDansPieces(Node piece) =>
+        ReferenceEquals(piece.Parent, piecesGrille) ? (piece.SiblingIndex, -1) : (piece.Parent!.SiblingIndex, piece.SiblingIndex);
 
     /// <summary>Entry into the box; a ray that starts inside it does not hit it.</summary>
     private static bool IntersecterBoite(Vector3 origine, Vector3 direction, Vector3 min, Vector3 max, out float t, out Vector3 normale)
@@ -352,35 +384,32 @@ public sealed class RayonCube
         return true;
     }
 
-    // The grid stands while "Pieces" and the nodes holding pieces under it are those it was read from, unchanged.
+    // The grid stands while "Pieces" and the nodes holding pieces under it (a layer's pivot, at rest) are those it
+    // was read from and hold as many pieces.
     private bool GrillePrete(Node pieces)
     {
         if (ReferenceEquals(pieces, piecesGrille) && conteneurs.Count > 0)
         {
-            bool aJour = true;
-            for (int c = 0; c < conteneurs.Count && aJour; c++)
-                aJour = EstInchange(conteneurs[c], c > 0);
-            if (aJour)
-                return grilleUtilisable;
+            bool tient = CompterPieces() == nbPieces;
+            for (int c = 0; c < conteneurs.Count && tient; c++)
+            {
+                var noeud = conteneurs[c];
+                tient = !noeud.IsDestroyed && (c == 0 || (ReferenceEquals(noeud.Parent, pieces) && EstAuRepos(noeud)));
+            }
+            // A grid that did not hold (a layer caught in its turn) is read again once the cube is at rest.
+            if (tient && grilleUtilisable)
+                return true;
         }
         grilleUtilisable = Reconstruire(pieces);
         return grilleUtilisable;
     }
 
-    private static bool EstInchange(EtatConteneur etat, bool sousConteneur)
+    private int CompterPieces()
     {
-        var noeud = etat.Noeud;
-        return !noeud.IsDestroyed
-            && noeud.ActiveSelf == etat.Actif
-            && noeud.Children.Count == etat.NbEnfants
-            && etat.Lot is { IsDestroyed: false } lot && ReferenceEquals(lot.Node, noeud) && lot.Version == etat.Version
-            && (!sousConteneur || EstAuRepos(noeud));
-    }
-
-    private static EtatConteneur Etat(Node noeud)
-    {
-        var lot = noeud.BatchRoot is { } b && ReferenceEquals(b.Node, noeud) ? b : null;
-        return new EtatConteneur(noeud, noeud.ActiveSelf, noeud.Children.Count, lot, lot?.Version ?? 0);
+        int nb = conteneurs[0].Children.Count;
+        for (int c = 1; c < conteneurs.Count; c++)
+            nb += conteneurs[c].Children.Count - 1;
+        return nb;
     }
 
     // A node at rest holding pieces (the turning layer's pivot between two turns) leaves their poses as poses in
@@ -393,7 +422,7 @@ public sealed class RayonCube
     {
         piecesGrille = pieces;
         conteneurs.Clear();
-        conteneurs.Add(Etat(pieces));
+        conteneurs.Add(pieces);
         taille = cube.GetComponent<GenerateurCube>()?.Taille ?? 0;
         if (taille < 1)
             return false;
@@ -401,7 +430,6 @@ public sealed class RayonCube
         if (cellules.Length != nbCellules)
         {
             cellules = new Node?[nbCellules];
-            rangs = new int[nbCellules];
             marques = new int[nbCellules];
             marque = 0;
         }
@@ -410,19 +438,17 @@ public sealed class RayonCube
             Array.Clear(cellules);
         }
         bool surLaGrille = true;
-        int rang = 0;
         var enfants = pieces.Children;
         for (int e = 0; e < enfants.Count; e++)
         {
             var enfant = enfants[e];
             if (enfant.Tag == GenerateurCube.TagPiece)
             {
-                surLaGrille &= !enfant.ActiveSelf || Placer(enfant, rang++);
+                surLaGrille &= Placer(enfant);
                 continue;
             }
-            conteneurs.Add(Etat(enfant));
-            if (!enfant.ActiveSelf)
-                continue;
+            // Hidden or not, the pieces it holds fill their cells.
+            conteneurs.Add(enfant);
             if (!EstAuRepos(enfant) || AUnCollider(enfant))
             {
                 surLaGrille = false;
@@ -430,17 +456,62 @@ public sealed class RayonCube
             }
             var sousEnfants = enfant.Children;
             for (int s = 0; s < sousEnfants.Count; s++)
-            {
-                var piece = sousEnfants[s];
-                if (piece.ActiveSelf)
-                    surLaGrille &= piece.Tag == GenerateurCube.TagPiece && Placer(piece, rang++);
-            }
+                surLaGrille &= sousEnfants[s].Tag == GenerateurCube.TagPiece && Placer(sousEnfants[s]);
         }
+        nbPieces = CompterPieces();
         return surLaGrille;
     }
 
-    private bool Placer(Node piece, int rang)
+    private bool Placer(Node piece)
     {
+        int indice = CelluleDe(piece);
+        if (indice < 0 || cellules[indice] != null)
+            return false;
+        cellules[indice] = piece;
+        return true;
+    }
+
+    /// <summary>The piece that stands in the cell, the grid set right when the piece it held has moved.</summary>
+    private Node? PieceDeLaCellule(int indice)
+    {
+        var piece = cellules[indice];
+        if (piece == null || CelluleDe(piece) == indice)
+            return piece;
+        if (!Reparer(indice))
+        {
+            grilleFausse = true;
+            return null;
+        }
+        return cellules[indice];
+    }
+
+    // The piece the grid holds in the cell has moved to another cell, whose piece has moved on, and so on round the
+    // cycle of the moves made since, back to the piece that now stands in the first cell. Each piece of the cycle is
+    // put in its cell. A cycle that meets an empty cell or two pieces in one cell is no trade of cells: false.
+    private bool Reparer(int depart)
+    {
+        var piece = cellules[depart];
+        for (int pas = 0; pas <= nbPieces && piece != null; pas++)
+        {
+            int indice = CelluleDe(piece);
+            if (indice < 0)
+                return false;
+            var deplacee = cellules[indice];
+            cellules[indice] = piece;
+            if (indice == depart)
+                return true;
+            if (deplacee != null && CelluleDe(deplacee) == indice)
+                return false;
+            piece = deplacee;
+        }
+        return false;
+    }
+
+    /// <summary>The cell the piece stands in, from its position under "Pieces"; -1 when it stands off the grid.</summary>
+    private int CelluleDe(Node piece)
+    {
+        if (piece.IsDestroyed || !EstDansUnConteneur(piece))
+            return -1;
         var p = piece.LocalPosition;
         var g = new Vector3(p.X, -p.Y, p.Z);
         int i = (int)MathF.Floor(g.X), j = (int)MathF.Floor(g.Y), k = (int)MathF.Floor(g.Z);
@@ -449,16 +520,19 @@ public sealed class RayonCube
         if (!(ecart.X <= EcartMaxCentre && ecart.Y <= EcartMaxCentre && ecart.Z <= EcartMaxCentre)
             || !(echelle.X <= EchelleMaxPiece && echelle.Y <= EchelleMaxPiece && echelle.Z <= EchelleMaxPiece)
             || (uint)i >= (uint)taille || (uint)j >= (uint)taille || (uint)k >= (uint)taille)
-            return false;
-        // A batch of the piece's own would keep its changes from the count of "Pieces".
-        if (piece.BatchRoot is { } lot && ReferenceEquals(lot.Node, piece))
-            return false;
-        int indice = (i * taille + j) * taille + k;
-        if (cellules[indice] != null)
-            return false;
-        cellules[indice] = piece;
-        rangs[indice] = rang;
-        return true;
+            return -1;
+        return (i * taille + j) * taille + k;
+    }
+
+    private bool EstDansUnConteneur(Node piece)
+    {
+        var parent = piece.Parent;
+        for (int c = 0; c < conteneurs.Count; c++)
+        {
+            if (ReferenceEquals(conteneurs[c], parent))
+                return true;
+        }
+        return false;
     }
 
     private static bool AUnCollider(Node noeud)

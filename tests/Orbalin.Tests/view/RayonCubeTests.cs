@@ -54,13 +54,21 @@ public class RayonCubeTests
         var bilan = new Bilan();
         Comparer(jeu, hasard, 200, bilan);
 
-        for (int m = 0; m < 4; m++)
+        for (int m = 0; m < 6; m++)
         {
             var mouvement = new Mouvement((Axe)(m % 3), hasard.Next(taille), m % 2 == 0 ? SensMouvement.Horaire : SensMouvement.AntiHoraire);
             jeu.Animations.AjouterMouvement(mouvement, 90, 0.5f);
-            // Halfway through the turn, then the frame it ends in (the layer still on its pivot), then at rest.
-            jeu.Hote.Step(15);
-            Comparer(jeu, hasard, 100, bilan);
+            // Halfway through the turn, then the frame it ends in (the layer still on its pivot), then at rest; or
+            // only once at rest, after a scramble shown at once.
+            if (m % 2 == 0)
+            {
+                jeu.Hote.Step(15);
+                Comparer(jeu, hasard, 100, bilan);
+            }
+            else
+            {
+                jeu.Controleur.Melanger(0);
+            }
             Assert.True(jeu.Hote.StepUntil(() => jeu.Animations.AnimationsToutesJouees && !jeu.Animations.EstEnMouvement));
             Comparer(jeu, hasard, 100, bilan);
             jeu.Hote.Step();
