@@ -1,7 +1,7 @@
 namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
-internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null)
+internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -21,6 +21,10 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     break;
                 case "--screenshot" when a + 1 < args.Length:
                     options = options with { ScreenshotPath = args[a + 1] };
+                    a++;
+                    break;
+                case GameScene.Option when a + 1 < args.Length && int.TryParse(args[a + 1], out int size) && size is >= 2 and <= 17:
+                    options = options with { GameSize = size };
                     a++;
                     break;
                 case "--no-msaa":

@@ -6,35 +6,36 @@ namespace Orbalin.FrameTime;
 /// <summary>Times whole frames of the window (input, engine step, drawing and the buffer swap).</summary>
 internal static class FrameTimer
 {
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames) =>
+        Measure(host, warmupFrames, frames, null);
+
+    /// <summary>
+    /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
+    /// layer leaves the cube's batch for the pivot's.
+    /// </summary>
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts)
     {
-        for (int f = 0; f < warmupFrames; f++)
-            RunFrame(host);
+        WarmUp(host, warmupFrames);
         var times = new List<double>(frames);
         var clock = new Stopwatch();
         for (int f = 0; f < frames; f++)
         {
+            int rebuilds = host.Renderer.Rebuilds;
+            var building = host.Renderer.RebuildTime;
             clock.Restart();
             RunFrame(host);
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            double elapsed = clock.Elapsed.TotalMilliseconds;
+            times.Add(elapsed);
+            if (host.Renderer.Rebuilds - rebuilds > 1)
+                turnStarts?.Add(elapsed, (host.Renderer.RebuildTime - building).TotalMilliseconds);
         }
         return FrameStatistics.Of(times);
     }
 
-    /// <summary>Frames in which every batch of the scene is built again, as when a turn starts.</summary>
-    public static FrameStatistics MeasureRebuilds(RaylibHost host, int frames)
+    public static void WarmUp(RaylibHost host, int frames)
     {
-        var times = new List<double>(frames);
-        var clock = new Stopwatch();
         for (int f = 0; f < frames; f++)
-        {
-            foreach (var root in host.Scene.BatchRoots)
-                root.MarkDirty();
-            clock.Restart();
             RunFrame(host);
-            times.Add(clock.Elapsed.TotalMilliseconds);
-        }
-        return FrameStatistics.Of(times);
     }
 
     private static void RunFrame(RaylibHost host)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.Rendering;
+using Orbalin.Engine.Raylib.UI;
 using Orbalin.FrameTime;
 
 // Frame times of the window on the load of the largest cube, against an empty scene in the same run.
@@ -10,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--game SIZE]");
     return 2;
 }
 if (!RaylibHost.DisplayAvailable)
@@ -22,9 +23,13 @@ if (!RaylibHost.DisplayAvailable)
 }
 
 var canvases = new List<CanvasTexture>();
-// The measured scene. An option for the game's own scene at a given size fits here, beside this one.
-Func<RaylibHost, Scene> measuredScene = window => SyntheticCubeScene.Build(window, canvases);
+// The measured scene: the synthetic load of the largest cube, or the game's own scene with a cube of the size given.
+Func<RaylibHost, Scene> measuredScene = options.GameSize is { } size
+    ? _ => GameScene.Build(size)
+    : window => SyntheticCubeScene.Build(window, canvases);
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
+// The game paints its canvases as the game does.
+using var gameCanvases = options.GameSize is null ? null : CanvasRenderer.Attach(host);
 try
 {
     var empty = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
@@ -33,10 +38,12 @@ try
     var started = System.Diagnostics.Stopwatch.StartNew();
     host.Scene = measuredScene(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
-    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
+    var turnStarts = new TurnStarts();
+    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
-    var rebuild = FrameTimer.MeasureRebuilds(host, 20);
-    Console.WriteLine($"frame that rebuilds every batch, as when a turn starts: {rebuild}");
+    Console.WriteLine(turnStarts);
+    if (gameCanvases is not null)
+        Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
     if (options.ScreenshotPath is { } path)
     {
         host.CaptureNextFrame();

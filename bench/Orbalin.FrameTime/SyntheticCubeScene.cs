@@ -9,8 +9,9 @@ namespace Orbalin.FrameTime;
 
 /// <summary>
 /// The load of the largest cube without the game: the pieces of its three outer shells as boxes,
-/// a sticker on every outer face in six materials, one layer turning every frame under its own
-/// batch root, and five canvas-sized textured quads standing around the camera.
+/// a sticker on every outer face in six materials, a scramble that turns one layer after another
+/// without pause, as the game shows it (the layer's pieces under a pivot that is a batch root of
+/// its own), and five canvas-sized textured quads standing around the camera.
 /// </summary>
 internal static class SyntheticCubeScene
 {
@@ -25,6 +26,9 @@ internal static class SyntheticCubeScene
         ("Blanc", new(0.95f, 0.95f, 0.95f, 1)), ("Jaune", new(1.00f, 0.85f, 0.10f, 1)),
         ("Bleu", new(0.10f, 0.30f, 0.85f, 1)), ("Vert", new(0.10f, 0.65f, 0.25f, 1)),
     ];
+
+    /// <summary>Frames of one quarter turn; a new turn starts on the next frame.</summary>
+    public const int TurnFrames = 24;
 
     public static Scene Build(RaylibHost host, List<CanvasTexture> canvases)
     {
@@ -44,9 +48,8 @@ internal static class SyntheticCubeScene
         cube.LocalRotation = Rotations.Euler(-25, 35, 0);
         var pieces = cube.CreateChild("Pieces");
         pieces.AddComponent<BatchRoot>();
-        var pivot = cube.CreateChild("Pivot");
+        var pivot = pieces.CreateChild("Pivot");
         pivot.AddComponent<BatchRoot>();
-        pivot.AddComponent<TurningLayer>();
 
         float half = Size / 2f;
         for (int i = 0; i < Size; i++)
@@ -56,13 +59,13 @@ internal static class SyntheticCubeScene
             int depth = Math.Min(Math.Min(Math.Min(i, j), Math.Min(k, Size - 1 - i)), Math.Min(Size - 1 - j, Size - 1 - k));
             if (depth >= shells)
                 continue;
-            // The front layer turns; the rest of the cube stands still.
-            var piece = (k == 0 ? pivot : pieces).CreateChild("Piece");
+            var piece = pieces.CreateChild("Piece");
             piece.LocalPosition = new Vector3(i + 0.5f - half, j + 0.5f - half, k + 0.5f - half);
             AddRenderer(piece, box, body);
             AddStickers(piece, (i, j, k), quad, stickers);
         }
 
+        pivot.AddComponent<Scramble>();
         AddCanvases(host, scene, camera, quad, canvases);
         return scene;
     }
@@ -145,9 +148,60 @@ internal static class SyntheticCubeScene
         return texture;
     }
 
-    /// <summary>Turns its node a little about the cube's front axis every frame.</summary>
-    private sealed class TurningLayer : Component
+    /// <summary>
+    /// Turns one layer after another a quarter turn each, on the three axes in turn and at random
+    /// depths, as the game's move animation does: the layer's pieces hang under this pivot while it
+    /// turns, take their new poses under it when the turn ends, and go back to the cube when the
+    /// next turn starts.
+    /// </summary>
+    private sealed class Scramble : Component
     {
-        protected override void Update() => Node.LocalRotation = Rotations.AxisAngle(Vector3.UnitZ, 90 * Time.DeltaTime) * Node.LocalRotation;
+        private static readonly Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        private readonly Random random = new(17);
+        private Node cube = null!;
+        private int turn;
+        private int frame;
+
+        protected override void Start() => cube = Node.Parent!;
+
+        protected override void Update()
+        {
+            var axis = axes[turn % axes.Length];
+            if (frame == 0)
+                StartTurn(axis);
+            frame++;
+            Node.LocalRotation = Rotations.AxisAngle(axis, 90f * frame / TurnFrames);
+            if (frame == TurnFrames)
+                EndTurn();
+        }
+
+        private void StartTurn(Vector3 axis)
+        {
+            for (int c = Node.Children.Count - 1; c >= 0; c--)
+                Node.Children[c].SetParent(cube, keepWorldPose: false);
+            int layer = random.Next(Size);
+            for (int c = cube.Children.Count - 1; c >= 0; c--)
+            {
+                var piece = cube.Children[c];
+                if (piece != Node && (int)MathF.Round(Vector3.Dot(piece.LocalPosition, axis)) + Size / 2 == layer)
+                    piece.SetParent(Node, keepWorldPose: false);
+            }
+        }
+
+        // The pivot ends at a quarter turn: each piece takes that pose, and the pivot stands at rest again.
+        private void EndTurn()
+        {
+            var quarter = Node.LocalRotation;
+            foreach (var piece in Node.Children)
+            {
+                // Pieces stand on whole units: rounding keeps a long scramble from drifting.
+                var p = Vector3.Transform(piece.LocalPosition, quarter);
+                piece.LocalPosition = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));
+                piece.LocalRotation = Quaternion.Normalize(quarter * piece.LocalRotation);
+            }
+            Node.LocalRotation = Quaternion.Identity;
+            frame = 0;
+            turn++;
+        }
     }
 }

@@ -128,6 +128,50 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void ABatchWrittenAgainShowsEachPieceWhereItNowStandsWhetherItShrinksGrowsOrAMeshIsEditedInPlace()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            var root = scene.CreateNode("Pieces");
+            root.AddComponent<BatchRoot>();
+            root.LocalPosition = new Vector3(0, 0, 12);
+            var material = new Material("Materials/Rouge") { Color = red };
+            var row = Enumerable.Range(0, 8).Select(i => AddBox(scene, root, new Vector3(i - 4, -2, 0), 1, material)).ToList();
+            var moving = row[0];
+            Show(host, scene);
+            var from = root.TransformPoint(moving.LocalPosition);
+
+            // Written over the buffers it already has: the old place is empty, the new one drawn.
+            moving.LocalPosition = new Vector3(-4, 2, 0);
+            var frame = Show(host, scene, frames: 1);
+            Assert.Equal("background", Hue(PixelAt(frame, camera, from)));
+            Assert.Equal("red", Hue(PixelAt(frame, camera, root.TransformPoint(moving.LocalPosition))));
+
+            // Many more pieces than the buffers have room for, then far fewer.
+            var many = Enumerable.Range(0, 400).Select(i => AddBox(scene, root, new Vector3(i % 20 * 0.2f - 2, i / 20 * 0.2f + 4, 30), 0.1f, material)).ToList();
+            frame = Show(host, scene, frames: 1);
+            Assert.Equal("red", Hue(PixelAt(frame, camera, root.TransformPoint(many[^1].LocalPosition))));
+            Assert.Equal("red", Hue(PixelAt(frame, camera, root.TransformPoint(row[^1].LocalPosition))));
+            foreach (var node in many.Concat(row.Skip(1)))
+                scene.Destroy(node);
+            frame = Show(host, scene, frames: 2);
+            Assert.Equal("background", Hue(PixelAt(frame, camera, root.TransformPoint(row[^1].LocalPosition))));
+            Assert.Equal("red", Hue(PixelAt(frame, camera, root.TransformPoint(moving.LocalPosition))));
+
+            // A mesh edited in place and marked changed: the piece grows where it stands.
+            var beside = root.TransformPoint(moving.LocalPosition + new Vector3(1.2f, 0, 0));
+            Assert.Equal("background", Hue(PixelAt(frame, camera, beside)));
+            var mesh = moving.GetComponent<MeshRenderer>()!.Mesh!;
+            for (int v = 0; v < mesh.Positions.Length; v++)
+                mesh.Positions[v] *= 3;
+            mesh.MarkChanged();
+            frame = Show(host, scene, frames: 1);
+            Assert.Equal("red", Hue(PixelAt(frame, camera, beside)));
+        });
+    }
+
+    [WindowFact]
     public void ACanvasTextureShowsUprightOnAQuadFacingTheCamera()
     {
         window.Run(host =>

@@ -139,99 +139,22 @@ public static partial class Solutionnaire3x3
         }
 
         /// <summary>Turns the top layer so that the top corner at pos comes over posFinale's spot.</summary>
-        public static void PlacerCoinEnY2(Cube cube, int[] pos, int[] posFinale)
-        {
-            var sens = SensMouvement.AntiHoraire;
-            if (posFinale[0] != posFinale[2] || pos[2] != posFinale[2])
-            {
-                sens = posFinale[0] != posFinale[2] && pos[0] == posFinale[0]
-                    ? SensMouvement.AntiHoraire
-                    : SensMouvement.Horaire;
-            }
-
-            int fois = 1;
-            if (pos[0] != posFinale[0])
-            {
-                fois = pos[2] == posFinale[2] ? 1 : 2;
-            }
-
-            Jouer(cube, new Mouvement(Axe.Y, 2, sens), fois);
-        }
+        public static void PlacerCoinEnY2(Cube cube, int[] pos, int[] posFinale) => coins.PlacerCoinEnHaut(cube, pos, posFinale);
 
         /// <summary>Turns a top corner whose white sticker faces up so that it faces a side; the corner stays at pos.</summary>
-        public static void ReorienterCoinSpecial(Cube cube, int[] pos)
-        {
-            Mouvement m = MouvementDeCoin(pos);
-            var u = new Mouvement(Axe.Y, 2, SensMouvement.Horaire);
-            Jouer(cube, m);
-            Jouer(cube, u);
-            Jouer(cube, m.Inverse);
-            Jouer(cube, u, 2);
-        }
+        public static void ReorienterCoinSpecial(Cube cube, int[] pos) => coins.ReorienterCoinSpecial(cube, pos);
 
         /// <summary>Twists the bottom corner under pos by a third of a turn.</summary>
-        public static void ReorienterCoin(Cube cube, int[] pos)
-        {
-            Mouvement m = MouvementDeCoin(pos);
-            for (int i = 0; i < 2; i++)
-            {
-                Jouer(cube, m);
-                Jouer(cube, Axe.Y, 2, SensMouvement.AntiHoraire);
-                Jouer(cube, m.Inverse);
-                Jouer(cube, Axe.Y, 2, SensMouvement.Horaire);
-            }
-        }
+        public static void ReorienterCoin(Cube cube, int[] pos) => coins.ReorienterCoin(cube, pos);
 
         /// <summary>Twists the top corner at (0, 2, 0) by a third of a turn, whatever pos says.</summary>
-        public static void ReorienterCoinY2(Cube cube, int[] pos)
-        {
-            for (int i = 0; i < 2; i++)
-            {
-                Jouer(cube, Axe.X, 0, SensMouvement.Horaire);
-                Jouer(cube, Axe.Y, 0, SensMouvement.Horaire);
-                Jouer(cube, Axe.X, 0, SensMouvement.AntiHoraire);
-                Jouer(cube, Axe.Y, 0, SensMouvement.AntiHoraire);
-            }
-        }
+        public static void ReorienterCoinY2(Cube cube, int[] pos) => coins.ReorienterCoinDuHaut(cube, pos);
 
         /// <summary>Cycles three top corners and keeps the one at posPieceIntacte.</summary>
-        public static void PermuterTroisCoins(Cube cube, int[] posPieceIntacte)
-        {
-            int x = posPieceIntacte[0];
-            int z = posPieceIntacte[2];
-            Axe a = x == z ? Axe.X : Axe.Z;
-            SensMouvement s = x != 2 ? SensMouvement.AntiHoraire : SensMouvement.Horaire;
-            var m = new Mouvement(a, 2 - z, s);
-            var m3 = new Mouvement(a, z, s);
-            var u = new Mouvement(Axe.Y, 2, SensMouvement.Horaire);
-            Jouer(cube, m);
-            Jouer(cube, u);
-            Jouer(cube, m3);
-            Jouer(cube, u.Inverse);
-            Jouer(cube, m.Inverse);
-            Jouer(cube, u);
-            Jouer(cube, m3.Inverse);
-            Jouer(cube, u.Inverse);
-        }
+        public static void PermuterTroisCoins(Cube cube, int[] posPieceIntacte) => coins.PermuterTroisCoins(cube, posPieceIntacte);
 
         /// <summary>Exchanges two diagonal top corners.</summary>
-        public static void PermuterDeuxCoinsOpposes(Cube cube)
-        {
-            Jouer(cube, Axe.Y, 2, SensMouvement.Horaire);
-            Jouer(cube, Axe.Z, 0, SensMouvement.Horaire);
-            Jouer(cube, Axe.Y, 2, SensMouvement.Horaire);
-            Jouer(cube, Axe.X, 0, SensMouvement.AntiHoraire);
-            Jouer(cube, Axe.Y, 2, SensMouvement.AntiHoraire);
-            Jouer(cube, Axe.X, 0, SensMouvement.Horaire);
-            Jouer(cube, Axe.Z, 0, SensMouvement.AntiHoraire);
-        }
-
-        /// <summary>The side face turn shared by the corner sequences: about Z on the diagonal x = z, else about X.</summary>
-        private static Mouvement MouvementDeCoin(int[] pos)
-        {
-            Axe a = pos[0] == pos[2] ? Axe.Z : Axe.X;
-            return new Mouvement(a, pos[(int)a], pos[2] == 0 ? SensMouvement.AntiHoraire : SensMouvement.Horaire);
-        }
+        public static void PermuterDeuxCoinsOpposes(Cube cube) => coins.PermuterDeuxCoinsOpposes(cube);
 
         // The cube keeps the move objects it is given, so every play hands it a move of its own.
         private static void Jouer(Cube cube, Mouvement mouvement, int fois = 1)

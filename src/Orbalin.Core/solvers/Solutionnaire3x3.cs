@@ -18,6 +18,9 @@ public static partial class Solutionnaire3x3
     private const int nbMouvementsMaxPourResolution = 500;
     private const string messageInvalidePourResolution = "Le cube n'est pas valide pour la résolution avec algorithmes.";
 
+    /// <summary>The corner steps of the method on this cube's layers, every move played through this solver's executor.</summary>
+    private static readonly EtapesCoins coins = new(2, Algorithmes.ExecuterMouvement, messageImpossibleAResoudre);
+
     // One set per solver class and per thread: the game solves on its one thread, and tests that
     // solve side by side on other threads never see each other's solve.
     [ThreadStatic] private static bool premierMouvementFait;
@@ -189,84 +192,11 @@ public static partial class Solutionnaire3x3
         }
     }
 
-    private static void PlacerCoinsBlancs(Cube cube)
-    {
-        PlacerCoinBlanc(cube, new Coin(Couleur.Blanc, Couleur.Rouge, Couleur.Bleu), [0, 0, 0]);
-        PlacerCoinBlanc(cube, new Coin(Couleur.Blanc, Couleur.Orange, Couleur.Bleu), [2, 0, 0]);
-        PlacerCoinBlanc(cube, new Coin(Couleur.Blanc, Couleur.Orange, Couleur.Vert), [2, 0, 2]);
-        PlacerCoinBlanc(cube, new Coin(Couleur.Blanc, Couleur.Rouge, Couleur.Vert), [0, 0, 2]);
-    }
-
-    private static void PlacerCoinBlanc(Cube cube, Piece piece, int[] posFinale)
-    {
-        if (piece.EstBienPlacee(cube, true))
-        {
-            return;
-        }
-
-        int[] pos = cube.TrouverPiece(piece);
-        if (pos[1] == 2)
-        {
-            PlacerCoinBlancDepuisY2(cube, pos, posFinale);
-        }
-        else if (pos[1] == 0)
-        {
-            PlacerCoinBlancDepuisY0(cube, pos, posFinale);
-        }
-    }
+    private static void PlacerCoinsBlancs(Cube cube) => coins.PlacerCoinsBlancs(cube);
 
     // Internal so that a test can play this step alone on a cube set up for it.
-    internal static void PlacerCoinBlancDepuisY0(Cube cube, int[] pos, int[] posFinale)
-    {
-        if (pos[0] == posFinale[0] && pos[1] == posFinale[1] && pos[2] == posFinale[2])
-        {
-            ReorienterCoin(cube, pos, Couleur.Blanc, Axe.Y);
-            return;
-        }
-
-        // Lift the corner into the top layer, right above the spot it leaves.
-        Axe a = pos[0] == pos[2] ? Axe.Z : Axe.X;
-        var sens = (SensMouvement)((2 - pos[2]) / 2);
-        Jouer(cube, a, pos[(int)a], sens);
-        Jouer(cube, Axe.Y, 2, SensMouvement.Horaire);
-        Jouer(cube, a, pos[(int)a], Inverse(sens));
-        pos[1] = 2;
-        PlacerCoinBlancDepuisY2(cube, pos, posFinale);
-    }
-
-    private static void PlacerCoinBlancDepuisY2(Cube cube, int[] pos, int[] posFinale)
-    {
-        if (pos[0] != posFinale[0] || pos[2] != posFinale[2])
-        {
-            Algorithmes.PlacerCoinEnY2(cube, pos, posFinale);
-            pos[0] = posFinale[0];
-            pos[2] = posFinale[2];
-        }
-
-        int a = (int)cube[pos[0], pos[1], pos[2]][Couleur.Blanc].Axe;
-        if (a == (int)Axe.Y)
-        {
-            Algorithmes.ReorienterCoinSpecial(cube, pos);
-            a = (int)cube[pos[0], pos[1], pos[2]][Couleur.Blanc].Axe;
-        }
-
-        // Insert the corner downwards, white facing Y.
-        int xn = pos[0] / 2;
-        int zn = pos[2] / 2;
-        var s1 = (SensMouvement)(zn == 1 ? Math.Abs(a - xn) / 2 : (3 - (a / 2) - xn) / 2);
-        var s2 = (SensMouvement)(pos[0] == pos[2] ? a / 2 : (2 - a) / 2);
-        Jouer(cube, (Axe)a, pos[a], s1);
-        Jouer(cube, Axe.Y, 2, s2);
-        Jouer(cube, (Axe)a, pos[a], Inverse(s1));
-    }
-
-    private static void ReorienterCoin(Cube cube, int[] pos, Couleur couleur, Axe axeCouleur)
-    {
-        while (!cube[pos[0], pos[1], pos[2]].EstBienOrientee(couleur, axeCouleur))
-        {
-            Algorithmes.ReorienterCoin(cube, pos);
-        }
-    }
+    internal static void PlacerCoinBlancDepuisY0(Cube cube, int[] pos, int[] posFinale) =>
+        coins.PlacerCoinBlancDepuisY0(cube, pos, posFinale);
 
     // Middle layer: the side centres turned back to their faces, then the four middle edges.
 
@@ -403,136 +333,10 @@ public static partial class Solutionnaire3x3
         OrienterAretesJaunes(cube);
     }
 
-    private static void PlacerCoinsJaunes(Cube cube)
-    {
-        var p1 = new Coin(Couleur.Jaune, Couleur.Bleu, Couleur.Rouge);
-        int[] posFinale = [0, 2, 0];
-        if (!p1.EstBienPlacee(cube, false))
-        {
-            Algorithmes.PlacerCoinEnY2(cube, cube.TrouverPiece(p1), posFinale);
-        }
+    /// <exception cref="CubeImpossibleAResoudreException">A single yellow corner is out of place.</exception>
+    private static void PlacerCoinsJaunes(Cube cube) => coins.PlacerCoinsJaunes(cube);
 
-        List<int[]> malPlaces = CoinsJaunesMalPlaces(cube);
-        switch (malPlaces.Count)
-        {
-            case 3:
-                do
-                {
-                    Algorithmes.PermuterTroisCoins(cube, posFinale);
-                    malPlaces = CoinsJaunesMalPlaces(cube);
-                }
-                while (malPlaces.Count != 0);
-
-                break;
-            case 2:
-                int[] a = malPlaces[0];
-                int[] b = malPlaces[1];
-                if (a[0] != b[0] && a[2] != b[2])
-                {
-                    Algorithmes.PermuterDeuxCoinsOpposes(cube);
-                    return;
-                }
-
-                Jouer(cube, Axe.Y, 2, SensMouvement.AntiHoraire);
-                int d = a[0] != b[0] ? 1 : 0;
-                int v = d == 1 ? a[2] : a[0];
-                Algorithmes.PermuterTroisCoins(cube, [v, 2, v == d * 2 ? 2 : 0]);
-                break;
-            case 1:
-                throw new CubeImpossibleAResoudreException(messageImpossibleAResoudre);
-        }
-    }
-
-    private static List<int[]> CoinsJaunesMalPlaces(Cube cube)
-    {
-        var malPlaces = new List<int[]>(3);
-        foreach (Piece coin in new Piece[]
-        {
-            new Coin(Couleur.Jaune, Couleur.Bleu, Couleur.Orange),
-            new Coin(Couleur.Jaune, Couleur.Vert, Couleur.Orange),
-            new Coin(Couleur.Jaune, Couleur.Vert, Couleur.Rouge),
-        })
-        {
-            if (!coin.EstBienPlacee(cube, false))
-            {
-                malPlaces.Add(cube.TrouverPiece(coin));
-            }
-        }
-
-        return malPlaces;
-    }
-
-    private static void OrienterCoinsJaunes(Cube cube)
-    {
-        // Each pass of Aligner twists the corner at (0, 2, 0) and disturbs the bottom layer, which is
-        // whole again once the four yellow corners face up. The top layer ends as it began.
-        Aligner(cube);
-        if (JauneEnHaut(cube, 0, 2))
-        {
-            if (JauneEnHaut(cube, 2, 2))
-            {
-                if (JauneEnHaut(cube, 2, 0))
-                {
-                    return;
-                }
-
-                TournerHaut(cube, SensMouvement.AntiHoraire);
-                Aligner(cube);
-            }
-            else
-            {
-                TournerHaut(cube, SensMouvement.Horaire);
-                Suivant(cube);
-            }
-        }
-        else
-        {
-            TournerHaut(cube, SensMouvement.Horaire);
-            Aligner(cube);
-            if (JauneEnHaut(cube, 0, 2))
-            {
-                if (JauneEnHaut(cube, 2, 2))
-                {
-                    TournerHaut(cube, SensMouvement.AntiHoraire);
-                    return;
-                }
-
-                TournerHaut(cube, SensMouvement.Horaire);
-                TournerHaut(cube, SensMouvement.Horaire);
-                Aligner(cube);
-            }
-            else
-            {
-                Suivant(cube);
-            }
-        }
-
-        TournerHaut(cube, SensMouvement.Horaire);
-    }
-
-    private static bool JauneEnHaut(Cube cube, int x, int z) => cube[x, 2, z].EstBienOrientee(Couleur.Jaune, Axe.Y);
-
-    private static void TournerHaut(Cube cube, SensMouvement sens) => Jouer(cube, Axe.Y, 2, sens);
-
-    private static void Aligner(Cube cube)
-    {
-        while (!JauneEnHaut(cube, 0, 0))
-        {
-            Algorithmes.ReorienterCoinY2(cube, [0, 2, 0]);
-        }
-    }
-
-    private static void Suivant(Cube cube)
-    {
-        TournerHaut(cube, SensMouvement.Horaire);
-        Aligner(cube);
-        bool jauneEnHaut = JauneEnHaut(cube, 0, 2);
-        TournerHaut(cube, SensMouvement.Horaire);
-        if (!jauneEnHaut)
-        {
-            Aligner(cube);
-        }
-    }
+    private static void OrienterCoinsJaunes(Cube cube) => coins.OrienterCoinsJaunes(cube);
 
     private static void PlacerAretesJaunes(Cube cube)
     {
@@ -642,7 +446,4 @@ public static partial class Solutionnaire3x3
 
         return donnees;
     }
-
-    private static SensMouvement Inverse(SensMouvement sens) =>
-        sens == SensMouvement.Horaire ? SensMouvement.AntiHoraire : SensMouvement.Horaire;
 }

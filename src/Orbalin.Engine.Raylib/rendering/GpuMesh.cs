@@ -4,18 +4,70 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Orbalin.Engine.Raylib.Rendering;
 
-/// <summary>A batch chunk uploaded once to the GPU, in Raylib's frame.</summary>
+/// <summary>
+/// A mesh on the GPU, in Raylib's frame. A batch's meshes are made with room to spare and written
+/// again in place when the batch is rebuilt, which costs far less than new buffers each time.
+/// </summary>
 internal sealed class GpuMesh : IDisposable
 {
     private Mesh mesh;
 
-    public unsafe GpuMesh(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    public GpuMesh(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
     {
-        mesh = new Mesh(positions.Length, indices.Length / 3);
+        Allocate(positions.Length, indices.Length);
+        Write(positions, normals, uvs, indices);
+        Rl.UploadMesh(ref mesh, false);
+    }
+
+    private GpuMesh(int vertexCapacity, int indexCapacity)
+    {
+        Allocate(vertexCapacity, indexCapacity);
+        Rl.UploadMesh(ref mesh, true);
+    }
+
+    public Mesh Mesh => mesh;
+
+    public int VertexCapacity => mesh.VertexCount;
+
+    public int IndexCapacity { get; private set; }
+
+    /// <summary>A mesh that holds the given buffer and can be written again with one of similar size.</summary>
+    public static GpuMesh ForUpdates(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
+    {
+        // A quarter to spare: the pieces that come and go with each turn change the counts a little.
+        var gpu = new GpuMesh(Math.Min(positions.Length + positions.Length / 4 + 64, Batching.BatchBuilder<object>.MaxVerticesPerChunk),
+            indices.Length + indices.Length / 4 + 96);
+        gpu.Update(positions, normals, uvs, indices);
+        return gpu;
+    }
+
+    /// <summary>Writes new contents in place; false when they do not fit, and then nothing changed.</summary>
+    public unsafe bool Update(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
+    {
+        if (positions.Length > VertexCapacity || indices.Length > IndexCapacity)
+            return false;
+        Write(positions, normals, uvs, indices);
+        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, positions.Length * sizeof(Vector3), 0);
+        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, mesh.Normals, positions.Length * sizeof(Vector3), 0);
+        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, mesh.TexCoords, positions.Length * sizeof(Vector2), 0);
+        Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indices.Length * sizeof(ushort), 0);
+        return true;
+    }
+
+    private void Allocate(int vertexCapacity, int indexCapacity)
+    {
+        mesh = new Mesh(vertexCapacity, indexCapacity / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        IndexCapacity = indexCapacity - indexCapacity % 3;
+    }
+
+    private void Write(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
+    {
+        // The index array's span is as long as the triangle count says: the whole room while writing.
+        mesh.TriangleCount = IndexCapacity / 3;
         var vertices = mesh.VerticesAs<Vector3>();
         var meshNormals = mesh.NormalsAs<Vector3>();
         for (int i = 0; i < positions.Length; i++)
@@ -24,12 +76,12 @@ internal sealed class GpuMesh : IDisposable
             meshNormals[i] = Handedness.ToRaylib(normals[i]);
         }
         uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
-        indices.CopyTo(mesh.IndicesAs<ushort>());
-        Handedness.ReverseWinding(mesh.IndicesAs<ushort>());
-        Rl.UploadMesh(ref mesh, false);
+        var meshIndices = mesh.IndicesAs<ushort>()[..indices.Length];
+        indices.CopyTo(meshIndices);
+        Handedness.ReverseWinding(meshIndices);
+        // Only the written triangles are drawn; the rest of the room waits for a larger rebuild.
+        mesh.TriangleCount = indices.Length / 3;
     }
-
-    public Mesh Mesh => mesh;
 
     public void Dispose() => Rl.UnloadMesh(mesh);
 }

@@ -25,7 +25,7 @@ internal sealed class LitShader : IDisposable
         {
             vec3 n = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             float facing = dot(n, n) > 1e-8 ? max(dot(normalize(n), -lightDirection), 0.0) : 1.0;
-            fragLight = mix(1.0, 0.55 + 0.45 * facing, lit);
+            fragLight = mix(1.0, 0.72 + 0.28 * facing, lit);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

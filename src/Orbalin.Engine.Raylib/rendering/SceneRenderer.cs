@@ -24,8 +24,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new(lightDirection);
     private readonly Dictionary<BatchRoot, Batch> batches = [];
+    // Shared by all batches, so that a layer moving to the pivot keeps what was computed for it.
+    private readonly IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore parts = new();
     private readonly Dictionary<EngineMesh, Single> singles = [];
-    private readonly BatchBuilder<EngineMaterial> builder = new();
     private readonly BatchBuilder<EngineMesh> single = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
     private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
@@ -52,6 +53,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Batches rebuilt since the renderer started.</summary>
     public int Rebuilds { get; private set; }
 
+    /// <summary>Processor time spent rebuilding batches since the renderer started, uploads included.</summary>
+    public TimeSpan RebuildTime { get; private set; }
+
     /// <summary>Draws the 3-D pass; returns false when the scene has no main camera.</summary>
     public bool Draw(Scene scene)
     {
@@ -72,8 +76,9 @@ public sealed class SceneRenderer : IDisposable
             if (!root.IsActiveAndEnabled)
                 continue;
             var localToWorld = root.Node.LocalToWorld;
-            foreach (var (gpu, material) in BatchOf(scene, root).Meshes)
-                DrawMesh(gpu, material, localToWorld);
+            var meshes = BatchOf(scene, root).Meshes;
+            for (int m = 0; m < meshes.Count; m++)
+                DrawMesh(meshes[m].Gpu, meshes[m].Material, localToWorld);
         }
         var renderers = scene.Renderers;
         for (int r = 0; r < renderers.Count; r++)
@@ -88,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         DrawTranslucent(eye.Position);
         Rl.EndMode3D();
         ForgetDestroyed();
+        parts.Sweep();
         if (frame % unusedFrames == 0)
             ForgetUnused();
         return true;
@@ -140,25 +146,28 @@ public sealed class SceneRenderer : IDisposable
     {
         if (batches.TryGetValue(root, out var batch) && !root.IsDirty)
             return batch;
-        batch?.Dispose();
-        batch = Build(scene, root);
-        batches[root] = batch;
+        if (batch == null)
+            batches[root] = batch = new Batch(parts);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Rebuild(scene, root, batch);
         root.MarkClean();
         Rebuilds++;
+        RebuildTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
         return batch;
     }
 
-    private Batch Build(Scene scene, BatchRoot root)
+    // Only the renderers that moved relative to the root, or changed, are transformed again.
+    private void Rebuild(Scene scene, BatchRoot root, Batch batch)
     {
         collected.Clear();
         root.CollectRenderers(collected);
-        builder.Clear();
+        var contents = batch.Parts;
+        contents.Begin();
         foreach (var (renderer, toRoot) in collected)
         {
-            var mesh = renderer.Mesh!;
             try
             {
-                builder.Add(renderer.Material!, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices, toRoot);
+                contents.Set(renderer, renderer.Material!, renderer.Mesh!, toRoot);
             }
             catch (ArgumentException e)
             {
@@ -167,11 +176,8 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         collected.Clear();
-        var meshes = builder.Build()
-            .Select(c => (new GpuMesh(c.Positions, c.Normals, c.Uvs, c.Indices), c.Material))
-            .ToList();
-        builder.Clear();
-        return new Batch(meshes);
+        contents.End();
+        batch.Upload();
     }
 
     private List<GpuMesh> SingleOf(Scene scene, EngineMesh mesh)
@@ -257,14 +263,47 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private sealed class Batch(List<(GpuMesh Gpu, EngineMaterial Material)> meshes) : IDisposable
+    /// <summary>A batch root's parts and the GPU meshes they were last written to, one per buffer.</summary>
+    private sealed class Batch(IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore store) : IDisposable
     {
-        public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = meshes;
+        public IncrementalBatch<MeshRenderer, EngineMaterial> Parts { get; } = new(store);
+
+        public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
+
+        public void Upload()
+        {
+            for (int b = 0; b < Parts.BufferCount; b++)
+            {
+                var buffer = Parts.BufferAt(b);
+                if (b < Meshes.Count && Meshes[b].Gpu.Update(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices))
+                {
+                    Meshes[b] = (Meshes[b].Gpu, buffer.Material);
+                    continue;
+                }
+                var gpu = GpuMesh.ForUpdates(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices);
+                if (b < Meshes.Count)
+                {
+                    Meshes[b].Gpu.Dispose();
+                    Meshes[b] = (gpu, buffer.Material);
+                }
+                else
+                {
+                    Meshes.Add((gpu, buffer.Material));
+                }
+            }
+            for (int b = Meshes.Count - 1; b >= Parts.BufferCount; b--)
+            {
+                Meshes[b].Gpu.Dispose();
+                Meshes.RemoveAt(b);
+            }
+        }
 
         public void Dispose()
         {
+            Parts.LetGo();
             foreach (var (gpu, _) in Meshes)
                 gpu.Dispose();
+            Meshes.Clear();
         }
     }
 }

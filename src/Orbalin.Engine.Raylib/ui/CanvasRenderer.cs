@@ -12,7 +12,9 @@ using Color = Raylib_cs.Color;
 /// Draws the canvases of the host's scene. Each canvas is painted into a texture of its own, again only when its
 /// drawing changed or when it needs another resolution to stay crisp at its size on the screen; every frame the
 /// world-space canvases are then shown as textured quads in the 3-D scene (depth-tested against it, farthest
-/// first) and the overlay canvases over everything.
+/// first) and the overlay canvases over everything. A blank canvas (nothing on it leaves a pixel, as the game's
+/// canvases while their panels are hidden) is neither painted nor shown: a canvas over the whole window would
+/// otherwise cost the software renderer a full-screen textured quad every frame.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
@@ -26,17 +28,21 @@ public sealed class CanvasRenderer : IDisposable
     private readonly Dictionary<Canvas, Painted> painted = [];
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
-    private readonly List<Canvas> overlays = [];
+    private readonly List<(Canvas Canvas, int Order)> overlays = [];
 
     private sealed class Painted
     {
         public CanvasTexture? Texture;
         public int PaintedRevision = -1;
-        public bool InView;
+        // In view and not blank, as of this frame's painting.
+        public bool Shown;
     }
 
     /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
     public int Repaints { get; private set; }
+
+    /// <summary>How many canvases the last frame showed, for tests and the benchmark.</summary>
+    public int Shown { get; private set; }
 
     private CanvasRenderer(RaylibHost window)
     {
@@ -65,17 +71,23 @@ public sealed class CanvasRenderer : IDisposable
     {
         var scene = window.Scene;
         var time = scene.Time.TimeSinceStart;
-        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        var live = CanvasRegistry.For(scene).Live();
+        for (var i = 0; i < live.Count; i++)
         {
+            var canvas = live[i];
+            if (!CanvasRegistry.IsActive(canvas))
+            {
+                continue;
+            }
             canvas.RefreshDrawList(time);
             if (!painted.TryGetValue(canvas, out var entry))
             {
                 entry = new Painted();
                 painted[canvas] = entry;
             }
-            var pixelsPerUnit = PixelsPerUnit(canvas);
-            entry.InView = pixelsPerUnit > 0;
-            if (!entry.InView)
+            var pixelsPerUnit = canvas.IsBlank ? 0 : PixelsPerUnit(canvas);
+            entry.Shown = pixelsPerUnit > 0;
+            if (!entry.Shown)
             {
                 continue;
             }
@@ -90,7 +102,7 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                entry.Texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, scene.Time.FrameCount, rect.Height, pixelsPerUnit));
+                Repaint(window, canvas, entry.Texture, pixelsPerUnit);
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
             }
@@ -98,26 +110,38 @@ public sealed class CanvasRenderer : IDisposable
         ForgetDestroyed();
     }
 
+    // A method of its own so that the painting closure is made only for a canvas that changed: declared in the loop
+    // above, it would be allocated for every canvas on every frame.
+    private static void Repaint(RaylibHost window, Canvas canvas, CanvasTexture texture, float pixelsPerUnit)
+    {
+        var height = canvas.Rect.Height;
+        var frame = window.Scene.Time.FrameCount;
+        texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit));
+    }
+
     private void Show(RaylibHost window)
     {
         var scene = window.Scene;
         worldOrder.Clear();
         overlays.Clear();
-        foreach (var canvas in CanvasRegistry.For(scene).Active())
+        var live = CanvasRegistry.For(scene).Live();
+        for (var i = 0; i < live.Count; i++)
         {
-            if (!painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.InView)
+            var canvas = live[i];
+            if (!CanvasRegistry.IsActive(canvas) || !painted.TryGetValue(canvas, out var entry) || entry.Texture is null || !entry.Shown)
             {
                 continue;
             }
             if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
             {
-                overlays.Add(canvas);
+                overlays.Add((canvas, i));
             }
             else if (scene.MainCamera is { } camera)
             {
                 worldOrder.Add((canvas, Vector3.Distance(camera.Node.Position, canvas.Node.Position)));
             }
         }
+        Shown = (scene.MainCamera is null ? 0 : worldOrder.Count) + overlays.Count;
         if (worldOrder.Count > 0 && scene.MainCamera is { } main)
         {
             worldOrder.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -127,9 +151,12 @@ public sealed class CanvasRenderer : IDisposable
         {
             return;
         }
-        overlays.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Of equal sort orders the later canvas goes on top, as the interface ray cast hits it first.
+        overlays.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder
+            ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder)
+            : a.Order.CompareTo(b.Order));
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var overlay in overlays)
+        foreach (var (overlay, _) in overlays)
         {
             var texture = painted[overlay].Texture!.Texture;
             Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
@@ -206,14 +233,31 @@ public sealed class CanvasRenderer : IDisposable
         var onScreen = origin is { } o && right is { } r && top is { } t
             ? MathF.Max(Vector2.Distance(o, r) / size.X, Vector2.Distance(o, t) / size.Y)
             : 1;
-        var step = resolutionSteps.FirstOrDefault(s => s >= onScreen, resolutionSteps[^1]);
-        return MathF.Min(step, maxTextureSide / MathF.Max(size.X, size.Y));
+        return MathF.Min(ResolutionStep(onScreen), maxTextureSide / MathF.Max(size.X, size.Y));
+    }
+
+    private static float ResolutionStep(float onScreen)
+    {
+        foreach (var step in resolutionSteps)
+        {
+            if (step >= onScreen)
+            {
+                return step;
+            }
+        }
+        return resolutionSteps[^1];
     }
 
     private void ForgetDestroyed()
     {
         gone.Clear();
-        gone.AddRange(painted.Keys.Where(c => c.Node.IsDestroyed));
+        foreach (var canvas in painted.Keys)
+        {
+            if (canvas.Node.IsDestroyed)
+            {
+                gone.Add(canvas);
+            }
+        }
         foreach (var canvas in gone)
         {
             painted[canvas].Texture?.Dispose();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Orbalin.Engine;
 
 /// <summary>A shape on a node that ray casts can hit, given in the node's local frame.</summary>
-public abstract class Collider : Component, Physics.ICollider
+public abstract class Collider : Component
 {
     protected override void OnEnable() => Node.MarkBoundsChanged();
 

@@ -9,10 +9,7 @@ namespace Orbalin.Engine;
 /// </summary>
 public sealed class Physics
 {
-    internal interface ICollider;
-
     private readonly Scene scene;
-    private readonly List<RaycastHit> allHits = [];
 
     internal Physics(Scene scene) => this.scene = scene;
 
@@ -37,16 +34,14 @@ public sealed class Physics
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, Node? within = null)
     {
         var start = within ?? scene.Root;
-        allHits.Clear();
+        var hits = new List<RaycastHit>();
         if (start.ActiveInHierarchy && !start.IsDestroyed)
         {
-            var cast = new Cast(ray, maxDistance, allHits);
+            var cast = new Cast(ray, maxDistance, hits);
             EnsureBounds(start);
             Visit(start, ref cast);
         }
-        var hits = new List<RaycastHit>(allHits);
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        allHits.Clear();
         return hits;
     }
 
@@ -112,7 +107,8 @@ public sealed class Physics
         var far = Vector3.Max(t1, t2);
         float enter = MathF.Max(MathF.Max(near.X, near.Y), near.Z);
         float exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
-        // NaN (a zero direction component on a slab boundary) counts as inside that slab.
+        // A zero direction component on a slab boundary gives NaN, which Min and Max pass on: the
+        // box then counts as met, and the exact test of the colliders decides.
         if (float.IsNaN(enter))
             enter = 0;
         if (float.IsNaN(exit))

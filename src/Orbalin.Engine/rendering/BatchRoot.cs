@@ -5,8 +5,8 @@ namespace Orbalin.Engine.Rendering;
 /// <summary>
 /// Marks a subtree that the backend merges into one mesh per material, in this node's frame, and
 /// draws with this node's world matrix. Any change inside the subtree (a local pose, an active
-/// state, a parent, a renderer's mesh or material) marks the nearest batch root dirty; moving the
-/// root itself does not. A batch root inside another is a batch of its own, left out of the outer one.
+/// state, a parent, a renderer's mesh or material, a mesh edited in place and marked changed)
+/// marks the nearest batch root dirty; moving the root itself does not. A batch root inside another is a batch of its own, left out of the outer one.
 /// </summary>
 public sealed class BatchRoot : Component
 {
@@ -37,18 +37,26 @@ public sealed class BatchRoot : Component
         Collect(Node, Matrix4x4.Identity, into);
     }
 
-    private void Collect(Node node, Matrix4x4 toRoot, List<(MeshRenderer, Matrix4x4)> into)
+    private void Collect(Node node, in Matrix4x4 toRoot, List<(MeshRenderer, Matrix4x4)> into)
     {
-        foreach (var component in node.Components)
+        var components = node.ComponentList;
+        for (int c = 0; c < components.Count; c++)
         {
-            if (component is MeshRenderer renderer && renderer.IsVisible)
+            if (components[c] is MeshRenderer renderer && renderer.IsVisible)
+            {
+                renderer.Mesh!.AddBatch(this);
                 into.Add((renderer, toRoot));
+            }
         }
-        foreach (var child in node.Children)
+        var children = node.ChildList;
+        bool atRoot = ReferenceEquals(node, Node);
+        for (int c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.ActiveSelf || child.IsDestroyed || !ReferenceEquals(child.BatchRoot, this))
                 continue;
-            Collect(child, child.LocalMatrix * toRoot, into);
+            // The root's own frame is the identity: its children's transforms are their local matrices, exactly.
+            Collect(child, atRoot ? child.LocalMatrix : child.LocalMatrix * toRoot, into);
         }
     }
 }

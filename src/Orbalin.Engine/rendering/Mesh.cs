@@ -13,6 +13,9 @@ public sealed class Mesh
     private Vector2[] uvs = [];
     private int[] indices = [];
 
+    // Batch roots that merged this mesh at their last rebuild; an edit in place marks them dirty.
+    private readonly List<BatchRoot> batches = [];
+
     public string Name { get; set; } = "";
 
     public Vector3[] Positions
@@ -42,8 +45,29 @@ public sealed class Mesh
     /// <summary>Bumped on every change, so a backend knows when to upload again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Call after changing the arrays in place.</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>Call after changing the arrays in place: batches that hold the mesh are rebuilt.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        foreach (var batch in batches)
+            batch.MarkDirty();
+    }
+
+    /// <summary>Called for each renderer a batch root collects; cheap when the root is already known.</summary>
+    internal void AddBatch(BatchRoot batch)
+    {
+        if (batches.Count > 0 && ReferenceEquals(batches[^1], batch))
+            return;
+        for (int b = batches.Count - 1; b >= 0; b--)
+        {
+            if (ReferenceEquals(batches[b], batch))
+                return;
+            // A root that is gone must not keep its destroyed tree alive through a shared mesh.
+            if (batches[b].IsDestroyed)
+                batches.RemoveAt(b);
+        }
+        batches.Add(batch);
+    }
 
     public Mesh Clone() => new()
     {

@@ -28,6 +28,9 @@ public abstract class Component
     private static readonly ConcurrentDictionary<Type, (bool Start, bool Update)> hooksByType = new();
 
     private bool enabled = true;
+    // Between an OnEnable and its OnDisable. A node that wakes walks its components while their
+    // hooks may add more, so the same component can be reached twice; it is enabled once.
+    private bool live;
 
     public Node Node { get; private set; } = null!;
 
@@ -142,12 +145,20 @@ public abstract class Component
 
     private void BecomeEnabled()
     {
+        if (live)
+            return;
+        live = true;
         try { OnEnable(); } catch (Exception ex) { Scene.ReportException(ex, this, nameof(OnEnable)); }
-        Scene.ComponentEnabled(this);
+        // OnEnable may have disabled it again.
+        if (live)
+            Scene.ComponentEnabled(this);
     }
 
     private void BecomeDisabled()
     {
+        if (!live)
+            return;
+        live = false;
         Scene.ComponentDisabled(this);
         try { OnDisable(); } catch (Exception ex) { Scene.ReportException(ex, this, nameof(OnDisable)); }
     }
@@ -183,6 +194,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.Node = null!;
         copy.IsAwake = false;
+        copy.live = false;
         copy.HasStarted = false;
         copy.IsRunning = false;
         copy.IsDestroyed = false;

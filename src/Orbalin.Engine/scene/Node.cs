@@ -13,6 +13,8 @@ public sealed class Node
     private readonly List<Component> components = [];
     private string name;
     private string tag = "";
+    // The scene's two top nodes are not found by name or tag.
+    private readonly bool isTop;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private Node? parent;
@@ -37,11 +39,13 @@ public sealed class Node
     {
         Scene = scene;
         this.name = name ?? throw new ArgumentNullException(nameof(name));
+        isTop = isRoot;
         if (isRoot)
         {
             activeInHierarchy = true;
             return;
         }
+        scene.NodesByName.Add(name, this);
         (parent ?? scene.DefaultParent).AttachChild(this);
         activeInHierarchy = this.parent!.activeInHierarchy;
         BatchRoot = this.parent.BatchRoot;
@@ -52,14 +56,37 @@ public sealed class Node
     public string Name
     {
         get => name;
-        set => name = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == name)
+                return;
+            if (IsIndexed)
+                Scene.NodesByName.Remove(name, this);
+            name = value;
+            if (IsIndexed)
+                Scene.NodesByName.Add(name, this);
+        }
     }
 
+    /// <summary>A label to find nodes by; "" for none.</summary>
     public string Tag
     {
         get => tag;
-        set => tag = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == tag)
+                return;
+            if (IsIndexed && tag.Length > 0)
+                Scene.NodesByTag.Remove(tag, this);
+            tag = value;
+            if (IsIndexed && tag.Length > 0)
+                Scene.NodesByTag.Add(tag, this);
+        }
     }
+
+    private bool IsIndexed => !isTop && !IsDestroyed;
 
     public bool ActiveSelf => activeSelf;
 
@@ -72,21 +99,35 @@ public sealed class Node
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
+    /// <summary>Takes a destroyed node out of the searches and out of the active hierarchy.</summary>
+    internal void Retire()
+    {
+        Scene.NodesByName.Remove(name, this);
+        if (tag.Length > 0)
+            Scene.NodesByTag.Remove(tag, this);
+        // Its components are already destroyed, so nothing is told of the change.
+        activeInHierarchy = false;
+    }
+
     /// <summary>True once the end of the frame in which it was destroyed has passed.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True from the call to destroy it until the end of that frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    public Node? Parent => parent?.IsSceneRoot == true ? null : parent;
-
-    internal Node? RawParent => parent;
+    /// <summary>The parent node; null at the top of the scene, and at the top of a template being built.</summary>
+    public Node? Parent => parent == null || parent.isTop ? null : parent;
 
     internal bool IsSceneRoot => ReferenceEquals(this, Scene.Root);
 
     public IReadOnlyList<Node> Children => children;
 
     public IReadOnlyList<Component> Components => components;
+
+    // For walks of whole subtrees, which the interfaces' enumerators would fill with garbage.
+    internal List<Node> ChildList => children;
+
+    internal List<Component> ComponentList => components;
 
     /// <summary>The nearest batch root on this node or above it, or null.</summary>
     public BatchRoot? BatchRoot { get; private set; }
@@ -100,7 +141,7 @@ public sealed class Node
                 return;
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
-            parent.MarkBatchOfChildren();
+            parent.BatchRoot?.MarkDirty();
         }
     }
 
@@ -123,11 +164,14 @@ public sealed class Node
     /// </summary>
     public void SetParent(Node? newParent, bool keepWorldPose = true)
     {
-        newParent ??= Scene.Root;
+        // A node at the top of a template being built is already at the top: it stays with its build.
+        newParent ??= parent is { isTop: true } top ? top : Scene.Root;
         if (ReferenceEquals(newParent, parent))
             return;
         if (IsSceneRoot)
             throw new InvalidOperationException("The scene's root has no parent.");
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Node \"{name}\" is destroyed; it cannot go back into the scene.");
         for (var n = newParent; n != null; n = n.parent)
         {
             if (ReferenceEquals(n, this))
@@ -194,8 +238,19 @@ public sealed class Node
     }
 
     /// <summary>The node's transform into its parent's frame, row-vector convention (v' = v * M).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale, then rotation, then translation, written out: the same figures as the product, in a fraction of the time.
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+            m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+            m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+            m.M41 = localPosition.X; m.M42 = localPosition.Y; m.M43 = localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>The node's transform into the world, row-vector convention (v' = v * M).</summary>
     public Matrix4x4 LocalToWorld
@@ -284,6 +339,8 @@ public sealed class Node
             throw new InvalidOperationException($"Node \"{name}\" is destroyed; no component can be added to it.");
         if (component.Node != null)
             throw new InvalidOperationException($"The {component.GetType().Name} already belongs to node \"{component.Node.name}\".");
+        if (component.IsDestroyed)
+            throw new InvalidOperationException($"The {component.GetType().Name} is destroyed; it cannot be added to node \"{name}\".");
         components.Add(component);
         component.Attach(this);
         Scene.Register(component);
@@ -292,7 +349,7 @@ public sealed class Node
             BatchRoot?.MarkDirty();
             RefreshBatchRoot(parent?.BatchRoot);
         }
-        if (component is Physics.ICollider)
+        if (component is Collider)
             MarkBoundsChanged();
         if (activeInHierarchy)
             component.NodeActivated();
@@ -331,13 +388,25 @@ public sealed class Node
         return found;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    /// <summary>The first component of a kind on this node or in its subtree, in depth-first order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || activeInHierarchy ? FirstComponent<T>(includeInactive) : null;
+
+    // A recursive walk rather than DepthFirst: components look this up every frame, and the
+    // iterator allocates.
+    private T? FirstComponent<T>(bool includeInactive) where T : class
     {
-        foreach (var node in DepthFirst(includeInactive))
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        for (int i = 0; i < children.Count; i++)
         {
-            var c = node.GetComponent<T>();
-            if (c != null)
-                return c;
+            var child = children[i];
+            if (!includeInactive && !child.activeSelf)
+                continue;
+            var found = child.FirstComponent<T>(includeInactive);
+            if (found != null)
+                return found;
         }
         return null;
     }
@@ -438,11 +507,9 @@ public sealed class Node
             RefreshBatchRoot(parent?.BatchRoot);
             BatchRoot?.MarkDirty();
         }
-        if (component is Physics.ICollider)
+        if (component is Collider)
             MarkBoundsChanged();
     }
-
-    private void MarkBatchOfChildren() => BatchRoot?.MarkDirty();
 
     private void LocalChanged()
     {

@@ -94,36 +94,83 @@ public sealed class Scene
     // once the tree hangs under its real parent.
     internal Node DefaultParent => templatesBuilding > 0 ? staging : Root;
 
+    internal NodeIndex NodesByName { get; } = new();
+
+    // Tags other than "" only: nearly every node has none.
+    internal NodeIndex NodesByTag { get; } = new();
+
     /// <summary>The first active node of that name, in depth-first order.</summary>
-    public Node? Find(string name)
-    {
-        foreach (var node in Root.DepthFirst(includeInactive: false))
-        {
-            if (node.Name == name && !node.IsSceneRoot)
-                return node;
-        }
-        return null;
-    }
+    public Node? Find(string name) => name == null ? null : FindFirst(NodesByName, name, byTag: false);
 
-    public Node? FindWithTag(string tag)
-    {
-        foreach (var node in Root.DepthFirst(includeInactive: false))
-        {
-            if (node.Tag == tag && !node.IsSceneRoot)
-                return node;
-        }
-        return null;
-    }
+    /// <summary>The first active node with that tag, in depth-first order.</summary>
+    public Node? FindWithTag(string tag) => tag == null ? null : FindFirst(NodesByTag, tag, byTag: true);
 
+    /// <summary>The active nodes with that tag, in depth-first order.</summary>
     public List<Node> FindAllWithTag(string tag)
     {
         var found = new List<Node>();
-        foreach (var node in Root.DepthFirst(includeInactive: false))
+        if (tag == null)
+            return found;
+        switch (Candidates(NodesByTag, tag, byTag: true, out var single))
         {
-            if (node.Tag == tag && !node.IsSceneRoot)
-                found.Add(node);
+            case 0:
+                break;
+            case 1:
+                if (single!.ActiveInHierarchy)
+                    found.Add(single);
+                break;
+            default:
+                CollectActive(Root, tag, found);
+                break;
         }
         return found;
+    }
+
+    // Games look nodes up every frame: a key that one node or none carries is answered from the
+    // index; only a key that several share needs the walk that tells which comes first.
+    private Node? FindFirst(NodeIndex index, string key, bool byTag) =>
+        Candidates(index, key, byTag, out var single) switch
+        {
+            0 => null,
+            1 => single!.ActiveInHierarchy ? single : null,
+            _ => FirstActive(Root, key, byTag),
+        };
+
+    private static int Candidates(NodeIndex index, string key, bool byTag, out Node? single)
+    {
+        single = null;
+        return byTag && key.Length == 0 ? int.MaxValue : index.Count(key, out single);
+    }
+
+    private static Node? FirstActive(Node node, string key, bool byTag)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf)
+                continue;
+            if ((byTag ? child.Tag : child.Name) == key)
+                return child;
+            var found = FirstActive(child, key, byTag);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    private static void CollectActive(Node node, string tag, List<Node> found)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf)
+                continue;
+            if (child.Tag == tag)
+                found.Add(child);
+            CollectActive(child, tag, found);
+        }
     }
 
     /// <summary>Builds a node tree from a template and hangs it under parent, keeping its local values.</summary>
@@ -143,7 +190,8 @@ public sealed class Scene
             throw;
         }
         templatesBuilding--;
-        node.SetParent(parent, keepWorldPose: false);
+        // Inside another template's build, a tree without a parent waits with the rest of that build.
+        node.SetParent(parent ?? DefaultParent, keepWorldPose: false);
         DiscardStrays();
         return node;
     }
@@ -158,21 +206,21 @@ public sealed class Scene
     }
 
     /// <summary>A copy of a node's tree under parent, with the original's local values.</summary>
-    public Node Instantiate(Node original, Node? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(original);
-        var copy = CopyTree(original, parent ?? Root);
-        copy.SetActive(original.ActiveSelf);
-        return copy;
-    }
+    public Node Instantiate(Node original, Node? parent = null) => Copy(original, parent, pose: null);
 
     /// <summary>A copy of a node's tree under parent, placed at a world position and rotation.</summary>
-    public Node Instantiate(Node original, Vector3 position, Quaternion rotation, Node? parent = null)
+    public Node Instantiate(Node original, Vector3 position, Quaternion rotation, Node? parent = null) =>
+        Copy(original, parent, (position, rotation));
+
+    private Node Copy(Node original, Node? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var copy = CopyTree(original, parent ?? Root);
-        copy.Rotation = rotation;
-        copy.Position = position;
+        var copy = CopyTree(original, parent ?? DefaultParent);
+        if (pose is { } placed)
+        {
+            copy.Rotation = placed.Rotation;
+            copy.Position = placed.Position;
+        }
         copy.SetActive(original.ActiveSelf);
         return copy;
     }
@@ -385,7 +433,8 @@ public sealed class Scene
                 {
                     component.RunDestroy();
                     Unregister(component);
-                    component.Node.RemoveComponent(component);
+                    // One that was never added to a node has no node to leave.
+                    component.Node?.RemoveComponent(component);
                 }
                 continue;
             }
@@ -418,6 +467,8 @@ public sealed class Scene
         }
         node.IsDestroyed = true;
         node.IsDestroyPending = false;
+        // Nodes made or moved under it later stay asleep instead of running detached from the scene.
+        node.Retire();
     }
 
     private Node CopyTree(Node original, Node parent)

@@ -83,7 +83,7 @@ internal sealed class SequenceRunner(Scene scene)
                 }
                 catch (Exception ex)
                 {
-                    scene.Application.LogException(ex, "the condition of a timed sequence");
+                    scene.Application.LogException(ex, $"the condition of {sequence.Description}");
                     sequence.Stop();
                     return false;
                 }
@@ -94,6 +94,7 @@ internal sealed class SequenceRunner(Scene scene)
 
     private void Advance(Sequence sequence)
     {
+        sequence.Nested = null;
         while (!sequence.IsDone && sequence.MoveNext(scene))
         {
             if (sequence.IsDone)
@@ -111,12 +112,13 @@ internal sealed class SequenceRunner(Scene scene)
                     var child = Start(nested, sequence.Owner);
                     if (child.IsDone)
                         continue;
+                    sequence.Nested = child;
                     wait = child;
                     break;
                 default:
                     scene.Application.LogException(
                         new InvalidOperationException($"A timed sequence yielded a {wait.GetType().Name}, which is not a wait."),
-                        sequence.Owner == null ? "a timed sequence" : $"a timed sequence of {sequence.Owner.GetType().Name} on node \"{sequence.Owner.Node.Name}\"");
+                        sequence.Description);
                     sequence.Stop();
                     return;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orbalin.Engine.UI;
 
@@ -6,7 +7,9 @@ namespace Orbalin.Engine.UI;
 /// The root of a tree of interface elements. A world-space canvas is a rectangle of <see cref="Size"/> canvas
 /// units centred on its node, facing the node's backward direction (-z), so that a camera looking along +z sees
 /// it upright; the node's scale says how many world units a canvas unit is. The screen-overlay canvas covers the
-/// screen and is drawn over everything. Canvas coordinates start at the bottom-left corner, y up.
+/// screen and is drawn over everything. Canvas coordinates start at the bottom-left corner, y up. Its elements are
+/// the nodes with a <see cref="RectTransform"/> under it; any other node (3-D content that moves with the canvas, as
+/// the game's cube) is not on the canvas, nor is anything under it.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -34,6 +37,12 @@ public sealed class Canvas : Component
     /// <summary>What the canvas draws, back to front, as of the last <see cref="RefreshDrawList"/>.</summary>
     public IReadOnlyList<DrawCommand> DrawList => drawList;
 
+    /// <summary>
+    /// True while nothing in <see cref="DrawList"/> leaves a pixel (the game's canvases before their panels show):
+    /// a renderer then has nothing to paint or show for this canvas.
+    /// </summary>
+    public bool IsBlank { get; private set; } = true;
+
     /// <summary>Screen pixels per canvas unit of the overlay.</summary>
     public float ScaleFactor =>
         RenderMode == CanvasRenderMode.ScreenOverlay && ReferenceHeight > 0 ? Screen.Height / ReferenceHeight : 1f;
@@ -52,6 +61,7 @@ public sealed class Canvas : Component
         copy.drawList = [];
         copy.scratch = [];
         copy.Revision = 0;
+        copy.IsBlank = true;
         return copy;
     }
 
@@ -113,28 +123,36 @@ public sealed class Canvas : Component
     public bool RefreshDrawList(float timeSinceStart)
     {
         scratch.Clear();
+        // Index loops: a foreach over the node's read-only lists would box an enumerator per element and per frame.
         foreach (var element in Layout())
         {
-            foreach (var component in element.Node.Components)
+            var components = element.Node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Graphic { Enabled: true, IsDestroyed: false } graphic && graphic.IsShown(element))
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic && graphic.IsShown(element))
                 {
                     scratch.Add(graphic.ToDrawCommand(element, timeSinceStart));
                 }
             }
         }
-        if (scratch.SequenceEqual(drawList))
+        if (CollectionsMarshal.AsSpan(scratch).SequenceEqual(CollectionsMarshal.AsSpan(drawList)))
         {
             return false;
         }
         (drawList, scratch) = (scratch, drawList);
         Revision++;
+        IsBlank = true;
+        for (var i = 0; i < drawList.Count && IsBlank; i++)
+        {
+            IsBlank = !drawList[i].LeavesMark;
+        }
         return true;
     }
 
     /// <summary>
     /// The active elements of this canvas in drawing order (the canvas's own node, then a parent before its children,
-    /// earlier siblings first).
+    /// earlier siblings first). An element is a node with a <see cref="RectTransform"/> whose parent is the canvas's
+    /// node or another element.
     /// </summary>
     internal List<CanvasElement> Layout()
     {
@@ -144,9 +162,10 @@ public sealed class Canvas : Component
             var canvasRect = Rect;
             // A graphic on the canvas's own node covers the whole canvas, under everything else.
             elements.Add(new CanvasElement(Node, canvasRect, Vector2.One, Color.White, null));
-            foreach (var child in Node.Children)
+            var children = Node.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                Visit(child, canvasRect, ElementTransform.Identity, Color.White, null);
+                Visit(children[i], canvasRect, ElementTransform.Identity, Color.White, null);
             }
         }
         return elements;
@@ -154,29 +173,27 @@ public sealed class Canvas : Component
 
     private void Visit(Node node, Rect parentRect, ElementTransform parentToCanvas, Color tint, InputField? field)
     {
-        if (!node.ActiveSelf || node.GetComponent<Canvas>() is not null)
+        // Only elements are laid out: a node without a rectangle is 3-D content standing with the canvas (the game's
+        // cube and its thousands of pieces), and nothing under it is on the canvas, so the walk never enters it.
+        if (!node.ActiveSelf || node.GetComponent<RectTransform>() is not { } rt || node.GetComponent<Canvas>() is not null)
         {
             return;
         }
-        var rect = parentRect;
-        var toCanvas = parentToCanvas;
-        if (node.GetComponent<RectTransform>() is { } rt)
-        {
-            rect = rt.RectIn(parentRect);
-            toCanvas = parentToCanvas.Then(rt.Scale2D, rt.PivotPoint(rect));
-        }
+        var rect = rt.RectIn(parentRect);
+        var toCanvas = parentToCanvas.Then(rt.Scale2D, rt.PivotPoint(rect));
         if (node.GetComponent<InputField>() is { } ownField)
         {
             field = ownField;
         }
         elements.Add(new CanvasElement(node, toCanvas.Apply(rect), toCanvas.Scale, tint, field));
-        if (node.GetComponent<Selectable>() is { Interactable: false } disabled)
+        if (node.GetComponent<Selectable>() is { IsInteractable: false } disabled)
         {
             tint = Tint.Apply(tint, disabled.Colors.Disabled);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child, rect, toCanvas, tint, field);
+            Visit(children[i], rect, toCanvas, tint, field);
         }
     }
 }

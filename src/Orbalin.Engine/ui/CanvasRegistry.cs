@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Orbalin.Engine.UI;
@@ -13,6 +14,11 @@ internal sealed class CanvasRegistry
 
     public static CanvasRegistry For(Scene scene) => registries.GetOrCreateValue(scene);
 
+    // Reused by the ray casts that the event system and the game make every frame, so that they allocate nothing;
+    // a scene runs on one thread and a cast never starts another one before it ends.
+    internal List<(Canvas Canvas, Vector2 Point, float Distance, int Order)> CastCanvases { get; } = [];
+    internal List<UIRaycastHit> CastHits { get; } = [];
+
     public void Add(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -21,10 +27,13 @@ internal sealed class CanvasRegistry
         }
     }
 
-    /// <summary>The live canvases whose nodes are active, in the order they came to life.</summary>
-    public IEnumerable<Canvas> Active()
+    /// <summary>The live canvases in the order they came to life, active or not: see <see cref="IsActive"/>.</summary>
+    public IReadOnlyList<Canvas> Live()
     {
-        canvases.RemoveAll(c => c.Node.IsDestroyed);
-        return canvases.Where(c => c.Enabled && c.Node.ActiveInHierarchy);
+        canvases.RemoveAll(static c => c.Node.IsDestroyed);
+        return canvases;
     }
+
+    /// <summary>Whether a canvas is drawn and hit: enabled, on an active node.</summary>
+    public static bool IsActive(Canvas canvas) => canvas.Enabled && canvas.Node.ActiveInHierarchy;
 }

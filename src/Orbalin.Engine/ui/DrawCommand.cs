@@ -18,4 +18,13 @@ public readonly record struct DrawCommand(
     VerticalAlignment VerticalAlignment = VerticalAlignment.Top,
     int CaretIndex = -1,
     Texture? Texture = null,
-    int TextureVersion = 0);
+    int TextureVersion = 0)
+{
+    /// <summary>
+    /// Whether drawing it can leave a pixel: a colour that is not fully transparent on a rectangle with an area, or
+    /// on a text or caret (a text is drawn about its rectangle's anchor point even when that rectangle is empty).
+    /// </summary>
+    public bool LeavesMark => Color.A > 0 && (Kind == DrawCommandKind.Text
+        ? FontSize > 0 && (Text.Length > 0 || CaretIndex >= 0)
+        : Rect.Width > 0 && Rect.Height > 0);
+}

@@ -3,8 +3,9 @@ namespace Orbalin.Engine.UI;
 /// <summary>
 /// Hands the pointer and keyboard to the interface once a frame; a scene with buttons carries one on any node.
 /// Only the front element under the pointer gets it. A click is a press and a release over the same interactable
-/// selectable; a press that starts on a slider drags it until the release; a press focuses the field under it and
-/// ends the editing of any other; the focused field gets the typed text, Backspace and Enter.
+/// selectable; a press that starts on a slider drags it until the release, as long as it stays interactable; a press
+/// focuses the field under it and ends the editing of any other; the focused field gets the typed text, Backspace
+/// and Enter.
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -29,15 +30,14 @@ public sealed class EventSystem : Component
     {
         var input = Scene.Input;
         var pointer = input.PointerPosition;
-        var hits = UIRaycast.RaycastAll(Scene, pointer);
-        var front = hits.Count > 0 ? hits[0].Node.GetComponentInParent<Selectable>() : null;
+        var front = UIRaycast.FrontHit(Scene, pointer)?.Node.GetComponentInParent<Selectable>();
         SetHovered(front);
 
         if (input.GetButtonDown(PointerButton.Primary))
         {
             Press(front, pointer);
         }
-        if (pressed is not null && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
+        if (pressed is { IsInteractable: true } && input.GetButton(PointerButton.Primary) && pressed.Node.ActiveInHierarchy)
         {
             var dragged = pressed;
             Scene.RunGuarded(() => dragged.HandleDrag(pointer), $"drag of \"{dragged.Node.Name}\"");

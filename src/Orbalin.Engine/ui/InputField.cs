@@ -63,8 +63,15 @@ public sealed class InputField : Selectable
     public int CaretPosition
     {
         get => Math.Min(caret, text.Length);
-        set => caret = Math.Clamp(value, 0, text.Length);
+        set
+        {
+            caret = Math.Clamp(value, 0, text.Length);
+            ShowCaret();
+        }
     }
+
+    /// <summary>When the caret's blink last began: a focus, a key or a caret move shows it at once, as players expect.</summary>
+    internal float CaretShownSince { get; private set; }
 
     public bool IsPlaceholderShown => text.Length == 0;
 
@@ -98,6 +105,7 @@ public sealed class InputField : Selectable
         var (result, position) = Filter(text, CaretPosition, typed ?? "");
         SetText(result);
         caret = position;
+        ShowCaret();
     }
 
     public void Backspace()
@@ -108,6 +116,7 @@ public sealed class InputField : Selectable
             SetText(text.Remove(at - 1, 1));
             caret = at - 1;
         }
+        ShowCaret();
     }
 
     public void Delete()
@@ -118,6 +127,7 @@ public sealed class InputField : Selectable
             SetText(text.Remove(at, 1));
             caret = at;
         }
+        ShowCaret();
     }
 
     public void Focus()
@@ -126,6 +136,7 @@ public sealed class InputField : Selectable
         {
             IsFocused = true;
             caret = text.Length;
+            ShowCaret();
         }
     }
 
@@ -196,6 +207,8 @@ public sealed class InputField : Selectable
         }
         return (builder.ToString(), position);
     }
+
+    private void ShowCaret() => CaretShownSince = Time.TimeSinceStart;
 
     private void SetText(string value)
     {

@@ -42,7 +42,7 @@ public sealed class Label : Graphic
     internal override DrawCommand ToDrawCommand(CanvasElement element, float timeSinceStart)
     {
         var caret = element.Field is { IsFocused: true } field && field.TextComponent == this
-            && (int)(timeSinceStart / caretBlinkSeconds) % 2 == 0
+            && (int)((timeSinceStart - field.CaretShownSince) / caretBlinkSeconds) % 2 == 0
                 ? field.CaretPosition
                 : -1;
         return new DrawCommand(DrawCommandKind.Text, element.CanvasRect, DrawColor(element), 0, Text,

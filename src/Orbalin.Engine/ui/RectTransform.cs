@@ -20,8 +20,29 @@ public sealed class RectTransform : Component
     /// <summary>The size added to the distance between the anchors: the element's size when both anchors are equal.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>The nearest canvas at or above this node, or null when the element is not on a canvas.</summary>
-    public Canvas? Canvas => Node.GetComponentInParent<Canvas>();
+    /// <summary>
+    /// The canvas the element stands on: the nearest one at or above its node through a chain of elements. Null when
+    /// the element is not on a canvas, or stands under a node without a rectangle (3-D content, which the canvas
+    /// neither lays out, draws nor hits).
+    /// </summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (var n = Node; n is not null; n = n.Parent)
+            {
+                if (n.GetComponent<Canvas>() is { } canvas)
+                {
+                    return canvas;
+                }
+                if (n.GetComponent<RectTransform>() is null)
+                {
+                    return null;
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>Makes the element fill its parent's rectangle, inset by <paramref name="inset"/> on every side.</summary>
     public void Stretch(float inset = 0)
@@ -74,19 +95,16 @@ public sealed class RectTransform : Component
         return (RectIn(parentRect), parentToCanvas);
     }
 
-    private static (Rect Rect, ElementTransform ToCanvas) ParentSpace(Node? node)
+    private static (Rect Rect, ElementTransform ToCanvas) ParentSpace(Node? parent)
     {
-        for (var n = node; n is not null; n = n.Parent)
+        if (parent?.GetComponent<Canvas>() is { } canvas)
         {
-            if (n.GetComponent<Canvas>() is { } canvas)
-            {
-                return (canvas.Rect, ElementTransform.Identity);
-            }
-            if (n.GetComponent<RectTransform>() is { } parent)
-            {
-                var (rect, parentToCanvas) = parent.Resolve();
-                return (rect, parentToCanvas.Then(parent.Scale2D, parent.PivotPoint(rect)));
-            }
+            return (canvas.Rect, ElementTransform.Identity);
+        }
+        if (parent?.GetComponent<RectTransform>() is { } element)
+        {
+            var (rect, parentToCanvas) = element.Resolve();
+            return (rect, parentToCanvas.Then(element.Scale2D, element.PivotPoint(rect)));
         }
         return (default, ElementTransform.Identity);
     }

@@ -10,20 +10,63 @@ public static class UIRaycast
 {
     /// <summary>
     /// Every graphic under a screen point (pixels from the bottom-left corner) that takes the pointer, front first:
-    /// the overlay canvases from the highest sort order down, then the world-space canvases from the nearest;
-    /// on one canvas, what is drawn last comes first.
+    /// the overlay canvases from the highest sort order down (of equal orders, the later one, drawn on top), then the
+    /// world-space canvases from the nearest; on one canvas, what is drawn last comes first.
     /// </summary>
     public static List<UIRaycastHit> RaycastAll(Scene scene, Vector2 screenPoint)
     {
         var hits = new List<UIRaycastHit>();
-        var canvases = CanvasRegistry.For(scene).Active()
-            .Select(c => (Canvas: c, Hit: c.TryScreenToCanvas(screenPoint, out var p, out var d), Point: p, Distance: d))
-            .Where(c => c.Hit)
-            .OrderBy(c => c.Canvas.RenderMode == CanvasRenderMode.ScreenOverlay ? 0 : 1)
-            .ThenByDescending(c => c.Canvas.RenderMode == CanvasRenderMode.ScreenOverlay ? c.Canvas.SortOrder : 0)
-            .ThenBy(c => c.Distance)
-            .ToList();
-        foreach (var (canvas, _, point, distance) in canvases)
+        Cast(CanvasRegistry.For(scene), screenPoint, hits, frontOnly: false);
+        return hits;
+    }
+
+    /// <summary>Whether an interface element lies under a screen point.</summary>
+    public static bool IsOverElement(Scene scene, Vector2 screenPoint) => FrontHit(scene, screenPoint) is not null;
+
+    /// <summary>Whether an interface element lies under the pointer this frame.</summary>
+    public static bool IsPointerOverElement(Scene scene) => IsOverElement(scene, scene.Input.PointerPosition);
+
+    /// <summary>Whether <paramref name="node"/> is among the elements under the pointer, covered or not.</summary>
+    public static bool IsPointerOver(Scene scene, Node node)
+    {
+        var registry = CanvasRegistry.For(scene);
+        var hits = registry.CastHits;
+        Cast(registry, scene.Input.PointerPosition, hits, frontOnly: false);
+        foreach (var hit in hits)
+        {
+            if (hit.Node == node)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The front element under a screen point, without allocating: the event system asks it every frame.</summary>
+    internal static UIRaycastHit? FrontHit(Scene scene, Vector2 screenPoint)
+    {
+        var registry = CanvasRegistry.For(scene);
+        var hits = registry.CastHits;
+        Cast(registry, screenPoint, hits, frontOnly: true);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    private static void Cast(CanvasRegistry registry, Vector2 screenPoint, List<UIRaycastHit> hits, bool frontOnly)
+    {
+        hits.Clear();
+        var canvases = registry.CastCanvases;
+        canvases.Clear();
+        var live = registry.Live();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var canvas = live[i];
+            if (CanvasRegistry.IsActive(canvas) && canvas.TryScreenToCanvas(screenPoint, out var point, out var distance))
+            {
+                canvases.Add((canvas, point, distance, i));
+            }
+        }
+        canvases.Sort(FrontFirst);
+        foreach (var (canvas, point, distance, _) in canvases)
         {
             var elements = canvas.Layout();
             for (var i = elements.Count - 1; i >= 0; i--)
@@ -40,22 +83,32 @@ public static class UIRaycast
                         && graphic.IsShown(element))
                     {
                         hits.Add(new UIRaycastHit(element.Node, graphic, canvas, point, distance));
+                        if (frontOnly)
+                        {
+                            return;
+                        }
                     }
                 }
             }
         }
-        return hits;
     }
 
-    /// <summary>Whether an interface element lies under a screen point.</summary>
-    public static bool IsOverElement(Scene scene, Vector2 screenPoint) => RaycastAll(scene, screenPoint).Count > 0;
-
-    /// <summary>Whether an interface element lies under the pointer this frame.</summary>
-    public static bool IsPointerOverElement(Scene scene) => IsOverElement(scene, scene.Input.PointerPosition);
-
-    /// <summary>Whether <paramref name="node"/> is among the elements under the pointer, covered or not.</summary>
-    public static bool IsPointerOver(Scene scene, Node node) =>
-        RaycastAll(scene, scene.Input.PointerPosition).Exists(h => h.Node == node);
+    private static int FrontFirst((Canvas Canvas, Vector2 Point, float Distance, int Order) a, (Canvas Canvas, Vector2 Point, float Distance, int Order) b)
+    {
+        var aOverlay = a.Canvas.RenderMode == CanvasRenderMode.ScreenOverlay;
+        var bOverlay = b.Canvas.RenderMode == CanvasRenderMode.ScreenOverlay;
+        if (aOverlay != bOverlay)
+        {
+            return aOverlay ? -1 : 1;
+        }
+        if (aOverlay)
+        {
+            var bySortOrder = b.Canvas.SortOrder.CompareTo(a.Canvas.SortOrder);
+            return bySortOrder != 0 ? bySortOrder : b.Order.CompareTo(a.Order);
+        }
+        var byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+    }
 
     /// <summary>
     /// The screen centre, in pixels, of the active interface element named <paramref name="name"/>, for tests that

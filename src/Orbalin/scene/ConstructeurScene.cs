@@ -37,6 +37,8 @@ public static class ConstructeurScene
         // A deep slate, dark enough for every sticker colour to stand out and light enough to show the dark bodies.
         objectif.BackgroundColor = new Color(0.17f, 0.19f, 0.24f);
         camera.AddComponent<GestionnaireJeu>();
+        // The interface turns the camera between its canvases with it.
+        camera.AddComponent<ControleurTransformationsLisses>();
 
         float hauteurVue = 2 * DistanceCanevasJeu * MathF.Tan(ChampDeVision * Rotations.DegreesToRadians / 2);
         var jeu = UIFactory.WorldCanvas(scene, NomCanevasJeu, TailleCanevasJeu, new Vector3(0, 0, DistanceCanevasJeu),

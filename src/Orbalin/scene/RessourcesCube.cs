@@ -21,7 +21,7 @@ public static class RessourcesCube
     public const float ReliefFacette = 0.012f;
 
     /// <summary>Edge of the whole cube in the game canvas's units.</summary>
-    public const float GrosseurCube = 430;
+    public const float GrosseurCube = 480;
 
     /// <summary>
     /// For each face, where its sticker faces (the quad shows its -z side) so that the face's picture reads upright

@@ -32,10 +32,11 @@ public static class TexturesFaces
     public static Texture Creer(Couleur couleur)
     {
         var fond = CouleurDe(couleur);
-        // Light colours carry a darker emblem, dark ones a lighter one.
-        bool claire = couleur is Couleur.Blanc or Couleur.Jaune;
-        var embleme = claire ? Melanger(fond, Color.Black, 0.13f) : Melanger(fond, Color.White, 0.22f);
-        var contour = claire ? Melanger(fond, Color.Black, 0.24f) : Melanger(fond, Color.White, 0.38f);
+        // A shade of the face's own colour, so that the emblem never looks like another face: lighter on the deep
+        // colours, darker on the light ones and on orange, which a lighter shade would push towards yellow.
+        bool sombre = couleur is Couleur.Blanc or Couleur.Jaune or Couleur.Orange;
+        var embleme = Eclairer(fond, sombre ? 0.84f : 1.2f);
+        var contour = Eclairer(fond, sombre ? 0.7f : 0.78f);
         var texture = new Texture(Resolution, Resolution) { Name = $"Face{couleur}" };
         var pixels = texture.Pixels;
         float pixel = 2f / Resolution;

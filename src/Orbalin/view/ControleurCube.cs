@@ -164,9 +164,12 @@ public sealed partial class ControleurCube : Component
     /// Paints a sticker: its material, and the facet of its home face on the piece its position names. The slot is
     /// the sticker's own face, not the face where the piece now stands.
     /// </summary>
+    /// <exception cref="CouleurInvalideException">A colour other than the six of the stickers, or a sticker named after none.</exception>
     public void ModifierFacette(Node facetteAModifier, Couleur nouvelleCouleur)
     {
         ArgumentNullException.ThrowIfNull(facetteAModifier);
+        if (!Utilites.EstEntreInclusif((int)nouvelleCouleur, 0, Materiaux.Count - 1))
+            throw new CouleurInvalideException();
         facetteAModifier.GetRequiredComponent<MeshRenderer>().Material = Materiaux[(int)nouvelleCouleur];
         var position = facetteAModifier.Parent!.LocalPosition;
         int x = (int)position.X, y = Math.Abs((int)position.Y), z = (int)position.Z;

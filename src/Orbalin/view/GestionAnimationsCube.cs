@@ -89,13 +89,9 @@ public sealed class GestionAnimationsCube : Component
             RamenerCouche();
             return;
         }
+        // Turns that end within their first step all play in this frame, one after another.
         while (!EstEnMouvement && animationsAJouer.Count > 0)
-        {
-            var lecture = StartSequence(Jouer());
-            // A turn that failed in its first step is dropped, so that the queue never stalls behind it.
-            if (lecture.IsDone && EstEnMouvement)
-                TerminerAnimation();
-        }
+            StartSequence(Jouer());
     }
 
     // Nodes below a piece are its stickers: the search does not go down into them.

@@ -13,9 +13,9 @@ public static class TexteTemps
         var s = (int)Math.Floor(a);
         var secondes = s % 60;
         var centiemes = (int)Math.Floor((float)((a - (float)s) * 100f));
-        return (temps < 0 ? "-" : "") + PadderChiffre(minutes) + ":" + PadderChiffre(secondes) + "." + PadderChiffre(centiemes);
+        return (temps < 0 ? "-" : "") + SurDeuxChiffres(minutes) + ":" + SurDeuxChiffres(secondes) + "." + SurDeuxChiffres(centiemes);
     }
 
-    public static string PadderChiffre(int chiffreAPadder) =>
-        (chiffreAPadder < 10 ? "0" : "") + chiffreAPadder.ToString(CultureInfo.InvariantCulture);
+    private static string SurDeuxChiffres(int nombre) =>
+        (nombre < 10 ? "0" : "") + nombre.ToString(CultureInfo.InvariantCulture);
 }

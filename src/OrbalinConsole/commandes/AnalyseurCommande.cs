@@ -7,8 +7,8 @@ namespace OrbalinConsole.Commandes;
 /// <summary>Turns a line typed at the prompt into a <see cref="Commande"/>, or a short French reason why not.</summary>
 public static class AnalyseurCommande
 {
-    public const int TailleMin = 2;
-    public const int TailleMax = 17;
+    public const int TailleMin = Cube.TailleMinimale;
+    public const int TailleMax = TailleTropGrandeException.TailleMax;
 
     /// <summary>Longest save name accepted; longer ones would only fail at the file system.</summary>
     public const int LongueurNomMax = 64;
@@ -98,9 +98,13 @@ public static class AnalyseurCommande
         return true;
     }
 
-    /// <summary>Short tokens that start like a move get the move's error, longer words the command's.</summary>
+    /// <summary>
+    /// Short tokens that start like a move get the move's error, longer words the command's. A lower-case face letter
+    /// with at most one sign ("r", "u2") means a move too, and the move's error shows the letters to use; a short
+    /// lower-case word such as "fin" is still taken for a command.
+    /// </summary>
     private static bool EstMouvementProbable(string mot) =>
-        mot.Length <= 4 && "RLUDFBXYZxyz".IndexOf(mot[0]) >= 0;
+        (mot.Length <= 4 && "RLUDFBXYZxyz".IndexOf(mot[0]) >= 0) || (mot.Length <= 2 && "rludfb".IndexOf(mot[0]) >= 0);
 
     private static bool EssayerLireTaille(TypeCommande type, string[] arguments, bool obligatoire, out Commande commande, out string erreur)
     {

@@ -20,6 +20,9 @@ public sealed class PartieConsole
     /// <summary>Lines around the net: title, blank, last move, message, status, prompt.</summary>
     private const int LignesHorsPatron = 6;
 
+    private static readonly string horsDesTaillesJouables = "Cube non chargé : l'édition console joue les cubes de "
+        + AnalyseurCommande.TailleMin + "x" + AnalyseurCommande.TailleMin + " à " + AnalyseurCommande.TailleMax + "x" + AnalyseurCommande.TailleMax + ".";
+
     private readonly ITerminal terminal;
     private readonly IHorloge horloge;
     private readonly string dossierBase;
@@ -30,6 +33,7 @@ public sealed class PartieConsole
     private Queue<Mouvement>? solution;
     private int nbMouvementsSolution;
     private ContreLaMontre? contreLaMontre;
+    private bool enDecompte;
     private IReadOnlyList<string>? page;
 
     public PartieConsole(ITerminal terminal, IHorloge horloge, string dossierBase)
@@ -232,17 +236,7 @@ public sealed class PartieConsole
             copie.ExecuterMouvement(mouvement.Clone, true);
         }
 
-        try
-        {
-            copie.Resoudre(taille is 2 or 3, true);
-        }
-        catch (Exception)
-        {
-            message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
-            return;
-        }
-
-        if (!copie.EstResolu)
+        if (!EssayerResoudre(copie, taille is 2 or 3))
         {
             message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
             return;
@@ -257,6 +251,19 @@ public sealed class PartieConsole
         if (etapes.Count == 0)
         {
             FinirSolution();
+        }
+    }
+
+    private static bool EssayerResoudre(Cube cube, bool avecAlgorithmes)
+    {
+        try
+        {
+            cube.Resoudre(avecAlgorithmes, true);
+            return cube.EstResolu;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 
@@ -339,8 +346,10 @@ public sealed class PartieConsole
     {
         try
         {
+            // The game and this edition share the saves folder, so the player is told when one of them is replaced.
+            var remplace = File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(dossierBase, nom));
             Cube.Sauvegarder(dossierBase, nom);
-            message = "Cube sauvegardé sous « " + nom + " ».";
+            message = "Cube sauvegardé sous « " + nom + " »" + (remplace ? ", à la place de l'ancien." : ".");
         }
         catch (Exception)
         {
@@ -360,6 +369,11 @@ public sealed class PartieConsole
             message = "Sauvegarde inexistante.";
             return;
         }
+        catch (TailleTropGrandeException)
+        {
+            message = horsDesTaillesJouables;
+            return;
+        }
         catch (Exception)
         {
             message = "Erreur, cube non chargé.";
@@ -367,9 +381,10 @@ public sealed class PartieConsole
         }
 
         var taille = charge.Taille(Axe.X);
+        // A save file may hold a cube of unequal sides, which the net cannot draw.
         if (taille > AnalyseurCommande.TailleMax || charge.Taille(Axe.Y) != taille || charge.Taille(Axe.Z) != taille)
         {
-            message = "Erreur, cube non chargé.";
+            message = horsDesTaillesJouables;
             return;
         }
 
@@ -393,7 +408,9 @@ public sealed class PartieConsole
         Remplacer(cube);
         dernierMouvement = "mélange";
         message = "Contre-la-montre " + taille + "x" + taille + " : observez le cube, le chrono part à zéro.";
+        enDecompte = true;
         Dessiner();
+        enDecompte = false;
 
         var debut = horloge.Secondes;
         double restant;
@@ -479,16 +496,17 @@ public sealed class PartieConsole
         else
         {
             var patron = RenduPatron.Dessiner(affiche, largeur, hauteur - LignesHorsPatron);
+            var largeurPatron = RenduPatron.Largeur(taille, RenduPatron.ChoisirHauteurCellule(taille, largeur, hauteur - LignesHorsPatron));
             ecran.AddRange(patron);
             ecran.Add("Dernier mouvement : " + dernierMouvement + "   ·   mouvements joués : " + affiche.NbMouvementsExecutes);
             ecran.Add(message);
-            ecran.Add(CouleurAnsi.Attenue + LigneEtat(patron.Count + LignesHorsPatron, hauteur) + CouleurAnsi.Normal);
+            ecran.Add(CouleurAnsi.Attenue + LigneEtat(largeurPatron, largeur, patron.Count + LignesHorsPatron, hauteur) + CouleurAnsi.Normal);
         }
 
         terminal.Ecrire(EffacerEcran + string.Join("\n", ecran) + "\n> ");
     }
 
-    private string LigneEtat(int hauteurEcran, int hauteurTerminal)
+    private string LigneEtat(int largeurPatron, int largeurTerminal, int hauteurEcran, int hauteurTerminal)
     {
         if (solution != null)
         {
@@ -496,14 +514,32 @@ public sealed class PartieConsole
                 + "  ·  Entrée : suivant  ·  tout : le reste";
         }
 
+        // What is typed during the countdown is dropped, so the usual list of commands would mislead.
+        if (enDecompte)
+        {
+            return "Décompte : ce qui est tapé avant zéro est ignoré.";
+        }
+
         if (contreLaMontre != null)
         {
             return "Contre-la-montre : " + TexteTemps.ConvertirEnTexte(contreLaMontre.TempsEcoule(horloge)) + "  ·  abandon : arrêter";
         }
 
+        // A net wider than the terminal wraps into stripes that no longer read as a cube.
+        var manque = new List<string>();
+        if (largeurPatron > largeurTerminal)
+        {
+            manque.Add(largeurPatron + " colonnes");
+        }
+
         if (hauteurEcran > hauteurTerminal)
         {
-            return "Agrandissez le terminal à " + hauteurEcran + " lignes pour voir tout le cube.";
+            manque.Add(hauteurEcran + " lignes");
+        }
+
+        if (manque.Count > 0)
+        {
+            return "Agrandissez le terminal à " + string.Join(" et ", manque) + " pour voir tout le cube.";
         }
 
         return "aide · R U' F2 X0H · nouveau N · melanger · annuler · resoudre · quitter";

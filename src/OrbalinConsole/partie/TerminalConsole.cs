@@ -21,8 +21,16 @@ public sealed class TerminalConsole : ITerminal
     public string? LireLigne()
     {
         var ligne = Console.ReadLine();
-        return ligne == null ? null : RetirerReponsesTerminal(ligne);
+        return ligne == null ? null : RetirerCaracteresDeControle(RetirerReponsesTerminal(ligne));
     }
+
+    /// <summary>
+    /// Mono's line reader leaves a NUL in the line for each key it does not edit with (arrows, function keys). No
+    /// command holds a control character, and echoed in an error they would hide what the player typed: "R" and an
+    /// arrow would read as « R » refused. Tabs and other blanks stay, as separators.
+    /// </summary>
+    public static string RetirerCaracteresDeControle(string ligne) =>
+        new(ligne.Where(c => !char.IsControl(c) || char.IsWhiteSpace(c)).ToArray());
 
     /// <summary>
     /// Mono asks the terminal where its cursor is when it starts reading a line; keys typed before the answer

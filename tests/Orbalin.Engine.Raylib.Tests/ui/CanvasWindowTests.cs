@@ -89,6 +89,55 @@ public class CanvasWindowTests(WindowFixture window)
         });
     }
 
+    [WindowFact]
+    public void A_blank_canvas_is_neither_painted_nor_shown_until_something_on_it_shows()
+    {
+        window.Run(host =>
+        {
+            // As the game's two canvases while their panels are hidden: one across the view, and the overlay.
+            var background = new Color(0.17f, 0.19f, 0.24f);
+            var scene = new Scene();
+            var eye = scene.CreateNode("MainCamera");
+            scene.MainCamera = eye.AddComponent<Camera>();
+            scene.MainCamera.BackgroundColor = background;
+            var canvas = UIFactory.WorldCanvas(scene, "CanevasJeu", new Vector2(800, 600), new Vector3(0, 0, 600), Quaternion.Identity);
+            var panel = UIFactory.Image(canvas.Node, "PanelModificateurFacettes", Vector2.Zero, new Vector2(400, 300), buttonColor);
+            panel.Node.SetActive(false);
+            var overlay = UIFactory.OverlayCanvas(scene, "CanevasScreenOverlay");
+            var badge = UIFactory.Image(overlay.Node, "Badge", Vector2.Zero, new Vector2(60, 60), new Color(0, 1, 0, 1));
+            var corner = badge.Node.GetComponent<RectTransform>()!;
+            corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.Zero;
+            badge.Node.SetActive(false);
+            using var renderer = CanvasRenderer.Attach(host);
+            var middle = new Vector2(400, 300);
+
+            var frame = Show(host, scene);
+            Assert.Equal((0, 0), (renderer.Shown, renderer.Repaints));
+            AssertNear(background, Pixel(frame, canvas.CanvasToScreen(middle)!.Value));
+
+            panel.Node.SetActive(true);
+            badge.Node.SetActive(true);
+            frame = Show(host, scene);
+            Assert.Equal((2, 2), (renderer.Shown, renderer.Repaints));
+            AssertNear(buttonColor, Pixel(frame, canvas.CanvasToScreen(middle)!.Value));
+            AssertNear(new Color(0, 1, 0), Pixel(frame, new Vector2(30, 30)));
+
+            panel.Node.SetActive(false);
+            badge.Node.SetActive(false);
+            frame = Show(host, scene);
+            Assert.Equal((0, 2), (renderer.Shown, renderer.Repaints));
+            AssertNear(background, Pixel(frame, canvas.CanvasToScreen(middle)!.Value));
+            AssertNear(background, Pixel(frame, new Vector2(30, 30)));
+
+            // Shown again in another colour: painted afresh, not the texture left from before it hid.
+            panel.Color = panelColor;
+            panel.Node.SetActive(true);
+            frame = Show(host, scene);
+            Assert.Equal((1, 3), (renderer.Shown, renderer.Repaints));
+            AssertNear(panelColor, Pixel(frame, canvas.CanvasToScreen(middle)!.Value));
+        });
+    }
+
     private static FrameCapture Show(RaylibHost host, Scene scene, int frames = 3)
     {
         host.Scene = scene;

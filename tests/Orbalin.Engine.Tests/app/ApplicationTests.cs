@@ -4,14 +4,6 @@ namespace Orbalin.Engine.Tests.App;
 
 public class ApplicationTests
 {
-    private sealed class RecordingLauncher : IProcessLauncher
-    {
-        public List<(string Program, string[] Arguments, string Folder)> Calls { get; } = [];
-
-        public void Start(string program, IReadOnlyList<string> arguments, string workingDirectory) =>
-            Calls.Add((program, arguments.ToArray(), workingDirectory));
-    }
-
     [Fact]
     public void Quit_tells_the_host_once()
     {
@@ -22,17 +14,6 @@ public class ApplicationTests
         application.Quit();
         Assert.True(application.QuitRequested);
         Assert.Equal(1, quits);
-    }
-
-    [Fact]
-    public void A_launcher_in_place_of_the_real_one_records_each_program_with_its_own_arguments()
-    {
-        var application = new HeadlessHost().Scene.Application;
-        var launcher = new RecordingLauncher();
-        application.ProcessLauncher = launcher;
-        application.ProcessLauncher.Start("xterm", ["-e", "mono", "a b; rm -rf x"], "/tmp");
-        var call = Assert.Single(launcher.Calls);
-        Assert.Equal(["-e", "mono", "a b; rm -rf x"], call.Arguments);
     }
 
     [Fact]
@@ -58,10 +39,7 @@ public class ApplicationTests
     public void A_listener_run_guarded_logs_its_exception_and_the_caller_goes_on()
     {
         var host = new HeadlessHost();
-        bool after = false;
         host.Scene.RunGuarded(() => throw new FormatException("bad number"), "the click listener of BoutonCreer");
-        after = true;
-        Assert.True(after);
         var error = Assert.Single(host.Errors);
         Assert.Contains("the click listener of BoutonCreer", error.Message);
         Assert.Contains("FormatException: bad number", error.Message);

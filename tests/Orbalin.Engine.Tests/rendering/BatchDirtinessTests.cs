@@ -6,11 +6,11 @@ namespace Orbalin.Engine.Tests.Rendering;
 
 public class BatchDirtinessTests
 {
-    private static List<(MeshRenderer, Mesh?, Material?, Matrix4x4)> Snapshot(BatchRoot batch)
+    private static List<(MeshRenderer, Mesh?, int?, Material?, Matrix4x4)> Snapshot(BatchRoot batch)
     {
         var items = new List<(MeshRenderer Renderer, Matrix4x4 ToRoot)>();
         batch.CollectRenderers(items);
-        return items.Select(i => (i.Renderer, i.Renderer.Mesh, i.Renderer.Material, i.ToRoot)).ToList();
+        return items.Select(i => (i.Renderer, i.Renderer.Mesh, i.Renderer.Mesh?.Version, i.Renderer.Material, i.ToRoot)).ToList();
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public class BatchDirtinessTests
             batch.MarkClean();
             var node = nodes[1 + random.Next(nodes.Count - 1)];
             var renderer = node.GetComponent<MeshRenderer>();
-            switch (random.Next(8))
+            switch (random.Next(9))
             {
                 case 0: node.LocalPosition += Vector3.UnitX; break;
                 case 1: node.LocalRotation = Rotations.AxisAngle(Vector3.UnitY, random.Next(360)); break;
@@ -61,10 +61,44 @@ public class BatchDirtinessTests
                         node.AddComponent<BatchRoot>();
                     host.Step();
                     break;
+                case 8:
+                    // A mesh edited in place, as the game does to give a sticker its cell of the picture.
+                    if (renderer?.Mesh is { } mesh)
+                    {
+                        mesh.Positions[0] += Vector3.UnitY;
+                        mesh.MarkChanged();
+                    }
+                    break;
             }
             var after = Snapshot(batch);
             if (!before.SequenceEqual(after))
                 Assert.True(batch.IsDirty, $"round {round}: the batch changed but is clean");
         }
+    }
+
+    [Fact]
+    public void A_mesh_edited_in_place_marks_dirty_every_batch_that_draws_it_and_no_other()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var shared = Mesh.CreateBox(Vector3.One);
+        var material = new Material("Materials/Corps");
+        BatchRoot Batch(string name, Mesh mesh)
+        {
+            var root = scene.CreateNode(name);
+            var batch = root.AddComponent<BatchRoot>();
+            root.CreateChild("Piece").AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+            batch.CollectRenderers([]);
+            batch.MarkClean();
+            return batch;
+        }
+        var pieces = Batch("Pieces", shared);
+        var pivot = Batch("Pivot", shared);
+        var other = Batch("Autre", Mesh.CreateBox(Vector3.One));
+
+        shared.Positions[0] *= 2;
+        shared.MarkChanged();
+
+        Assert.Equal((true, true, false), (pieces.IsDirty, pivot.IsDirty, other.IsDirty));
     }
 }

@@ -22,8 +22,18 @@ public class LifecycleTests
     private sealed class Thrower : Component
     {
         public string FailIn { get; set; } = "";
-        protected override void Start() { if (FailIn == "Start") throw new InvalidOperationException("set-up failed"); }
-        protected override void Update() { if (FailIn == "Update") throw new InvalidOperationException("frame failed"); }
+        protected override void Awake() => FailWhen(nameof(Awake));
+        protected override void OnEnable() => FailWhen(nameof(OnEnable));
+        protected override void Start() => FailWhen(nameof(Start));
+        protected override void Update() => FailWhen(nameof(Update));
+        protected override void OnDisable() => FailWhen(nameof(OnDisable));
+        protected override void OnDestroy() => FailWhen(nameof(OnDestroy));
+
+        private void FailWhen(string hook)
+        {
+            if (FailIn == hook)
+                throw new InvalidOperationException($"{hook} failed");
+        }
     }
 
     [Fact]
@@ -103,23 +113,70 @@ public class LifecycleTests
     }
 
     [Theory]
-    [InlineData("Start")]
-    [InlineData("Update")]
-    public void An_exception_in_one_component_is_logged_with_its_stack_and_stops_neither_the_loop_nor_the_others(string failIn)
+    [InlineData("Awake", 1)]
+    [InlineData("OnEnable", 1)]
+    [InlineData("Start", 1)]
+    [InlineData("Update", 4)]
+    [InlineData("OnDisable", 1)]
+    [InlineData("OnDestroy", 1)]
+    public void An_exception_in_one_component_is_logged_with_its_stack_and_stops_neither_the_loop_nor_the_others(string failIn, int errors)
     {
         var host = new HeadlessHost();
         var log = new List<string>();
-        host.Scene.CreateNode("Bad").AddComponent(new Thrower { FailIn = failIn });
+        var bad = host.Scene.CreateNode("Bad");
+        bad.AddComponent(new Thrower { FailIn = failIn });
         host.Scene.CreateNode("Good").AddComponent(new Recorder { Log = log, Label = "G", Order = 1 });
 
         host.Step(3);
+        host.Scene.Destroy(bad);
+        host.Step(2);
 
-        Assert.Equal(3, log.Count(e => e == "G.Update"));
-        var error = Assert.Single(host.Errors.Take(1));
+        Assert.Equal(5, log.Count(e => e == "G.Update"));
+        Assert.True(bad.IsDestroyed);
+        Assert.Equal(errors, host.Errors.Count());
+        var error = host.Errors.First();
         Assert.Contains($"{failIn} of Thrower on node \"Bad\"", error.Message);
-        Assert.Contains("InvalidOperationException", error.Message);
+        Assert.Contains($"InvalidOperationException: {failIn} failed", error.Message);
         Assert.Contains(nameof(Thrower), error.Message.Split("   at ").Skip(1).First());
-        Assert.Equal(3 * HeadlessHost.DefaultTimeStep, host.Scene.Time.TimeSinceStart, 5);
+        Assert.Equal(5 * HeadlessHost.DefaultTimeStep, host.Scene.Time.TimeSinceStart, 5);
+    }
+
+    private sealed class Adder : Component
+    {
+        public List<string> Log { get; set; } = [];
+        protected override void Awake() => Node.AddComponent(new Recorder { Log = Log, Label = "Added" });
+    }
+
+    [Fact]
+    public void A_component_added_while_its_node_wakes_is_enabled_once()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var node = host.Scene.CreateNode("Panel");
+        node.SetActive(false);
+        node.AddComponent(new Adder { Log = log });
+        node.SetActive(true);
+        host.Step();
+        node.SetActive(false);
+
+        Assert.Equal(["Added.Awake", "Added.OnEnable", "Added.Start", "Added.Update", "Added.OnDisable"], log);
+    }
+
+    private sealed class SelfDisabling : Component
+    {
+        public int Updates { get; private set; }
+        protected override void OnEnable() => Enabled = false;
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_component_that_disables_itself_in_its_enable_handler_does_not_run()
+    {
+        var host = new HeadlessHost();
+        var component = host.Scene.CreateNode("N").AddComponent<SelfDisabling>();
+        host.Step(2);
+        Assert.False(component.Enabled);
+        Assert.Equal(0, component.Updates);
     }
 
     [Fact]

@@ -41,6 +41,16 @@ public class NodeTreeTests
         a.FindChild("b/e")!.SetActive(false);
         Assert.Equal("abdcf", string.Concat(a.GetComponentsInChildren<Marker>().Select(m => m.Label)));
         Assert.Equal("abdecf", string.Concat(a.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Label)));
+
+        // The first one in the same order, among active nodes unless inactive ones are asked for.
+        a.FindChild("b/d")!.AddComponent<ParentProbe>();
+        a.FindChild("b/e")!.AddComponent<ParentProbe>();
+        Assert.Equal("d", a.GetComponentInChildren<ParentProbe>()!.Node.Name);
+        a.FindChild("b/d")!.SetActive(false);
+        Assert.Null(a.GetComponentInChildren<ParentProbe>());
+        Assert.Equal("d", a.GetComponentInChildren<ParentProbe>(includeInactive: true)!.Node.Name);
+        Assert.Equal("e", a.FindChild("b/e")!.GetComponentInChildren<ParentProbe>(includeInactive: true)!.Node.Name);
+        Assert.Null(a.FindChild("b/e")!.GetComponentInChildren<ParentProbe>());
     }
 
     [Fact]
@@ -61,6 +71,80 @@ public class NodeTreeTests
         Assert.Same(e, a.FindChild("b/e"));
         Assert.False(e.ActiveInHierarchy);
         Assert.True(e.ActiveSelf);
+    }
+
+    [Fact]
+    public void Find_follows_renames_retags_destruction_and_the_depth_first_order_of_namesakes()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var holder = scene.CreateNode("Holder");
+        var late = holder.CreateChild("Twin");
+        var early = holder.CreateChild("Twin");
+        early.SiblingIndex = 0;
+        Assert.Same(early, scene.Find("Twin"));
+        early.SetActive(false);
+        Assert.Same(late, scene.Find("Twin"));
+
+        late.Name = "Single";
+        late.Tag = "Piece";
+        Assert.Null(scene.Find("Twin"));
+        Assert.Same(late, scene.Find("Single"));
+        Assert.Same(late, scene.FindWithTag("Piece"));
+        late.Tag = "";
+        Assert.Null(scene.FindWithTag("Piece"));
+        Assert.Same(holder, scene.FindWithTag(""));
+
+        scene.Destroy(late);
+        host.Step();
+        Assert.Null(scene.Find("Single"));
+        var again = scene.CreateNode("Single");
+        Assert.Same(again, scene.Find("Single"));
+        Assert.Null(scene.Find("Scene"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Find_agrees_with_a_walk_of_the_active_tree_while_the_scene_changes(int seed)
+    {
+        var random = new Random(seed);
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        string[] keys = ["a", "b", "c", "d", ""];
+        string Key() => keys[random.Next(keys.Length)];
+        var nodes = new List<Node>();
+        for (int i = 0; i < 40; i++)
+            nodes.Add(scene.CreateNode(Key() + "n", nodes.Count == 0 || random.Next(3) == 0 ? null : nodes[random.Next(nodes.Count)]));
+
+        for (int round = 0; round < 400; round++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(6))
+            {
+                case 0: node.Name = Key(); break;
+                case 1: node.Tag = Key(); break;
+                case 2: node.SetActive(!node.ActiveSelf); break;
+                case 3:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    if (!parent.DepthFirst().Contains(node) && !parent.IsDestroyed)
+                        parent.SetParent(node);
+                    break;
+                case 4: scene.Destroy(node); break;
+                case 5: nodes.Add(node.CreateChild(Key())); break;
+            }
+            if (round % 7 == 0)
+                host.Step();
+
+            var active = scene.Root.DepthFirst(includeInactive: false).Skip(1).ToList();
+            foreach (var key in keys)
+            {
+                Assert.Same(active.FirstOrDefault(n => n.Name == key), scene.Find(key));
+                Assert.Same(active.FirstOrDefault(n => n.Tag == key), scene.FindWithTag(key));
+                Assert.Equal(active.Where(n => n.Tag == key), scene.FindAllWithTag(key));
+            }
+        }
     }
 
     [Fact]
@@ -96,6 +180,30 @@ public class NodeTreeTests
         Assert.Empty(parent.Children);
         Assert.Null(scene.Find("Doomed"));
         Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<Marker>());
+        Assert.Throws<InvalidOperationException>(() => doomed.SetParent(parent));
+        Assert.False(doomed.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Nodes_hung_under_a_destroyed_node_never_wake()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var doomed = scene.CreateNode("Doomed");
+        var moved = scene.CreateNode("Moved");
+        scene.Destroy(doomed);
+        host.Step();
+
+        var wakes = new List<string>();
+        doomed.CreateChild("Late").AddComponent(new Marker { Label = "late", Wakes = wakes });
+        moved.AddComponent(new Marker { Label = "moved", Wakes = wakes });
+        moved.SetParent(doomed);
+        host.Step();
+
+        Assert.Equal(["moved"], wakes);
+        Assert.False(moved.ActiveInHierarchy);
+        Assert.Null(scene.Find("Moved"));
     }
 
     [Fact]
@@ -115,6 +223,12 @@ public class NodeTreeTests
         Assert.True(sequence.IsDone);
         Assert.Equal([other], node.GetComponents<Marker>());
         Assert.False(node.IsDestroyed);
+
+        var loose = new Marker();
+        host.Scene.Destroy(loose);
+        host.Step();
+        Assert.True(loose.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => node.AddComponent(loose));
 
         static System.Collections.IEnumerator Forever()
         {
@@ -172,6 +286,34 @@ public class NodeTreeTests
         Assert.Equal(new System.Numerics.Vector3(5, 0, 0), piece.Position);
         var missing = Assert.Throws<ResourceNotFoundException>(() => scene.Templates.Load("Prefabs/Nothing"));
         Assert.Contains("Prefabs/Nothing", missing.Message);
+    }
+
+    [Fact]
+    public void A_tree_made_inside_a_template_without_a_parent_wakes_only_once_the_outer_tree_is_placed()
+    {
+        var scene = new HeadlessHost().Scene;
+        var original = scene.CreateNode("Original");
+        original.AddComponent<ParentProbe>();
+        scene.Templates.Register(new Template("Prefabs/Sticker", s =>
+        {
+            var sticker = s.CreateNode("Sticker");
+            Assert.Null(sticker.Parent);
+            sticker.AddComponent<ParentProbe>();
+            sticker.SetParent(null);
+            return sticker;
+        }));
+        scene.Templates.Register(new Template("Prefabs/Piece", s =>
+        {
+            var piece = s.CreateNode("Piece");
+            s.Instantiate(s.Templates.Load("Prefabs/Sticker")).SetParent(piece, keepWorldPose: false);
+            s.Instantiate(original).SetParent(piece, keepWorldPose: false);
+            return piece;
+        }));
+
+        var placed = scene.Instantiate(scene.Templates.Load("Prefabs/Piece"));
+
+        Assert.Equal("Piece", placed.FindChild("Sticker")!.GetComponent<ParentProbe>()!.ParentAtAwake);
+        Assert.Equal("Piece", placed.FindChild("Original")!.GetComponent<ParentProbe>()!.ParentAtAwake);
     }
 
     [Fact]

@@ -72,9 +72,10 @@ public class TransformTests
     [Fact]
     public void Euler_angles_turn_about_z_then_x_then_y_of_the_parent()
     {
-        var q = Rotations.Euler(-20, 30, -10);
-        var expected = Rotations.AxisAngle(Vector3.UnitY, 30) * Rotations.AxisAngle(Vector3.UnitX, -20) * Rotations.AxisAngle(Vector3.UnitZ, -10);
-        SameRotation(expected, q);
+        // About x, +y goes to +z; then about y, +z goes to +x.
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, Rotations.Euler(90, 90, 0)));
+        // About z, +x goes to +y; then about x, +y goes to +z.
+        Near(Vector3.UnitZ, Vector3.Transform(Vector3.UnitX, Rotations.Euler(90, 0, 90)));
     }
 
     [Fact]

@@ -11,6 +11,16 @@ public class SequenceTests
 
     private static string Frame(HeadlessHost host) => $"f{host.Scene.Time.FrameCount}";
 
+    // Logs the frame of every one of its steps, for ever.
+    private static IEnumerator Ticking(HeadlessHost host, List<string> log, string prefix = "")
+    {
+        while (true)
+        {
+            log.Add(prefix + Frame(host));
+            yield return null;
+        }
+    }
+
     [Fact]
     public void The_first_step_runs_at_once_and_a_frame_wait_resumes_in_the_next_frame()
     {
@@ -131,20 +141,38 @@ public class SequenceTests
     public void A_sequence_stopped_by_its_handle_never_resumes()
     {
         var (host, log) = Setup();
-        var sequence = host.Scene.StartSequence(Forever());
+        var sequence = host.Scene.StartSequence(Ticking(host, log));
         host.Step(2);
         host.Scene.StopSequence(sequence);
         host.Step(3);
         Assert.Equal(3, log.Count);
         Assert.True(sequence.IsDone);
+    }
 
-        IEnumerator Forever()
+    [Fact]
+    public void Stopping_a_sequence_also_stops_the_iterator_it_yielded_but_not_a_sequence_it_waits_for()
+    {
+        var (host, log) = Setup();
+        var other = host.Scene.StartSequence(Ticking(host, log, "other@"));
+        var waiting = host.Scene.StartSequence(Waiting());
+        var outer = host.Scene.StartSequence(Outer());
+        host.Step(2);
+        host.Scene.StopSequence(waiting);
+        host.Scene.StopSequence(outer);
+        host.Step(2);
+
+        Assert.Equal(["nested@f0", "nested@f1", "nested@f2"], log.Where(e => e.StartsWith("nested")));
+        Assert.Equal(5, log.Count(e => e.StartsWith("other")));
+        Assert.False(other.IsDone);
+
+        IEnumerator Waiting()
         {
-            while (true)
-            {
-                log.Add(Frame(host));
-                yield return null;
-            }
+            yield return other;
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Ticking(host, log, "nested@");
         }
     }
 
@@ -154,7 +182,7 @@ public class SequenceTests
         var (host, log) = Setup();
         var node = host.Scene.CreateNode("N");
         var owner = node.AddComponent<Owner>();
-        var sequence = owner.StartSequence(Forever());
+        var sequence = owner.StartSequence(Ticking(host, log));
         owner.Enabled = false;
         host.Step(2);
         host.Scene.Destroy(node);
@@ -164,15 +192,6 @@ public class SequenceTests
         host.Step(2);
 
         Assert.Equal(["f0", "f1", "f2", "f3"], log);
-
-        IEnumerator Forever()
-        {
-            while (true)
-            {
-                log.Add(Frame(host));
-                yield return null;
-            }
-        }
     }
 
     [Fact]
@@ -199,7 +218,7 @@ public class SequenceTests
     {
         var (host, log) = Setup();
         host.Scene.StartSequence(Failing());
-        host.Scene.StartSequence(Counting());
+        host.Scene.StartSequence(Ticking(host, log));
         host.Step(3);
 
         Assert.Equal(4, log.Count);
@@ -212,14 +231,28 @@ public class SequenceTests
             yield return null;
             throw new ArithmeticException("broken step");
         }
+    }
 
-        IEnumerator Counting()
+    [Fact]
+    public void A_condition_that_throws_ends_its_own_sequence_only_and_the_log_names_its_owner()
+    {
+        var (host, log) = Setup();
+        var owner = host.Scene.CreateNode("Chrono").AddComponent<Owner>();
+        var failing = owner.StartSequence(Waiting());
+        var counting = owner.StartSequence(Ticking(host, log));
+        host.Step(3);
+
+        Assert.True(failing.IsDone);
+        Assert.False(counting.IsDone);
+        Assert.Equal(["f0", "f1", "f2", "f3"], log);
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("the condition of a timed sequence of Owner on node \"Chrono\"", error.Message);
+        Assert.Contains("   at ", error.Message);
+
+        IEnumerator Waiting()
         {
-            while (true)
-            {
-                log.Add(Frame(host));
-                yield return null;
-            }
+            yield return new WaitUntil(() => throw new InvalidOperationException("no chronometer"));
+            log.Add("never");
         }
     }
 }

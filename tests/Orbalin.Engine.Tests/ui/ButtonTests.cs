@@ -10,6 +10,8 @@ public class ButtonTests
         { "a plain click", 1 },
         { "a click on a world-space canvas", 1 },
         { "a press on one button and a release on another", 0 },
+        { "a press beside the button and a release on it", 0 },
+        { "a press that slides off the button and back before the release", 1 },
         { "a button that is not interactable", 0 },
         { "a button inside an inactive parent", 0 },
         { "a button behind an overlay panel", 0 },
@@ -52,11 +54,15 @@ public class ButtonTests
                 break;
         }
 
-        ui.MoveTo(target);
+        ui.MoveTo(situation.Contains("beside") ? target + new Vector2(0, 100) : target);
         ui.Press();
-        if (situation.Contains("another"))
+        if (situation.Contains("another") || situation.Contains("slides off"))
         {
             ui.MoveTo("BoutonNon");
+        }
+        if (situation.Contains("slides off") || situation.Contains("beside"))
+        {
+            ui.MoveTo(target);
         }
         ui.Release();
 
@@ -154,5 +160,11 @@ public class ButtonTests
         Assert.Equal(Tint.Apply(image.Color, button.Colors.Disabled), Drawn());
         var label = ui.Overlay.DrawList.First(c => c.Kind == DrawCommandKind.Text);
         Assert.True(label.Color.A < 1, "the label of a disabled button is dimmed with it");
+
+        // A button whose component is disabled ignores the pointer too, and looks it, label included.
+        button.Interactable = true;
+        button.Enabled = false;
+        Assert.Equal(Tint.Apply(image.Color, button.Colors.Disabled), Drawn());
+        Assert.True(ui.Overlay.DrawList.First(c => c.Kind == DrawCommandKind.Text).Color.A < 1, "the label of a disabled button component is dimmed");
     }
 }

@@ -106,6 +106,34 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void The_caret_shows_at_once_when_the_field_takes_the_focus_and_after_each_key_then_blinks()
+    {
+        var ui = new UITestScene();
+        UIFactory.InputField(ui.World.Node, "FieldEntree", Vector2.Zero, new Vector2(300, 50), ContentType.IntegerNumber, "Taille du cube [2, 17]");
+        int? Caret()
+        {
+            ui.World.RefreshDrawList(ui.Scene.Time.TimeSinceStart);
+            var caret = ui.World.DrawList.Single(c => c.Kind == DrawCommandKind.Text && c.Text != "Taille du cube [2, 17]").CaretIndex;
+            return caret >= 0 ? caret : null;
+        }
+        // A click that lands in what would be the hidden half of a blink that started with the game.
+        ui.Host.Step(30);
+
+        ui.Click("FieldEntree");
+        Assert.Equal(0, Caret());
+        ui.Host.Step(33);
+        Assert.Null(Caret());
+        ui.Type("17");
+        Assert.Equal(2, Caret());
+        ui.Host.PressKey(Key.Left);
+        ui.Host.Step(35);
+        Assert.Null(Caret());
+        ui.Host.PressKey(Key.Left);
+        ui.Host.Step();
+        Assert.Equal(0, Caret());
+    }
+
+    [Fact]
     public void Enter_ends_the_editing_and_later_typing_goes_nowhere()
     {
         var (ui, field) = FocusedField(ContentType.Alphanumeric);

@@ -119,6 +119,20 @@ public class SliderTests
         Assert.Empty(calls);
     }
 
+    [Fact]
+    public void A_slider_made_not_interactable_during_a_drag_stops_following_the_pointer()
+    {
+        var (ui, slider, calls) = Settings(0, 1, 0, false);
+        ui.MoveTo(new Vector2(300, 300));
+        ui.Press();
+        slider.Interactable = false;
+        ui.MoveTo(new Vector2(500, 300));
+        ui.Release();
+
+        Assert.Equal(0.25f, slider.Value, 4);
+        Assert.Single(calls);
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-4f;

@@ -28,6 +28,41 @@ public class UIRaycastTests
     }
 
     [Fact]
+    public void Of_two_overlays_of_the_same_order_the_later_one_drawn_on_top_is_hit_first()
+    {
+        var ui = new UITestScene();
+        UIFactory.Image(ui.Overlay.Node, "PanelStatistiques", Vector2.Zero, new Vector2(800, 600), Color.White);
+        var later = UIFactory.OverlayCanvas(ui.Scene, "CanevasAvertissement");
+        UIFactory.Image(later.Node, "PanelSaveWarning", Vector2.Zero, new Vector2(800, 600), new Color(0, 0, 0, 0.375f));
+        ui.Host.Step();
+
+        var hits = UIRaycast.RaycastAll(ui.Scene, new Vector2(400, 300)).Select(h => h.Node.Name);
+
+        Assert.Equal(["PanelSaveWarning", "PanelStatistiques"], hits);
+    }
+
+    [Fact]
+    public void The_questions_asked_every_frame_allocate_nothing()
+    {
+        // The event system and the cube's controls ask them at every frame.
+        var ui = new UITestScene();
+        var panel = UIFactory.Image(ui.World.Node, "PanelReglages", Vector2.Zero, new Vector2(600, 400), Color.Black).Node;
+        var button = UIFactory.Button(panel, "BoutonRetour", Vector2.Zero, new Vector2(200, 60), "Retour");
+        UIFactory.Image(ui.Overlay.Node, "Badge", new Vector2(300, 200), new Vector2(40, 40), Color.White);
+        ui.MoveTo("BoutonRetour");
+        Assert.True(UIRaycast.IsPointerOverElement(ui.Scene) && UIRaycast.IsPointerOver(ui.Scene, button.Node));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.True(UIRaycast.IsPointerOverElement(ui.Scene));
+            Assert.True(UIRaycast.IsPointerOver(ui.Scene, button.Node));
+            Assert.False(UIRaycast.IsOverElement(ui.Scene, new Vector2(5, 5)));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Inactive_elements_labels_and_canvases_seen_from_behind_are_not_hit()
     {
         var ui = new UITestScene();

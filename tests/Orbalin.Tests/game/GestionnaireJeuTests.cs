@@ -15,6 +15,7 @@ public class GestionnaireJeuTests
 
         var gestionnaire = GestionnaireJeu.Trouver(hote.Scene)!;
         Assert.Same(hote.Scene.MainCamera!.Node, gestionnaire.Node);
+        Assert.NotNull(gestionnaire.Node.GetComponent<Orbalin.View.ControleurTransformationsLisses>());
         Assert.False(gestionnaire.PartieEnCours || gestionnaire.PartieSauvegardee || gestionnaire.ModeJeuNormal
                      || gestionnaire.ResolutionAutomatique || gestionnaire.FaireProchainMouvement);
         Assert.Null(gestionnaire.CubeInstancie);

@@ -39,6 +39,37 @@ public class ConstructeurSceneTests
     }
 
     [Fact]
+    public void The_canvases_stay_blank_over_the_cube_until_a_widget_shows_which_is_then_drawn_and_clicked()
+    {
+        var jeu = SceneDeJeu.Creer(3, melanger: true);
+        var jeuCanevas = jeu.Scene.Find(ConstructeurScene.NomCanevasJeu)!.GetRequiredComponent<Canvas>();
+        var overlay = jeu.Scene.Find(ConstructeurScene.NomCanevasOverlay)!.GetRequiredComponent<Canvas>();
+        jeuCanevas.RefreshDrawList(0);
+        overlay.RefreshDrawList(0);
+        // The cube's nodes are 3-D content: nothing of them is drawn on the canvas or stops the pointer.
+        Assert.Empty(jeuCanevas.DrawList);
+        Assert.True(jeuCanevas.IsBlank && overlay.IsBlank);
+        Assert.False(UIRaycast.IsOverElement(jeu.Scene, new Vector2(640, 360)));
+
+        var bouton = jeuCanevas.Node.FindChild(ConstructeurScene.NomBoutonAuto)!;
+        var clics = 0;
+        bouton.GetRequiredComponent<Button>().OnClick.AddListener(() => clics++);
+        bouton.SetActive(true);
+        jeu.Hote.Step();
+        jeuCanevas.RefreshDrawList(1);
+        Assert.False(jeuCanevas.IsBlank);
+        Assert.Equal([DrawCommandKind.Rectangle, DrawCommandKind.Text], jeuCanevas.DrawList.Select(c => c.Kind));
+        var centre = UIRaycast.ScreenCenterOf(jeu.Scene, ConstructeurScene.NomBoutonAuto);
+        jeu.Hote.PointerMove(centre.X, centre.Y);
+        jeu.Hote.Step();
+        jeu.Hote.PointerDown(PointerButton.Primary);
+        jeu.Hote.Step();
+        jeu.Hote.PointerUp(PointerButton.Primary);
+        jeu.Hote.Step();
+        Assert.Equal(1, clics);
+    }
+
+    [Fact]
     public void The_cube_template_carries_the_cube_components_with_the_controller_off_until_set_up()
     {
         var hote = new HeadlessHost();

@@ -284,6 +284,12 @@ public class ControleurCubeTests
 
         Assert.Equal(Couleur.Jaune, controleur.Cube[x, y, z][Couleur.Bleu].Couleur);
         ConcordanceCube.Verifier(jeu.Cube);
+
+        // No colour but the six paints a sticker, and a refused one changes nothing.
+        Assert.Throws<CouleurInvalideException>(() => controleur.ModifierFacette(bleu, Couleur.Rien));
+        Assert.Throws<CouleurInvalideException>(() => controleur.ModifierFacette(bleu, (Couleur)(-1)));
+        Assert.Equal(Couleur.Jaune, controleur.Cube[x, y, z][Couleur.Bleu].Couleur);
+        ConcordanceCube.Verifier(jeu.Cube);
     }
 
     [Theory]

@@ -57,6 +57,10 @@ public sealed class EditionMonoTests : IDisposable
         session.Taper("n'importe quoi");
         session.Attendre("Commande inconnue : « n'importe ».");
 
+        // An arrow key, which mono's line reader does not edit with, leaves the move readable.
+        session.Taper("F", "Left", "Up");
+        session.Attendre("Dernier mouvement : F (Z0H)");
+
         session.Taper("chrono 2");
         session.Attendre("Départ dans -00:0");
         // Keys typed during the countdown are dropped: the cube cannot be turned before zero.

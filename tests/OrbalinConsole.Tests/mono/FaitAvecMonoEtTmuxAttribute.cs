@@ -8,8 +8,8 @@ public sealed class FaitAvecMonoEtTmuxAttribute : FactAttribute
         var manquants = new[] { "mono", "tmux" }.Where(p => !SessionTmux.Disponible(p)).ToArray();
         if (manquants.Length > 0)
         {
-            Skip = string.Join(" et ", manquants) + " introuvable : installez mono-runtime, libmono-system-core4.0-cil, "
-                + "libmono-system-numerics4.0-cil, libmono-system-runtime4.0-cil et tmux pour lancer l'édition console.";
+            Skip = string.Join(" et ", manquants) + " introuvable : installez mono-runtime, libmono-system-core4.0-cil "
+                + "et tmux pour lancer l'édition console.";
         }
     }
 }

@@ -39,11 +39,17 @@ internal sealed class SessionTmux : IDisposable
         }
     }
 
-    public void Taper(string ligne)
+    /// <summary>Types the line, then the named keys (tmux's names: "Left", "F1"), then Enter.</summary>
+    public void Taper(string ligne, params string[] touches)
     {
         // As a player would, type once the prompt is back, not in the instant the screen changes.
         Thread.Sleep(200);
         Tmux("send-keys", "-t", Session, "-l", ligne);
+        foreach (var touche in touches)
+        {
+            Tmux("send-keys", "-t", Session, touche);
+        }
+
         Tmux("send-keys", "-t", Session, "Enter");
     }
 

@@ -7,13 +7,7 @@ internal sealed class HorlogeManuelle : IHorloge
 {
     public double Secondes { get; private set; }
 
-    public int NbAttentes { get; private set; }
-
     public void Avancer(double secondes) => Secondes += secondes;
 
-    public void Patienter(double secondes)
-    {
-        NbAttentes++;
-        Secondes += secondes;
-    }
+    public void Patienter(double secondes) => Secondes += secondes;
 }

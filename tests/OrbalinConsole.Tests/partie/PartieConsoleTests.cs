@@ -26,6 +26,19 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Contains("Dernier mouvement : F (Z0H)", terminal.Sortie);
     }
 
+    [Fact]
+    public void Sauver_sous_un_nom_deja_pris_dit_que_l_ancien_cube_est_remplace()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+
+        partie.Traiter("sauver essai");
+        Assert.Equal("Cube sauvegardé sous « essai ».", partie.Message);
+        partie.Traiter("R");
+        partie.Traiter("sauver essai");
+        Assert.Equal("Cube sauvegardé sous « essai », à la place de l'ancien.", partie.Message);
+        Assert.Equal(1, Cube.Charger(dossier.Chemin, "essai").NbMouvementsExecutes);
+    }
+
     [Theory]
     [InlineData("charger rien", "Sauvegarde inexistante.")]
     [InlineData("annuler", "Rien à annuler.")]
@@ -50,6 +63,21 @@ public sealed class PartieConsoleTests : IDisposable
         var partie = Lancer(terminal);
 
         Assert.Contains("Erreur, cube non chargé.", terminal.Sortie);
+        Assert.Equal(5, partie.Cube.Taille(Axe.X));
+        Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
+    }
+
+    [Theory]
+    [InlineData(18, 18, 18)]
+    [InlineData(2, 3, 4)]
+    public void Une_sauvegarde_que_le_patron_ne_sait_pas_dessiner_est_refusee_en_le_disant(int x, int y, int z)
+    {
+        new Cube(x, y, z).Sauvegarder(dossier.Chemin, "autre");
+        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger autre");
+
+        var partie = Lancer(terminal);
+
+        Assert.Contains("Cube non chargé : l'édition console joue les cubes de 2x2 à 17x17.", terminal.DernierEcran);
         Assert.Equal(5, partie.Cube.Taille(Axe.X));
         Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
     }
@@ -142,6 +170,7 @@ public sealed class PartieConsoleTests : IDisposable
 
         Assert.True(partie.ContreLaMontreEnCours);
         Assert.False(partie.Cube.EstResolu);
+        Assert.Contains("Décompte : ce qui est tapé avant zéro est ignoré.", terminal.Sortie);
         Assert.Contains("Départ dans -00:05.00", terminal.Sortie);
         Assert.Contains("Départ dans -00:00.05", terminal.Sortie);
         Assert.InRange(horloge.Secondes, 5.0, 5.1);
@@ -235,6 +264,28 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Contains(ecran, ligne => ligne.Contains("▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀▀"));
         Assert.Contains("Agrandissez le terminal à 36 lignes pour voir tout le cube.", ecran);
         Assert.All(ecran, ligne => Assert.InRange(ligne.Length, 0, 80));
+    }
+
+    [Theory]
+    [InlineData(3, 40, 24, null)]
+    [InlineData(17, 80, 36, null)]
+    [InlineData(17, 60, 36, "Agrandissez le terminal à 71 colonnes pour voir tout le cube.")]
+    [InlineData(17, 60, 24, "Agrandissez le terminal à 71 colonnes et 36 lignes pour voir tout le cube.")]
+    [InlineData(3, 12, 24, "Agrandissez le terminal à 15 colonnes pour voir tout le cube.")]
+    public void Un_terminal_trop_petit_pour_le_patron_dit_la_taille_qu_il_lui_faut(int taille, int largeur, int hauteur, string? attendu)
+    {
+        var terminal = new TerminalScripte(largeur, hauteur, "nouveau " + taille, "R");
+        Lancer(terminal);
+
+        var ecran = terminal.DernierEcran;
+        if (attendu == null)
+        {
+            Assert.DoesNotContain("Agrandissez", ecran);
+        }
+        else
+        {
+            Assert.Contains(attendu, ecran);
+        }
     }
 
     private PartieConsole Lancer(TerminalScripte terminal)

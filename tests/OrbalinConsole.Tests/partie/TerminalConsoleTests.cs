@@ -13,4 +13,15 @@ public class TerminalConsoleTests
     {
         Assert.Equal(attendue, TerminalConsole.RetirerReponsesTerminal(lue));
     }
+
+    [Theory]
+    [InlineData("R\0", "R")]
+    [InlineData("\0\0", "")]
+    [InlineData("R\0 U\u001b", "R U")]
+    [InlineData("R\tU", "R\tU")]
+    [InlineData("charger essai", "charger essai")]
+    public void Les_touches_que_mono_ne_sait_pas_editer_ne_restent_pas_dans_la_ligne(string lue, string attendue)
+    {
+        Assert.Equal(attendue, TerminalConsole.RetirerCaracteresDeControle(lue));
+    }
 }

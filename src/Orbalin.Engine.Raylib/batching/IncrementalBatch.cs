@@ -1,0 +1,603 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Orbalin.Engine.Rendering;
+
+namespace Orbalin.Engine.Raylib.Batching;
+
+/// <summary>
+/// A batch that remembers its parts between rebuilds. Each part (a renderer) keeps its vertices in
+/// the root's frame and its quads; a rebuild transforms again only the parts whose mesh, material
+/// or transform changed, and finds hidden faces (pairs of quads that coincide face to face, the
+/// faces between neighbouring pieces) only for those: when a layer starts turning, a few hundred
+/// pieces change out of thousands. Rebuilt from scratch, it gives what <see cref="BatchBuilder{TMaterial}"/> gives.
+/// Batches that share a <see cref="PartStore"/> hand parts to one another: a layer that moves under
+/// the pivot at rest keeps its transforms and quads, and only has its hidden faces matched again.
+/// </summary>
+internal sealed class IncrementalBatch<TKey, TMaterial>
+    where TKey : class
+    where TMaterial : class
+{
+    // Corners closer than this are the same corner: pieces are placed by sums of floats.
+    private const float snap = 1e-4f;
+    private const int none = -1;
+
+    private readonly PartStore store;
+    private readonly bool ownsStore;
+    private List<Part> order = [];
+    private List<Part> previous = [];
+    private int cursor;
+    private readonly List<Part> pending = [];
+    private readonly List<int> reopened = [];
+    private readonly Dictionary<TMaterial, Group> groups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Group> groupOrder = [];
+    private readonly List<BatchBuffer<TMaterial>> buffers = [];
+
+    // Quads of all parts; the unpaired ones hang in chains by the sum of their corners.
+    private Quad[] quads = new Quad[256];
+    private int quadCount;
+    private readonly Stack<int> freeQuads = new();
+    private readonly Dictionary<Corner, int> open = [];
+
+    // Scratch, kept from one rebuild to the next.
+    private Corner[] snapped = [];
+    private int[] remap = [];
+    private int pass;
+
+    /// <summary>A batch of its own, or one that trades parts with the others of the store.</summary>
+    public IncrementalBatch(PartStore? store = null)
+    {
+        ownsStore = store == null;
+        this.store = store ?? new PartStore();
+    }
+
+    /// <summary>The buffers written by the last <see cref="End"/>, grouped by material in the order materials were first set.</summary>
+    public int BufferCount { get; private set; }
+
+    public BatchBuffer<TMaterial> BufferAt(int index) =>
+        (uint)index < (uint)BufferCount ? buffers[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Parts transformed again by the last rebuild.</summary>
+    public int ChangedParts { get; private set; }
+
+    /// <summary>Parts this batch holds.</summary>
+    public int PartCount { get; private set; }
+
+    /// <summary>Starts a rebuild; every part to keep is then set again, in drawing order.</summary>
+    public void Begin()
+    {
+        pass++;
+        (previous, order) = (order, previous);
+        order.Clear();
+        cursor = 0;
+        ChangedParts = 0;
+    }
+
+    /// <summary>
+    /// Sets a part for this rebuild: a mesh placed by a row-vector transform into the root's frame.
+    /// A mesh with an index outside its vertices is refused whole (ArgumentException) and left out.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Set(TKey key, TMaterial material, Mesh mesh, in Matrix4x4 toRoot)
+    {
+        // Parts mostly come in the order of the last rebuild: the next one is tried before the table.
+        Part part;
+        if (cursor < previous.Count && ReferenceEquals(previous[cursor].Key, key))
+        {
+            part = previous[cursor++];
+        }
+        else
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(store.Parts, key, out _);
+            part = slot ??= new Part(key);
+            if (part.Owner == this && part.Pass == pass - 1)
+                cursor = part.OrderIndex + 1;
+            else if (part.Owner != this)
+                Adopt(part);
+        }
+        part.Pass = pass;
+        part.OrderIndex = order.Count;
+        order.Add(part);
+        if (part.Valid && ReferenceEquals(part.Mesh, mesh) && part.MeshVersion == mesh.Version
+            && ReferenceEquals(part.Material, material) && part.ToRoot == toRoot)
+        {
+            if (part.QuadCount == 0 && part.TemplateCount > 0)
+                pending.Add(part);
+            return;
+        }
+        ChangedParts++;
+        Release(part);
+        part.TemplateCount = 0;
+        part.Mesh = mesh;
+        part.MeshVersion = mesh.Version;
+        if (!ReferenceEquals(part.Material, material))
+            part.Group = null;
+        part.Material = material;
+        part.ToRoot = toRoot;
+        part.Valid = false;
+        part.VertexCount = 0;
+        part.IndexCount = 0;
+        var meshPositions = mesh.Positions;
+        var meshIndices = mesh.Indices;
+        int triangleIndices = meshIndices.Length - meshIndices.Length % 3;
+        for (int i = 0; i < triangleIndices; i++)
+        {
+            if ((uint)meshIndices[i] >= (uint)meshPositions.Length)
+                throw new ArgumentException($"Mesh index {meshIndices[i]} is outside its {meshPositions.Length} vertices.", nameof(mesh));
+        }
+        // A transform that flattens the mesh shows nothing.
+        if (!Matrix4x4.Invert(toRoot, out var inverse))
+        {
+            part.Valid = true;
+            return;
+        }
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var meshNormals = mesh.Normals;
+        var meshUvs = mesh.Uvs;
+        int vertices = meshPositions.Length;
+        part.Fit(vertices, triangleIndices);
+        for (int v = 0; v < vertices; v++)
+        {
+            part.Positions[v] = Vector3.Transform(meshPositions[v], toRoot);
+            var n = v < meshNormals.Length ? Vector3.TransformNormal(meshNormals[v], normalMatrix) : Vector3.Zero;
+            part.Normals[v] = n == Vector3.Zero ? n : Vector3.Normalize(n);
+            part.Uvs[v] = v < meshUvs.Length ? meshUvs[v] : Vector2.Zero;
+        }
+        Array.Copy(meshIndices, part.Indices, triangleIndices);
+        Array.Clear(part.Hidden, 0, triangleIndices / 3);
+        part.VertexCount = vertices;
+        part.IndexCount = triangleIndices;
+        part.Valid = true;
+        pending.Add(part);
+    }
+
+    /// <summary>Forgets the parts not set since <see cref="Begin"/>, finds hidden faces for what changed, writes the buffers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void End()
+    {
+        foreach (var part in previous)
+        {
+            if (part.Pass != pass && part.Owner == this)
+                Drop(part);
+        }
+        // Faces whose neighbour went away or moved show again, unless something new covers them.
+        foreach (int id in reopened)
+        {
+            if (quads[id].Owner != null && quads[id].Partner == none)
+                Insert(id);
+        }
+        reopened.Clear();
+        foreach (var part in pending)
+        {
+            if (part.Owner == this && part.Pass == pass && part.Valid && part.QuadCount == 0)
+                AddQuads(part);
+        }
+        pending.Clear();
+        Write();
+        if (ownsStore)
+            store.Sweep();
+    }
+
+    /// <summary>Lets go of every part, as when the batch root is gone; another batch may take them this frame.</summary>
+    public void LetGo()
+    {
+        foreach (var part in order)
+        {
+            if (part.Owner == this)
+                Drop(part);
+        }
+        order.Clear();
+        previous.Clear();
+        BufferCount = 0;
+        if (ownsStore)
+            store.Sweep();
+    }
+
+    // A part that another batch let go of this frame, or still holds: its data is kept, its quads join this batch.
+    private void Adopt(Part part)
+    {
+        part.Owner?.Drop(part);
+        part.Owner = this;
+        part.Group = null;
+        PartCount++;
+    }
+
+    // The part leaves this batch; it stays in the store until the end of the frame, for another batch to take.
+    private void Drop(Part part)
+    {
+        Release(part);
+        part.Owner = null;
+        PartCount--;
+        store.Loose.Add(part);
+    }
+
+    // Frees the part's quads; their partners become open faces again.
+    private void Release(Part part)
+    {
+        for (int q = 0; q < part.QuadCount; q++)
+        {
+            int id = part.QuadIds[q];
+            ref var quad = ref quads[id];
+            if (quad.Partner != none)
+            {
+                ref var partner = ref quads[quad.Partner];
+                partner.Partner = none;
+                partner.Owner!.SetHidden(partner.FirstTriangle, false);
+                reopened.Add(quad.Partner);
+            }
+            else
+            {
+                Unlink(id);
+            }
+            quad.Owner = null;
+            quad.Partner = none;
+            freeQuads.Push(id);
+        }
+        part.QuadCount = 0;
+        Array.Clear(part.Hidden);
+        part.CompactDirty = true;
+    }
+
+    // Triangles are taken in pairs (2k, 2k + 1) as the quads that box and quad meshes are made of.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddQuads(Part part)
+    {
+        if (part.TemplateCount == 0)
+        {
+            if (snapped.Length < part.VertexCount)
+                snapped = new Corner[Math.Max(part.VertexCount, snapped.Length * 2)];
+            for (int v = 0; v < part.VertexCount; v++)
+                snapped[v] = Corner.Of(part.Positions[v]);
+            int triangles = part.IndexCount / 3;
+            for (int t = 0; t + 1 < triangles; t += 2)
+            {
+                if (TryQuad(part, t, out var quad))
+                    part.AddTemplate(quad);
+            }
+        }
+        for (int t = 0; t < part.TemplateCount; t++)
+        {
+            int id = NewQuad();
+            quads[id] = part.Templates[t];
+            part.AddQuad(id);
+            Insert(id);
+        }
+    }
+
+    private bool TryQuad(Part part, int first, out Quad quad)
+    {
+        quad = default;
+        var indices = part.Indices;
+        int i = first * 3;
+        Corner a = snapped[indices[i]], b = snapped[indices[i + 1]], c = snapped[indices[i + 2]];
+        int shared = 0;
+        Corner fourth = default;
+        for (int k = 3; k < 6; k++)
+        {
+            var corner = snapped[indices[i + k]];
+            if (corner == a || corner == b || corner == c)
+                shared++;
+            else
+                fourth = corner;
+        }
+        if (shared != 2 || a == b || b == c || a == c)
+            return false;
+        var normal = part.TriangleNormal(first);
+        if (normal == Vector3.Zero || Vector3.Dot(normal, part.TriangleNormal(first + 1)) < 0.999f)
+            return false;
+        quad = new Quad
+        {
+            Owner = part, FirstTriangle = first, Normal = normal, A = a, B = b, C = c, D = fourth,
+            Key = new Corner(a.X + b.X + c.X + fourth.X, a.Y + b.Y + c.Y + fourth.Y, a.Z + b.Z + c.Z + fourth.Z),
+            Partner = none, Next = none,
+        };
+        return true;
+    }
+
+    private int NewQuad()
+    {
+        if (freeQuads.Count > 0)
+            return freeQuads.Pop();
+        if (quadCount == quads.Length)
+            Array.Resize(ref quads, quads.Length * 2);
+        return quadCount++;
+    }
+
+    // Pairs the quad with an open one facing it on the same corners, or leaves it open.
+    private void Insert(int id)
+    {
+        ref var quad = ref quads[id];
+        ref int head = ref CollectionsMarshal.GetValueRefOrAddDefault(open, quad.Key, out bool exists);
+        if (!exists)
+        {
+            head = id;
+            quad.Next = none;
+            return;
+        }
+        for (int previous = none, o = head; o != none; previous = o, o = quads[o].Next)
+        {
+            ref var match = ref quads[o];
+            if (Vector3.Dot(quad.Normal, match.Normal) < -0.999f && quad.SameCorners(match))
+            {
+                if (previous == none)
+                    head = match.Next;
+                else
+                    quads[previous].Next = match.Next;
+                if (head == none)
+                    open.Remove(quad.Key);
+                match.Next = none;
+                match.Partner = id;
+                quad.Partner = o;
+                quad.Next = none;
+                quad.Owner!.SetHidden(quad.FirstTriangle, true);
+                match.Owner!.SetHidden(match.FirstTriangle, true);
+                return;
+            }
+        }
+        quad.Next = head;
+        head = id;
+    }
+
+    private void Unlink(int id)
+    {
+        ref var quad = ref quads[id];
+        ref int head = ref CollectionsMarshal.GetValueRefOrNullRef(open, quad.Key);
+        if (Unsafe.IsNullRef(ref head))
+            return;
+        for (int previous = none, o = head; o != none; previous = o, o = quads[o].Next)
+        {
+            if (o != id)
+                continue;
+            if (previous == none)
+                head = quad.Next;
+            else
+                quads[previous].Next = quad.Next;
+            if (head == none)
+                open.Remove(quad.Key);
+            break;
+        }
+        quad.Next = none;
+    }
+
+    // Grouped by material in the order materials were first set, parts in the order they were set.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Write()
+    {
+        groupOrder.Clear();
+        foreach (var part in order)
+        {
+            if (part.IndexCount == 0)
+                continue;
+            var group = part.Group;
+            if (group == null)
+            {
+                ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(groups, part.Material!, out _);
+                part.Group = group = slot ??= new Group();
+            }
+            if (group.Pass != pass)
+            {
+                group.Pass = pass;
+                group.Parts.Clear();
+                groupOrder.Add(group);
+            }
+            group.Parts.Add(part);
+        }
+        BufferCount = 0;
+        foreach (var group in groupOrder)
+        {
+            var material = group.Parts[0].Material!;
+            var buffer = NextBuffer(material);
+            foreach (var part in group.Parts)
+            {
+                if (part.CompactDirty)
+                    Compact(part);
+                if (part.UsedCount > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
+                {
+                    buffer = WriteTriangleByTriangle(part, buffer);
+                    continue;
+                }
+                if (buffer.VertexCount + part.UsedCount > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
+                    buffer = NextBuffer(material);
+                buffer.Add(part.UsedPositions.AsSpan(0, part.UsedCount), part.UsedNormals.AsSpan(0, part.UsedCount),
+                    part.UsedUvs.AsSpan(0, part.UsedCount), part.Local.AsSpan(0, part.LocalCount));
+            }
+            if (buffer.IndexCount == 0)
+                BufferCount--;
+        }
+    }
+
+    // A mesh larger than a chunk on its own: each visible triangle with its own three vertices.
+    private BatchBuffer<TMaterial> WriteTriangleByTriangle(Part part, BatchBuffer<TMaterial> buffer)
+    {
+        for (int t = 0; t < part.IndexCount / 3; t++)
+        {
+            if (part.Hidden[t])
+                continue;
+            if (buffer.VertexCount + 3 > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
+                buffer = NextBuffer(part.Material!);
+            for (int k = 0; k < 3; k++)
+            {
+                int v = part.Indices[t * 3 + k];
+                buffer.AddVertex(part.Positions[v], part.Normals[v], part.Uvs[v]);
+            }
+        }
+        return buffer;
+    }
+
+    private BatchBuffer<TMaterial> NextBuffer(TMaterial material)
+    {
+        if (BufferCount > 0 && buffers[BufferCount - 1].IndexCount == 0)
+            BufferCount--;
+        if (BufferCount == buffers.Count)
+            buffers.Add(new BatchBuffer<TMaterial>(material));
+        var buffer = buffers[BufferCount++];
+        buffer.Reset(material);
+        return buffer;
+    }
+
+    // The vertices that the part's visible triangles use, and those triangles renumbered onto them.
+    private void Compact(Part part)
+    {
+        if (remap.Length < part.VertexCount)
+            remap = new int[Math.Max(part.VertexCount, remap.Length * 2)];
+        Array.Fill(remap, none, 0, part.VertexCount);
+        part.UsedCount = 0;
+        part.LocalCount = 0;
+        for (int t = 0; t < part.IndexCount / 3; t++)
+        {
+            if (part.Hidden[t])
+                continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = part.Indices[t * 3 + k];
+                if (remap[v] == none)
+                {
+                    remap[v] = part.UsedCount;
+                    part.AddUsed(v);
+                }
+                part.AddLocal(remap[v]);
+            }
+        }
+        part.CompactDirty = false;
+    }
+
+    internal readonly record struct Corner(int X, int Y, int Z)
+    {
+        public override int GetHashCode() => HashCode.Combine(X, Y, Z);
+
+        public static Corner Of(Vector3 p) =>
+            new((int)MathF.Round(p.X / snap), (int)MathF.Round(p.Y / snap), (int)MathF.Round(p.Z / snap));
+    }
+
+    internal struct Quad
+    {
+        public Part? Owner;
+        public int FirstTriangle;
+        public Vector3 Normal;
+        public Corner A, B, C, D, Key;
+        public int Partner;
+        public int Next;
+
+        public readonly bool SameCorners(in Quad other) => other.Has(A) && other.Has(B) && other.Has(C) && other.Has(D);
+
+        private readonly bool Has(Corner corner) => corner == A || corner == B || corner == C || corner == D;
+    }
+
+    internal sealed class Group
+    {
+        public int Pass;
+        public List<Part> Parts { get; } = [];
+    }
+
+    /// <summary>The parts of the batches that trade them: a part belongs to one batch at a time, or, until the end of the frame, to none.</summary>
+    internal sealed class PartStore
+    {
+        public Dictionary<TKey, Part> Parts { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public List<Part> Loose { get; } = [];
+
+        /// <summary>At the end of the frame: forgets the parts that no batch took.</summary>
+        public void Sweep()
+        {
+            foreach (var part in Loose)
+            {
+                if (part.Owner == null)
+                    Parts.Remove(part.Key);
+            }
+            Loose.Clear();
+        }
+    }
+
+    internal sealed class Part(TKey key)
+    {
+        public readonly TKey Key = key;
+        public IncrementalBatch<TKey, TMaterial>? Owner;
+        public int Pass;
+        public int OrderIndex;
+        public bool Valid;
+        public Mesh? Mesh;
+        public int MeshVersion;
+        public TMaterial? Material;
+        public Group? Group;
+        public Matrix4x4 ToRoot;
+
+        public Vector3[] Positions = [];
+        public Vector3[] Normals = [];
+        public Vector2[] Uvs = [];
+        public int[] Indices = [];
+        public bool[] Hidden = [];
+        public int VertexCount;
+        public int IndexCount;
+
+        public int[] QuadIds = [];
+        public int QuadCount;
+
+        // The quads in the root's frame, kept while the transform holds, for the batch that takes the part next.
+        public Quad[] Templates = [];
+        public int TemplateCount;
+
+        public bool CompactDirty = true;
+        public int UsedCount;
+        public Vector3[] UsedPositions = [];
+        public Vector3[] UsedNormals = [];
+        public Vector2[] UsedUvs = [];
+        public int[] Local = [];
+        public int LocalCount;
+
+        public void Fit(int vertices, int indices)
+        {
+            if (Positions.Length < vertices)
+            {
+                Positions = new Vector3[vertices];
+                Normals = new Vector3[vertices];
+                Uvs = new Vector2[vertices];
+                UsedPositions = new Vector3[vertices];
+                UsedNormals = new Vector3[vertices];
+                UsedUvs = new Vector2[vertices];
+            }
+            if (Indices.Length < indices)
+            {
+                Indices = new int[indices];
+                Local = new int[indices];
+                Hidden = new bool[indices / 3];
+            }
+        }
+
+        public void SetHidden(int firstTriangle, bool hidden)
+        {
+            Hidden[firstTriangle] = Hidden[firstTriangle + 1] = hidden;
+            CompactDirty = true;
+        }
+
+        public void AddQuad(int id)
+        {
+            if (QuadCount == QuadIds.Length)
+                Array.Resize(ref QuadIds, Math.Max(6, QuadIds.Length * 2));
+            QuadIds[QuadCount++] = id;
+        }
+
+        public void AddTemplate(in Quad quad)
+        {
+            if (TemplateCount == Templates.Length)
+                Array.Resize(ref Templates, Math.Max(6, Templates.Length * 2));
+            Templates[TemplateCount++] = quad;
+        }
+
+        public void AddUsed(int vertex)
+        {
+            UsedPositions[UsedCount] = Positions[vertex];
+            UsedNormals[UsedCount] = Normals[vertex];
+            UsedUvs[UsedCount] = Uvs[vertex];
+            UsedCount++;
+        }
+
+        public void AddLocal(int index) => Local[LocalCount++] = index;
+
+        public Vector3 TriangleNormal(int triangle)
+        {
+            var a = Positions[Indices[triangle * 3]];
+            var n = Vector3.Cross(Positions[Indices[triangle * 3 + 1]] - a, Positions[Indices[triangle * 3 + 2]] - a);
+            return n.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(n);
+        }
+    }
+}

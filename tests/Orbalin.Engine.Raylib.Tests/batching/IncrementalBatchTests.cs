@@ -1,0 +1,256 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Batching;
+using Orbalin.Engine.Rendering;
+
+namespace Orbalin.Engine.Raylib.Tests.Batching;
+
+public class IncrementalBatchTests
+{
+    private static readonly Mesh box = Mesh.CreateBox(Vector3.One);
+
+    /// <summary>A piece of the batch: what a renderer is to the scene renderer.</summary>
+    private sealed class Piece(string material, Matrix4x4 toRoot, Mesh? mesh = null)
+    {
+        public string Material { get; set; } = material;
+        public Matrix4x4 ToRoot { get; set; } = toRoot;
+        public Mesh Mesh { get; } = mesh ?? box;
+    }
+
+    private static void Rebuild(IncrementalBatch<Piece, string> batch, IEnumerable<Piece> pieces)
+    {
+        batch.Begin();
+        foreach (var piece in pieces)
+            batch.Set(piece, piece.Material, piece.Mesh, piece.ToRoot);
+        batch.End();
+    }
+
+    private static List<BatchChunk<string>> Chunks(IncrementalBatch<Piece, string> batch) =>
+        Enumerable.Range(0, batch.BufferCount).Select(b => batch.BufferAt(b).ToChunk()).ToList();
+
+    /// <summary>Every drawn triangle as its material and corners, in an order that does not depend on how it was built.</summary>
+    private static List<string> Triangles(IEnumerable<BatchChunk<string>> chunks)
+    {
+        static string Corner(Vector3 p) => $"{MathF.Round(p.X, 3):0.000},{MathF.Round(p.Y, 3):0.000},{MathF.Round(p.Z, 3):0.000}";
+        var triangles = new List<string>();
+        foreach (var chunk in chunks)
+        {
+            Assert.InRange(chunk.Positions.Length, 1, BatchBuilder<string>.MaxVerticesPerChunk);
+            for (int i = 0; i + 2 < chunk.Indices.Length; i += 3)
+            {
+                // Rotated so that the smallest corner comes first: the same triangle, the same winding.
+                var corners = new[] { chunk.Indices[i], chunk.Indices[i + 1], chunk.Indices[i + 2] }.Select(v => Corner(chunk.Positions[v])).ToArray();
+                int start = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+                triangles.Add($"{chunk.Material} {corners[start]} {corners[(start + 1) % 3]} {corners[(start + 2) % 3]}");
+            }
+        }
+        triangles.Sort(StringComparer.Ordinal);
+        return triangles;
+    }
+
+    private static List<string> FromScratch(IEnumerable<Piece> pieces)
+    {
+        var builder = new BatchBuilder<string>();
+        foreach (var piece in pieces)
+            builder.Add(piece.Material, piece.Mesh.Positions, piece.Mesh.Normals, piece.Mesh.Uvs, piece.Mesh.Indices, piece.ToRoot);
+        return Triangles(builder.Build());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AfterAnyTurnsMovesAndRemovalsTheBatchDrawsWhatABuildFromScratchDraws(int seed)
+    {
+        // A 4×4×4 block of pieces, turned a layer at a time as a scramble does, with pieces taken
+        // away and put back, recoloured, and shrunk off their neighbours and back. Pieces taken
+        // away turn with their layer too, so that no two pieces ever share a place.
+        var random = new Random(seed);
+        var pieces = new List<Piece>();
+        for (int i = 0; i < 64; i++)
+            pieces.Add(new Piece(i % 3 == 0 ? "Rouge" : "Corps", Matrix4x4.CreateTranslation(i % 4 - 1.5f, i / 4 % 4 - 1.5f, i / 16 - 1.5f)));
+        var shown = new List<Piece>(pieces);
+        var shrunk = new HashSet<Piece>();
+        var batch = new IncrementalBatch<Piece, string>();
+        Rebuild(batch, shown);
+        Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
+
+        for (int round = 0; round < 60; round++)
+        {
+            switch (random.Next(5))
+            {
+                case 0 or 1:
+                    var axis = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }[random.Next(3)];
+                    float layer = random.Next(4) - 1.5f;
+                    var turn = Matrix4x4.CreateFromAxisAngle(axis, MathF.PI / 2 * (random.Next(3) + 1));
+                    foreach (var piece in pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f))
+                        piece.ToRoot *= turn;
+                    break;
+                case 2:
+                    shown.RemoveAt(random.Next(shown.Count));
+                    break;
+                case 3:
+                    var back = pieces.Except(shown).FirstOrDefault();
+                    if (back != null)
+                        shown.Insert(random.Next(shown.Count + 1), back);
+                    break;
+                case 4:
+                    var changed = shown[random.Next(shown.Count)];
+                    bool grows = shrunk.Remove(changed);
+                    if (!grows)
+                        shrunk.Add(changed);
+                    changed.ToRoot = Matrix4x4.CreateScale(grows ? 1 / 0.9f : 0.9f) * changed.ToRoot;
+                    changed.Material = changed.Material == "Rouge" ? "Corps" : "Rouge";
+                    break;
+            }
+            Rebuild(batch, shown);
+            Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PiecesHandedBetweenBatchesOfOneStoreKeepTheirTransformsAndEachBatchDrawsWhatItHolds(int seed)
+    {
+        // The cube's batch and the pivot's: each round a layer moves to the pivot and the last one
+        // comes back, and the two are rebuilt in either order, as the frame finds their roots.
+        var random = new Random(seed);
+        var pieces = Enumerable.Range(0, 27).Select(i => new Piece(i % 2 == 0 ? "Rouge" : "Corps", Matrix4x4.CreateTranslation(i % 3 - 1, i / 3 % 3 - 1, i / 9 - 1))).ToList();
+        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var cube = new IncrementalBatch<Piece, string>(store);
+        var pivot = new IncrementalBatch<Piece, string>(store);
+        var onPivot = new List<Piece>();
+        var lastAxis = Vector3.UnitX;
+        Rebuild(cube, pieces);
+        Rebuild(pivot, onPivot);
+        store.Sweep();
+
+        for (int round = 0; round < 30; round++)
+        {
+            var axis = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }[random.Next(3)];
+            int layer = random.Next(3) - 1;
+            bool turned = random.Next(2) == 0;
+            // The last layer ends its turn (or not) where it is, then leaves the pivot.
+            if (turned)
+            {
+                foreach (var piece in onPivot)
+                    piece.ToRoot *= Matrix4x4.CreateFromAxisAngle(lastAxis, MathF.PI / 2);
+            }
+            lastAxis = axis;
+            onPivot = pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f).ToList();
+            var onCube = pieces.Except(onPivot).ToList();
+            int transformed = 0;
+            foreach (var (batch, held) in random.Next(2) == 0 ? new[] { (cube, onCube), (pivot, onPivot) } : [(pivot, onPivot), (cube, onCube)])
+            {
+                Rebuild(batch, held);
+                transformed += batch.ChangedParts;
+            }
+            store.Sweep();
+
+            Assert.Equal(FromScratch(onCube), Triangles(Chunks(cube)));
+            Assert.Equal(FromScratch(onPivot), Triangles(Chunks(pivot)));
+            Assert.Equal((onCube.Count, onPivot.Count), (cube.PartCount, pivot.PartCount));
+            if (!turned)
+                Assert.Equal(0, transformed);
+        }
+    }
+
+    [Fact]
+    public void AFaceHiddenByANeighbourShowsAgainWhenTheNeighbourTurnsAwayAndHidesWhenItComesBack()
+    {
+        var still = new Piece("Corps", Matrix4x4.Identity);
+        var turning = new Piece("Corps", Matrix4x4.CreateTranslation(1, 0, 0));
+        var batch = new IncrementalBatch<Piece, string>();
+        int Drawn() => Chunks(batch).Sum(c => c.Indices.Length / 3);
+
+        Rebuild(batch, [still, turning]);
+        Assert.Equal(20, Drawn());
+
+        // An eighth of a turn about the axis through both: the faces no longer coincide.
+        turning.ToRoot = Matrix4x4.CreateRotationX(MathF.PI / 4) * Matrix4x4.CreateTranslation(1, 0, 0);
+        Rebuild(batch, [still, turning]);
+        Assert.Equal(24, Drawn());
+        Assert.Equal(1, batch.ChangedParts);
+
+        turning.ToRoot = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(1, 0, 0);
+        Rebuild(batch, [still, turning]);
+        Assert.Equal(20, Drawn());
+
+        // Taken out of the batch, as a layer moved under the pivot: the face it covered is drawn again.
+        Rebuild(batch, [still]);
+        Assert.Equal(12, Drawn());
+        Assert.Equal(1, batch.PartCount);
+    }
+
+    [Fact]
+    public void APieceThatDidNotMoveIsNotTransformedAgainAndOneThatMovedIsDrawnWhereItNowStands()
+    {
+        var pieces = Enumerable.Range(0, 10).Select(i => new Piece("Corps", Matrix4x4.CreateTranslation(i * 3, 0, 0))).ToList();
+        var batch = new IncrementalBatch<Piece, string>();
+        Rebuild(batch, pieces);
+        Assert.Equal(10, batch.ChangedParts);
+
+        pieces[4].ToRoot = Matrix4x4.CreateTranslation(100, 0, 0);
+        Rebuild(batch, pieces);
+
+        Assert.Equal(1, batch.ChangedParts);
+        var positions = Chunks(batch).SelectMany(c => c.Positions).ToList();
+        Assert.Contains(positions, p => p.X > 99);
+        Assert.DoesNotContain(positions, p => p.X is > 11 and < 13);
+    }
+
+    [Fact]
+    public void AMeshEditedInPlaceAndMarkedChangedIsTransformedAgain()
+    {
+        var mesh = Mesh.CreateBox(Vector3.One);
+        var piece = new Piece("Corps", Matrix4x4.Identity, mesh);
+        var batch = new IncrementalBatch<Piece, string>();
+        Rebuild(batch, [piece]);
+
+        for (int v = 0; v < mesh.Positions.Length; v++)
+            mesh.Positions[v] *= 4;
+        mesh.MarkChanged();
+        Rebuild(batch, [piece]);
+
+        Assert.Equal(2f, Chunks(batch).SelectMany(c => c.Positions).Max(p => p.X), 4);
+    }
+
+    [Fact]
+    public void AMeshWithAnIndexOutsideItsVerticesIsLeftOutUntilMendedAndTheOthersStillDraw()
+    {
+        var broken = new Mesh { Positions = box.Positions, Normals = box.Normals, Uvs = box.Uvs, Indices = [0, 1, 2, 0, 1, 99] };
+        var pieces = new[] { new Piece("Corps", Matrix4x4.Identity), new Piece("Corps", Matrix4x4.CreateTranslation(1, 0, 0), broken) };
+        var batch = new IncrementalBatch<Piece, string>();
+
+        batch.Begin();
+        batch.Set(pieces[0], "Corps", pieces[0].Mesh, pieces[0].ToRoot);
+        Assert.Throws<ArgumentException>(() => batch.Set(pieces[1], "Corps", broken, pieces[1].ToRoot));
+        batch.End();
+        Assert.Equal(12, Chunks(batch).Sum(c => c.Indices.Length / 3));
+
+        broken.Indices = box.Indices;
+        Rebuild(batch, pieces);
+        Assert.Equal(20, Chunks(batch).Sum(c => c.Indices.Length / 3));
+    }
+
+    [Fact]
+    public void LargeBatchesAndMeshesLargerThanAChunkSplitIntoChunksOfAtMost65535VerticesWithNothingLost()
+    {
+        // 20,000 quads far apart in one mesh: 80,000 vertices, more than one chunk holds.
+        var quads = 20_000;
+        var large = new Mesh
+        {
+            Positions = Enumerable.Range(0, quads).SelectMany(q => Mesh.CreateQuad().Positions.Select(p => p + new Vector3(q * 2, 0, 0))).ToArray(),
+            Indices = Enumerable.Range(0, quads).SelectMany(q => Mesh.CreateQuad().Indices.Select(i => i + q * 4)).ToArray(),
+        };
+        var pieces = Enumerable.Range(0, 3_000).Select(i => new Piece("Corps", Matrix4x4.CreateTranslation(i * 2, 5, 0))).ToList();
+        pieces.Add(new Piece("Corps", Matrix4x4.Identity, large));
+        var batch = new IncrementalBatch<Piece, string>();
+
+        Rebuild(batch, pieces);
+
+        var chunks = Chunks(batch);
+        Assert.Equal(FromScratch(pieces), Triangles(chunks));
+        Assert.All(chunks, c => Assert.All(c.Indices, index => Assert.True(index < c.Positions.Length)));
+    }
+}
