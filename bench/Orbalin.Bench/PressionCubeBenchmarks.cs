@@ -8,7 +8,8 @@ namespace Orbalin.Bench;
 
 /// <summary>
 /// The ray of a press on a sticker (to turn a layer, or to paint it) on the game's own scene with a scrambled
-/// 17-cube: the cube's box first, then the boxes of its pieces, then the stickers of the few pieces it meets.
+/// 17-cube, cast as the cube controller casts it: through the cube's grid, nearest cells first. The engine's ray cast
+/// through the whole scene, which tests the box of every piece, is measured beside it.
 /// </summary>
 [MemoryDiagnoser]
 public class PressionCubeBenchmarks
@@ -16,6 +17,10 @@ public class PressionCubeBenchmarks
     private HeadlessHost hote = null!;
     private Camera camera = null!;
     private Node cube = null!;
+    private Node pieces = null!;
+    private (List<Node> Couche, Quaternion Tour)[] tours = null!;
+    private int tour;
+    private RayonCube rayon = null!;
     private Vector2 surFacette;
     private Vector2 aCote;
     private bool tourne;
@@ -28,11 +33,22 @@ public class PressionCubeBenchmarks
         cube = ConstructeurScene.CreerCube(hote.Scene, 17, melanger: true);
         hote.Step(2);
         camera = hote.Scene.MainCamera!;
+        rayon = cube.GetRequiredComponent<ControleurCube>().RayonPression;
+        pieces = cube.GetRequiredComponent<GenerateurCube>().Generateur!;
         var piece = cube.DepthFirst().First(n => n.Name == "8,8,0");
         var facette = piece.FindChild(GenerateurCube.NomsFaces[4])!;
         var ecran = camera.WorldToScreen(facette.Position);
         surFacette = new Vector2(ecran.X, ecran.Y);
         aCote = new Vector2(40, 40);
+        // The row of the pressed sticker turns, then its column; then both turn back. Which pieces each turn carries is
+        // worked out once here, so that the measure holds only the turns themselves and the press.
+        var ligne = Couche(p => p.Y, 8);
+        var tourLigne = Rotations.AxisAngle(-Vector3.UnitY, 90);
+        TournerCouche(ligne, tourLigne);
+        var colonne = Couche(p => p.X, 8);
+        TournerCouche(ligne, Quaternion.Inverse(tourLigne));
+        var tourColonne = Rotations.AxisAngle(Vector3.UnitX, 90);
+        tours = [(ligne, tourLigne), (colonne, tourColonne), (colonne, Quaternion.Inverse(tourColonne)), (ligne, Quaternion.Inverse(tourLigne))];
         if (Presser(surFacette)?.Tag != ControleurCube.TagFacette)
             throw new InvalidOperationException("The press does not reach a sticker.");
         if (Presser(aCote) != null)
@@ -46,15 +62,81 @@ public class PressionCubeBenchmarks
     [Benchmark]
     public Node? PressionACoteDuCube() => Presser(aCote);
 
-    /// <summary>The press of a frame in which the whole cube turned: every piece's box is worked out again.</summary>
+    /// <summary>
+    /// The press of a frame in which the whole cube turned, the turn itself included: as every frame does when it
+    /// draws the cube, it reads the matrix of "Pieces", so that the turn marks the world poses of all its pieces stale.
+    /// </summary>
     [Benchmark]
     public Node? PressionApresUnTourDuCube()
     {
-        tourne = !tourne;
-        cube.LocalRotation = Rotations.Euler(-20, tourne ? 30.5f : 30, -10);
+        Tourner();
+        _ = pieces.LocalToWorld;
         return Presser(surFacette);
     }
 
-    private Node? Presser(Vector2 pointeur) =>
-        hote.Scene.Physics.Raycast(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
+    /// <summary>The turn of the whole cube and the drawing's read of the matrix of "Pieces", without the press.</summary>
+    [Benchmark]
+    public Matrix4x4 TourDuCubeSeul()
+    {
+        Tourner();
+        return pieces.LocalToWorld;
+    }
+
+    /// <summary>
+    /// The first press after a quarter turn of a layer through the pressed sticker: the pieces met are found out of
+    /// their cells and the cycles of the turn are set right. The turn (the row or the column of the sticker, one
+    /// way or back, in turn) is inside the measure; <see cref="TourDeCoucheSeul"/> gives its share.
+    /// </summary>
+    [Benchmark]
+    public Node? PressionApresUnTourDeCouche()
+    {
+        TournerLaCoucheSuivante();
+        return Presser(surFacette);
+    }
+
+    [Benchmark]
+    public int TourDeCoucheSeul() => TournerLaCoucheSuivante();
+
+    /// <summary>The engine's ray cast through the whole scene, for comparison.</summary>
+    [Benchmark]
+    public Node? MoteurSurUneFacette() => Moteur(surFacette);
+
+    [Benchmark]
+    public Node? MoteurApresUnTourDuCube()
+    {
+        Tourner();
+        return Moteur(surFacette);
+    }
+
+    private int TournerLaCoucheSuivante()
+    {
+        var (couche, rotation) = tours[tour++ % tours.Length];
+        TournerCouche(couche, rotation);
+        return couche.Count;
+    }
+
+    private List<Node> Couche(Func<Vector3, float> coordonnee, int indice) =>
+        pieces.Children.Where(p => Math.Abs((int)coordonnee(p.LocalPosition)) == indice).ToList();
+
+    // A quarter turn about the cube's centre, as a drag's completed turn leaves it: positions back on their cells.
+    private static void TournerCouche(List<Node> couche, Quaternion rotation)
+    {
+        var centre = new Vector3(8.5f, -8.5f, 8.5f);
+        foreach (var piece in couche)
+        {
+            var p = centre + Vector3.Transform(piece.LocalPosition - centre, rotation);
+            piece.LocalPosition = new Vector3(MathF.Floor(p.X) + 0.5f, MathF.Floor(p.Y) + 0.5f, MathF.Floor(p.Z) + 0.5f);
+            piece.LocalRotation = Quaternion.Normalize(rotation * piece.LocalRotation);
+        }
+    }
+
+    private void Tourner()
+    {
+        tourne = !tourne;
+        cube.LocalRotation = Rotations.Euler(-20, tourne ? 30.5f : 30, -10);
+    }
+
+    private Node? Presser(Vector2 pointeur) => rayon.Lancer(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
+
+    private Node? Moteur(Vector2 pointeur) => hote.Scene.Physics.Raycast(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
 }
