@@ -15,6 +15,13 @@ public abstract class Collider : Component
     /// <summary>The ray (in local space, direction not normalised) meets the shape at parameter t with a local normal.</summary>
     internal abstract bool IntersectLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal);
 
+    /// <summary>
+    /// The scene's ray-cast test of this shape alone, for a ray already in the node's local frame (direction not
+    /// normalised), so that a game's own spatial search answers exactly as the scene's ray casts do.
+    /// </summary>
+    public bool RaycastLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal) =>
+        IntersectLocal(origin, direction, out t, out normal);
+
     protected void ShapeChanged()
     {
         if (Node != null)

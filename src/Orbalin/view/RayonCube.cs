@@ -281,23 +281,7 @@ public sealed class RayonCube
             var versLocal = noeud.WorldToLocal;
             var origine = Vector3.Transform(rayon.Origin, versLocal);
             var direction = Vector3.TransformNormal(rayon.Direction, versLocal);
-            bool touche;
-            float t;
-            Vector3 normale;
-            switch (collider)
-            {
-                case BoxCollider boite:
-                    var demi = boite.Size * 0.5f;
-                    touche = IntersecterBoite(origine, direction, boite.Center - demi, boite.Center + demi, out t, out normale);
-                    break;
-                case QuadCollider quad:
-                    touche = IntersecterQuad(origine, direction, quad.Center, quad.Size, out t, out normale);
-                    break;
-                default:
-                    laisserAuMoteur = true;
-                    continue;
-            }
-            if (!touche || !Bat(t, piece, ordreCollider, meilleur))
+            if (!collider.RaycastLocal(origine, direction, out float t, out Vector3 normale) || !Bat(t, piece, ordreCollider, meilleur))
                 continue;
             var normaleMonde = Vector3.TransformNormal(normale, Matrix4x4.Transpose(versLocal));
             if (normaleMonde.LengthSquared() > 0)
@@ -328,61 +312,6 @@ public sealed class RayonCube
 
     private (int, int) RangDansPieces(Node piece) =>
         ReferenceEquals(piece.Parent, piecesGrille) ? (piece.SiblingIndex, -1) : (piece.Parent!.SiblingIndex, piece.SiblingIndex);
-
-    /// <summary>Entry into the box; a ray that starts inside it does not hit it.</summary>
-    private static bool IntersecterBoite(Vector3 origine, Vector3 direction, Vector3 min, Vector3 max, out float t, out Vector3 normale)
-    {
-        t = 0;
-        normale = default;
-        float entree = float.NegativeInfinity, sortie = float.PositiveInfinity;
-        int axeEntree = -1;
-        for (int axe = 0; axe < 3; axe++)
-        {
-            float o = origine[axe], d = direction[axe], lo = min[axe], hi = max[axe];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < lo || o > hi)
-                    return false;
-                continue;
-            }
-            float a = (lo - o) / d, b = (hi - o) / d;
-            if (a > b)
-                (a, b) = (b, a);
-            if (a > entree)
-            {
-                entree = a;
-                axeEntree = axe;
-            }
-            sortie = MathF.Min(sortie, b);
-            if (entree > sortie)
-                return false;
-        }
-        if (axeEntree < 0 || entree < 0)
-            return false;
-        t = entree;
-        var n = Vector3.Zero;
-        n[axeEntree] = direction[axeEntree] > 0 ? -1 : 1;
-        normale = n;
-        return true;
-    }
-
-    /// <summary>The rectangle in the node's xy plane, hit from either side.</summary>
-    private static bool IntersecterQuad(Vector3 origine, Vector3 direction, Vector2 centre, Vector2 dimensions, out float t, out Vector3 normale)
-    {
-        t = 0;
-        normale = default;
-        if (direction.Z == 0)
-            return false;
-        t = -origine.Z / direction.Z;
-        if (t < 0)
-            return false;
-        var p = origine + direction * t;
-        var demi = dimensions * 0.5f;
-        if (MathF.Abs(p.X - centre.X) > demi.X || MathF.Abs(p.Y - centre.Y) > demi.Y)
-            return false;
-        normale = direction.Z > 0 ? -Vector3.UnitZ : Vector3.UnitZ;
-        return true;
-    }
 
     // The grid stands while "Pieces" and the nodes holding pieces under it (a layer's pivot, at rest) are those it
     // was read from and hold as many pieces.
