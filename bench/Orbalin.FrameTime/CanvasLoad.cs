@@ -30,13 +30,8 @@ internal static class CanvasLoad
             Console.Error.WriteLine($"usage: Orbalin.FrameTime {Option} [--frames N] [--warmup N] [--no-msaa]");
             return 2;
         }
-        if (!RaylibHost.DisplayAvailable)
-        {
-            if (VirtualScreen.RunSelf(args) is { } exitCode)
-                return exitCode;
-            Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
-            return 1;
-        }
+        if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
+            return exitCode;
 
         var textures = new List<CanvasTexture>();
         using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });

@@ -14,13 +14,8 @@ if (options is null)
     Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble] [--game SIZE]");
     return 2;
 }
-if (!RaylibHost.DisplayAvailable)
-{
-    if (VirtualScreen.RunSelf(args) is { } exitCode)
-        return exitCode;
-    Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
-    return 1;
-}
+if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
+    return exitCode;
 
 var canvases = new List<CanvasTexture>();
 // The measured scene: the synthetic load of the largest cube, or the game's own scene with a cube of the size given.

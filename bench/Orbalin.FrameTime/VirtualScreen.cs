@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orbalin.Engine.Raylib;
 
 namespace Orbalin.FrameTime;
 
@@ -8,8 +9,22 @@ namespace Orbalin.FrameTime;
 /// </summary>
 internal static class VirtualScreen
 {
+    /// <summary>
+    /// Null when a display is there and the benchmark can run; otherwise the exit code to end with: that of the
+    /// run on a virtual screen, or 1 when there is no xvfb-run to make one.
+    /// </summary>
+    public static int? RunElsewhereWithoutDisplay(string[] args)
+    {
+        if (RaylibHost.DisplayAvailable)
+            return null;
+        if (RunSelf(args) is { } exitCode)
+            return exitCode;
+        Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
+        return 1;
+    }
+
     /// <summary>The exit code of the run on a virtual screen, or null when xvfb-run is missing.</summary>
-    public static int? RunSelf(string[] args)
+    private static int? RunSelf(string[] args)
     {
         var xvfbRun = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, "xvfb-run"))
