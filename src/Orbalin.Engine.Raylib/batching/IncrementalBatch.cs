@@ -28,6 +28,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private List<Part> previous = [];
     private int cursor;
     private readonly List<Part> pending = [];
+    private readonly List<Part> removals = [];
+    private bool partial;
     private readonly List<int> reopened = [];
     private readonly Dictionary<TMaterial, Group> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> groupOrder = [];
@@ -67,10 +69,33 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     public void Begin()
     {
         pass++;
+        partial = false;
         (previous, order) = (order, previous);
         order.Clear();
         cursor = 0;
         ChangedParts = 0;
+    }
+
+    /// <summary>
+    /// Starts a rebuild that keeps every part as it is unless it is set again or removed; parts new to this batch
+    /// are drawn after the others.
+    /// </summary>
+    public void BeginChanges()
+    {
+        pass++;
+        partial = true;
+        previous.Clear();
+        cursor = 0;
+        ChangedParts = 0;
+    }
+
+    /// <summary>Takes a part out at the end of a rebuild begun by <see cref="BeginChanges"/>, unless it is set again in it.</summary>
+    public void Remove(TKey key)
+    {
+        if (!partial)
+            throw new InvalidOperationException("Parts are removed only in a rebuild of changes; a full rebuild leaves out what it does not set.");
+        if (store.Parts.TryGetValue(key, out var part) && part.Owner == this)
+            removals.Add(part);
     }
 
     /// <summary>
@@ -95,9 +120,14 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             else if (part.Owner != this)
                 Adopt(part);
         }
+        // In a rebuild of changes, a part the batch holds keeps its place.
+        bool placed = partial && part.Pass != pass && part.Owner == this && part.OrderIndex < order.Count && ReferenceEquals(order[part.OrderIndex], part);
+        if (!placed && part.Pass != pass)
+        {
+            part.OrderIndex = order.Count;
+            order.Add(part);
+        }
         part.Pass = pass;
-        part.OrderIndex = order.Count;
-        order.Add(part);
         if (part.Valid && ReferenceEquals(part.Mesh, mesh) && part.MeshVersion == mesh.Version
             && ReferenceEquals(part.Material, material) && part.ToRoot == toRoot)
         {
@@ -155,6 +185,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void End()
     {
+        if (partial)
+            EndChanges();
         foreach (var part in previous)
         {
             if (part.Pass != pass && part.Owner == this)
@@ -176,6 +208,29 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         Write();
         if (ownsStore)
             store.Sweep();
+    }
+
+    // Drops the parts removed and not set again, and closes the gaps that they and the parts other batches took left.
+    private void EndChanges()
+    {
+        foreach (var part in removals)
+        {
+            if (part.Pass != pass && part.Owner == this)
+                Drop(part);
+        }
+        removals.Clear();
+        int kept = 0;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var part = order[i];
+            if (part.Owner != this || part.OrderIndex != i)
+                continue;
+            part.Pass = pass;
+            part.OrderIndex = kept;
+            order[kept++] = part;
+        }
+        order.RemoveRange(kept, order.Count - kept);
+        partial = false;
     }
 
     /// <summary>Lets go of every part, as when the batch root is gone; another batch may take them this frame.</summary>

@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly BatchBuilder<EngineMesh> single = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
+    private readonly List<MeshRenderer> left = [];
     private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
     private readonly List<BatchRoot> gone = [];
     private readonly List<EngineMesh> unused = [];
@@ -156,13 +157,25 @@ public sealed class SceneRenderer : IDisposable
         return batch;
     }
 
-    // Only the renderers that moved relative to the root, or changed, are transformed again.
+    // Only the subtrees the root saw change are walked, and only the renderers that moved relative to the root, or
+    // changed, are transformed again.
     private void Rebuild(Scene scene, BatchRoot root, Batch batch)
     {
         collected.Clear();
-        root.CollectRenderers(collected);
+        left.Clear();
         var contents = batch.Parts;
-        contents.Begin();
+        int collection = batch.Collection;
+        if (root.CollectChanges(ref collection, collected, left))
+        {
+            contents.BeginChanges();
+            foreach (var renderer in left)
+                contents.Remove(renderer);
+        }
+        else
+        {
+            contents.Begin();
+        }
+        batch.Collection = collection;
         foreach (var (renderer, toRoot) in collected)
         {
             try
@@ -176,6 +189,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         collected.Clear();
+        left.Clear();
         contents.End();
         batch.Upload();
     }
@@ -267,6 +281,9 @@ public sealed class SceneRenderer : IDisposable
     private sealed class Batch(IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore store) : IDisposable
     {
         public IncrementalBatch<MeshRenderer, EngineMaterial> Parts { get; } = new(store);
+
+        /// <summary>The root's collection this batch was last built from.</summary>
+        public int Collection { get; set; }
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
 

@@ -8,18 +8,55 @@ namespace Orbalin.Engine.Rendering;
 /// state, a parent, a renderer's mesh or material, a mesh edited in place and marked changed)
 /// marks the nearest batch root dirty; moving the root itself does not. A batch root inside another is a batch of its own, left out of the outer one.
 /// </summary>
+/// <remarks>
+/// The root also remembers which of its children the changes were under, so that a backend keeping its batch between
+/// rebuilds can walk only those subtrees (<see cref="CollectChanges"/>): when a layer of a large cube starts turning,
+/// a few hundred of its thousands of pieces change.
+/// </remarks>
 public sealed class BatchRoot : Component
 {
+    private readonly HashSet<Node> changedChildren = new(ReferenceEqualityComparer.Instance);
+    // The renderers each child's subtree gave at the last collection; the root's own under the root's node.
+    private readonly Dictionary<Node, List<MeshRenderer>> collectedByChild = new(ReferenceEqualityComparer.Instance);
+    private bool everythingChanged = true;
+    private int collections;
+
     /// <summary>True until the backend has rebuilt the batch since the last change.</summary>
     public bool IsDirty { get; private set; } = true;
 
     /// <summary>Bumped on every change inside the subtree.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Marks the whole batch changed: its next collection of changes gives every renderer.</summary>
     public void MarkDirty()
     {
         IsDirty = true;
         Version++;
+        everythingChanged = true;
+        changedChildren.Clear();
+    }
+
+    /// <summary>Marks dirty what lies under the child of the root that holds <paramref name="changed"/> (on its path at the time of the call).</summary>
+    internal void MarkDirty(Node changed)
+    {
+        if (everythingChanged)
+        {
+            IsDirty = true;
+            Version++;
+            return;
+        }
+        var child = changed;
+        while (child.Parent is { } parent && !ReferenceEquals(parent, Node))
+            child = parent;
+        // A change on the root itself, or one past this many children, is cheaper to collect whole.
+        if (ReferenceEquals(child, Node) || child.Parent == null || changedChildren.Count >= Node.ChildList.Count)
+        {
+            MarkDirty();
+            return;
+        }
+        IsDirty = true;
+        Version++;
+        changedChildren.Add(child);
     }
 
     /// <summary>Called by the backend once it has rebuilt the batch.</summary>
@@ -34,10 +71,86 @@ public sealed class BatchRoot : Component
         ArgumentNullException.ThrowIfNull(into);
         if (!Node.ActiveInHierarchy)
             return;
-        Collect(Node, Matrix4x4.Identity, into);
+        Collect(Node, Matrix4x4.Identity, into, null);
     }
 
-    private void Collect(Node node, in Matrix4x4 toRoot, List<(MeshRenderer, Matrix4x4)> into)
+    /// <summary>
+    /// What changed since the caller's last collection, for a backend that keeps its batch between rebuilds.
+    /// <paramref name="collection"/> is what the caller's last call left in it (0 before any); a caller whose
+    /// collection is not the root's latest gets everything. Returns true when <paramref name="set"/> holds the
+    /// renderers of the subtrees that changed and <paramref name="gone"/> those that were in them before (some of
+    /// which may be in <paramref name="set"/> again: those stay); false when <paramref name="set"/> holds every
+    /// renderer, as <see cref="CollectRenderers"/> gives them, and the batch is to be built again from them alone.
+    /// </summary>
+    public bool CollectChanges(ref int collection, List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> set, List<MeshRenderer> gone)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        ArgumentNullException.ThrowIfNull(gone);
+        bool partial = !everythingChanged && collection == collections && collections > 0 && Node.ActiveInHierarchy;
+        collection = ++collections;
+        if (!partial)
+        {
+            collectedByChild.Clear();
+            changedChildren.Clear();
+            everythingChanged = !Node.ActiveInHierarchy;
+            if (!everythingChanged)
+                Collect(Node, Matrix4x4.Identity, set, collectedByChild);
+            return false;
+        }
+        foreach (var child in changedChildren)
+        {
+            if (collectedByChild.Remove(child, out var before))
+            {
+                gone.AddRange(before);
+                before.Clear();
+            }
+            if (ReferenceEquals(child.Parent, Node) && IsCollected(child))
+            {
+                var renderers = before ?? [];
+                CollectInto(child, child.LocalMatrix, set, renderers);
+                collectedByChild[child] = renderers;
+            }
+        }
+        changedChildren.Clear();
+        return true;
+    }
+
+    private bool IsCollected(Node child) => child.ActiveSelf && !child.IsDestroyed && ReferenceEquals(child.BatchRoot, this);
+
+    // The root's own renderers, then each child's subtree, each child's renderers noted under it when asked.
+    private void Collect(Node root, in Matrix4x4 toRoot, List<(MeshRenderer, Matrix4x4)> into, Dictionary<Node, List<MeshRenderer>>? byChild)
+    {
+        List<MeshRenderer>? own = byChild == null ? null : [];
+        AddRenderers(root, toRoot, into, own);
+        if (own is { Count: > 0 })
+            byChild![root] = own;
+        var children = root.ChildList;
+        for (int c = 0; c < children.Count; c++)
+        {
+            var child = children[c];
+            if (!IsCollected(child))
+                continue;
+            List<MeshRenderer>? renderers = byChild == null ? null : [];
+            // The root's own frame is the identity: its children's transforms are their local matrices, exactly.
+            CollectInto(child, child.LocalMatrix, into, renderers);
+            if (renderers != null)
+                byChild![child] = renderers;
+        }
+    }
+
+    private void CollectInto(Node node, in Matrix4x4 toRoot, List<(MeshRenderer, Matrix4x4)> into, List<MeshRenderer>? noted)
+    {
+        AddRenderers(node, toRoot, into, noted);
+        var children = node.ChildList;
+        for (int c = 0; c < children.Count; c++)
+        {
+            var child = children[c];
+            if (IsCollected(child))
+                CollectInto(child, child.LocalMatrix * toRoot, into, noted);
+        }
+    }
+
+    private void AddRenderers(Node node, in Matrix4x4 toRoot, List<(MeshRenderer, Matrix4x4)> into, List<MeshRenderer>? noted)
     {
         var components = node.ComponentList;
         for (int c = 0; c < components.Count; c++)
@@ -46,17 +159,8 @@ public sealed class BatchRoot : Component
             {
                 renderer.Mesh!.AddBatch(this);
                 into.Add((renderer, toRoot));
+                noted?.Add(renderer);
             }
-        }
-        var children = node.ChildList;
-        bool atRoot = ReferenceEquals(node, Node);
-        for (int c = 0; c < children.Count; c++)
-        {
-            var child = children[c];
-            if (!child.ActiveSelf || child.IsDestroyed || !ReferenceEquals(child.BatchRoot, this))
-                continue;
-            // The root's own frame is the identity: its children's transforms are their local matrices, exactly.
-            Collect(child, atRoot ? child.LocalMatrix : child.LocalMatrix * toRoot, into);
         }
     }
 }

@@ -24,14 +24,14 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn this frame: enabled, on an active node, with a mesh and a material.</summary>
     public bool IsVisible => Enabled && !IsDestroyed && Node is { ActiveInHierarchy: true } && mesh != null && material != null;
 
-    protected override void OnEnable() => Node.BatchRoot?.MarkDirty();
+    protected override void OnEnable() => Node.BatchRoot?.MarkDirty(Node);
 
-    protected override void OnDisable() => Node.BatchRoot?.MarkDirty();
+    protected override void OnDisable() => Node.BatchRoot?.MarkDirty(Node);
 
     private void Changed()
     {
         Version++;
         if (Node != null)
-            Node.BatchRoot?.MarkDirty();
+            Node.BatchRoot?.MarkDirty(Node);
     }
 }

@@ -141,7 +141,7 @@ public sealed class Node
                 return;
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
-            parent.BatchRoot?.MarkDirty();
+            parent.BatchRoot?.MarkDirty(this);
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class Node
         activeSelf = active;
         MarkBoundsChanged();
         if (!IsBatchRootItself)
-            parent?.BatchRoot?.MarkDirty();
+            parent?.BatchRoot?.MarkDirty(this);
         RefreshActiveInHierarchy();
     }
 
@@ -186,7 +186,7 @@ public sealed class Node
             scale = LossyScale;
         }
         if (!IsBatchRootItself)
-            parent?.BatchRoot?.MarkDirty();
+            parent?.BatchRoot?.MarkDirty(this);
         parent?.MarkBoundsChanged();
         parent?.children.Remove(this);
         newParent.AttachChild(this);
@@ -194,7 +194,7 @@ public sealed class Node
         MarkWorldDirty();
         MarkBoundsChanged();
         if (!IsBatchRootItself)
-            parent!.BatchRoot?.MarkDirty();
+            parent!.BatchRoot?.MarkDirty(this);
         if (keepWorldPose)
         {
             var parentScale = newParent.IsSceneRoot ? Vector3.One : newParent.LossyScale;
@@ -346,7 +346,7 @@ public sealed class Node
         Scene.Register(component);
         if (component is BatchRoot batch && BatchRoot != batch)
         {
-            BatchRoot?.MarkDirty();
+            BatchRoot?.MarkDirty(this);
             RefreshBatchRoot(parent?.BatchRoot);
         }
         if (component is Collider)
@@ -493,7 +493,7 @@ public sealed class Node
         if (parent == null)
             return;
         if (!IsBatchRootItself)
-            parent.BatchRoot?.MarkDirty();
+            parent.BatchRoot?.MarkDirty(this);
         parent.MarkBoundsChanged();
         parent.children.Remove(this);
         parent = null;
@@ -505,7 +505,7 @@ public sealed class Node
         if (component is BatchRoot batch && ReferenceEquals(BatchRoot, batch))
         {
             RefreshBatchRoot(parent?.BatchRoot);
-            BatchRoot?.MarkDirty();
+            BatchRoot?.MarkDirty(this);
         }
         if (component is Collider)
             MarkBoundsChanged();
@@ -517,7 +517,7 @@ public sealed class Node
         MarkBoundsChanged();
         // A batch root's own pose moves its whole batch at draw time, without a rebuild.
         if (!IsBatchRootItself)
-            parent?.BatchRoot?.MarkDirty();
+            parent?.BatchRoot?.MarkDirty(this);
     }
 
     private void MarkWorldDirty()

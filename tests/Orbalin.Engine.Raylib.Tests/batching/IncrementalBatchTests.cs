@@ -55,11 +55,25 @@ public class IncrementalBatchTests
         return Triangles(builder.Build());
     }
 
+    // A rebuild of changes: only the pieces that changed are set again, those taken out removed.
+    private static void RebuildChanges(IncrementalBatch<Piece, string> batch, IEnumerable<Piece> changed, IEnumerable<Piece> removed)
+    {
+        batch.BeginChanges();
+        foreach (var piece in removed)
+            batch.Remove(piece);
+        foreach (var piece in changed)
+            batch.Set(piece, piece.Material, piece.Mesh, piece.ToRoot);
+        batch.End();
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void AfterAnyTurnsMovesAndRemovalsTheBatchDrawsWhatABuildFromScratchDraws(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void AfterAnyTurnsMovesAndRemovalsTheBatchDrawsWhatABuildFromScratchDraws(int seed, bool byChanges)
     {
         // A 4×4×4 block of pieces, turned a layer at a time as a scramble does, with pieces taken
         // away and put back, recoloured, and shrunk off their neighbours and back. Pieces taken
@@ -76,41 +90,62 @@ public class IncrementalBatchTests
 
         for (int round = 0; round < 60; round++)
         {
-            switch (random.Next(5))
+            var changed = new List<Piece>();
+            var removed = new List<Piece>();
+            // Some rounds make several changes before the batch is rebuilt.
+            for (int change = random.Next(1, 4); change > 0; change--)
             {
-                case 0 or 1:
-                    var axis = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }[random.Next(3)];
-                    float layer = random.Next(4) - 1.5f;
-                    var turn = Matrix4x4.CreateFromAxisAngle(axis, MathF.PI / 2 * (random.Next(3) + 1));
-                    foreach (var piece in pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f))
-                        piece.ToRoot *= turn;
-                    break;
-                case 2:
-                    shown.RemoveAt(random.Next(shown.Count));
-                    break;
-                case 3:
-                    var back = pieces.Except(shown).FirstOrDefault();
-                    if (back != null)
-                        shown.Insert(random.Next(shown.Count + 1), back);
-                    break;
-                case 4:
-                    var changed = shown[random.Next(shown.Count)];
-                    bool grows = shrunk.Remove(changed);
-                    if (!grows)
-                        shrunk.Add(changed);
-                    changed.ToRoot = Matrix4x4.CreateScale(grows ? 1 / 0.9f : 0.9f) * changed.ToRoot;
-                    changed.Material = changed.Material == "Rouge" ? "Corps" : "Rouge";
-                    break;
+                switch (random.Next(5))
+                {
+                    case 0 or 1:
+                        var axis = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }[random.Next(3)];
+                        float layer = random.Next(4) - 1.5f;
+                        var turn = Matrix4x4.CreateFromAxisAngle(axis, MathF.PI / 2 * (random.Next(3) + 1));
+                        foreach (var piece in pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f))
+                        {
+                            piece.ToRoot *= turn;
+                            changed.Add(piece);
+                        }
+                        break;
+                    case 2:
+                        int at = random.Next(shown.Count);
+                        removed.Add(shown[at]);
+                        shown.RemoveAt(at);
+                        break;
+                    case 3:
+                        var back = pieces.Except(shown).FirstOrDefault();
+                        if (back != null)
+                        {
+                            shown.Insert(random.Next(shown.Count + 1), back);
+                            changed.Add(back);
+                        }
+                        break;
+                    case 4:
+                        var grown = shown[random.Next(shown.Count)];
+                        bool grows = shrunk.Remove(grown);
+                        if (!grows)
+                            shrunk.Add(grown);
+                        grown.ToRoot = Matrix4x4.CreateScale(grows ? 1 / 0.9f : 0.9f) * grown.ToRoot;
+                        grown.Material = grown.Material == "Rouge" ? "Corps" : "Rouge";
+                        changed.Add(grown);
+                        break;
+                }
             }
-            Rebuild(batch, shown);
+            if (byChanges)
+                RebuildChanges(batch, changed.Intersect(shown), removed);
+            else
+                Rebuild(batch, shown);
             Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
+            Assert.Equal(shown.Count, batch.PartCount);
         }
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void PiecesHandedBetweenBatchesOfOneStoreKeepTheirTransformsAndEachBatchDrawsWhatItHolds(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void PiecesHandedBetweenBatchesOfOneStoreKeepTheirTransformsAndEachBatchDrawsWhatItHolds(int seed, bool byChanges)
     {
         // The cube's batch and the pivot's: each round a layer moves to the pivot and the last one
         // comes back, and the two are rebuilt in either order, as the frame finds their roots.
@@ -137,12 +172,22 @@ public class IncrementalBatchTests
                     piece.ToRoot *= Matrix4x4.CreateFromAxisAngle(lastAxis, MathF.PI / 2);
             }
             lastAxis = axis;
+            var leaving = onPivot;
             onPivot = pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f).ToList();
             var onCube = pieces.Except(onPivot).ToList();
             int transformed = 0;
             foreach (var (batch, held) in random.Next(2) == 0 ? new[] { (cube, onCube), (pivot, onPivot) } : [(pivot, onPivot), (cube, onCube)])
             {
-                Rebuild(batch, held);
+                if (byChanges)
+                {
+                    // Each batch hears of the pieces that came and of those that left it, as the scene tells.
+                    var other = batch == cube ? onPivot : onCube;
+                    RebuildChanges(batch, held.Intersect(leaving.Concat(onPivot)), other.Intersect(leaving.Concat(onPivot)));
+                }
+                else
+                {
+                    Rebuild(batch, held);
+                }
                 transformed += batch.ChangedParts;
             }
             store.Sweep();
