@@ -18,6 +18,7 @@ public sealed class Node
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private Node? parent;
+    private int indexHint;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -139,8 +140,9 @@ public sealed class Node
         {
             if (parent == null)
                 return;
-            parent.children.Remove(this);
-            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            LeaveChildList();
+            indexHint = Math.Clamp(value, 0, parent.children.Count);
+            parent.children.Insert(indexHint, this);
             parent.BatchRoot?.MarkDirty(this);
         }
     }
@@ -188,7 +190,7 @@ public sealed class Node
         if (!IsBatchRootItself)
             parent?.BatchRoot?.MarkDirty(this);
         parent?.MarkBoundsChanged();
-        parent?.children.Remove(this);
+        LeaveChildList();
         newParent.AttachChild(this);
         RefreshBatchRoot(newParent.BatchRoot);
         MarkWorldDirty();
@@ -485,7 +487,34 @@ public sealed class Node
     private void AttachChild(Node child)
     {
         child.parent = this;
+        child.indexHint = children.Count;
         children.Add(child);
+    }
+
+    // Found from where the node was put: siblings taken out before it since then moved it down by as many places,
+    // which keeps a layer leaving a parent of thousands of pieces from searching the whole list for each piece.
+    private void LeaveChildList()
+    {
+        if (parent == null)
+            return;
+        var siblings = parent.children;
+        int start = Math.Min(indexHint, siblings.Count - 1);
+        for (int i = start; i >= 0; i--)
+        {
+            if (ReferenceEquals(siblings[i], this))
+            {
+                siblings.RemoveAt(i);
+                return;
+            }
+        }
+        for (int i = start + 1; i < siblings.Count; i++)
+        {
+            if (ReferenceEquals(siblings[i], this))
+            {
+                siblings.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void DetachFromParent()
@@ -495,7 +524,7 @@ public sealed class Node
         if (!IsBatchRootItself)
             parent.BatchRoot?.MarkDirty(this);
         parent.MarkBoundsChanged();
-        parent.children.Remove(this);
+        LeaveChildList();
         parent = null;
     }
 

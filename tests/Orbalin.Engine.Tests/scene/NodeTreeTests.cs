@@ -323,4 +323,51 @@ public class NodeTreeTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(a.FindChild("b/d")));
         Assert.Null(a.Parent);
     }
+    [Fact]
+    public void Children_keep_their_order_through_any_moves_between_parents_reorderings_and_destructions()
+    {
+        // The engine finds a leaving child from where it was put; a list kept alongside says where it must be.
+        var host = new HeadlessHost();
+        var scene = host.Scene;
+        var random = new Random(7);
+        var parents = Enumerable.Range(0, 3).Select(p => scene.CreateNode($"p{p}")).ToList();
+        var expected = parents.ToDictionary(p => p, _ => new List<Node>());
+        for (int i = 0; i < 60; i++)
+            expected[parents[i % 3]].Add(parents[i % 3].CreateChild($"n{i}"));
+        for (int round = 0; round < 2000; round++)
+        {
+            var from = parents[random.Next(3)];
+            var list = expected[from];
+            if (list.Count == 0)
+                continue;
+            var node = list[random.Next(list.Count)];
+            switch (random.Next(4))
+            {
+                case 0 or 1:
+                    var to = parents[random.Next(3)];
+                    node.SetParent(to);
+                    if (to != from)
+                    {
+                        list.Remove(node);
+                        expected[to].Add(node);
+                    }
+                    break;
+                case 2:
+                    int index = random.Next(-1, list.Count + 1);
+                    node.SiblingIndex = index;
+                    list.Remove(node);
+                    list.Insert(Math.Clamp(index, 0, list.Count), node);
+                    break;
+                case 3:
+                    scene.Destroy(node);
+                    host.Step();
+                    list.Remove(node);
+                    var fresh = from.CreateChild($"m{round}");
+                    list.Add(fresh);
+                    break;
+            }
+            foreach (var parent in parents)
+                Assert.Equal(expected[parent], parent.Children);
+        }
+    }
 }
