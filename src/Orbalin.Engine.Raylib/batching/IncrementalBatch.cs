@@ -254,6 +254,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         part.Owner?.Drop(part);
         part.Owner = this;
         part.Group = null;
+        // Its pass was counted by the batch it left and may equal this one's: it would count as set already.
+        part.Pass = 0;
         PartCount++;
     }
 

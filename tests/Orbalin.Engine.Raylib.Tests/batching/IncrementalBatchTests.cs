@@ -200,6 +200,41 @@ public class IncrementalBatchTests
         }
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void APieceHandedToABatchRebuiltOnceLessThanTheOneItLeftIsDrawnThere(int pivotRebuilds, bool byChanges)
+    {
+        // The cube's batch was rebuilt once more than the pivot's, as when the pieces are placed in a frame before the first turn.
+        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var cube = new IncrementalBatch<Piece, string>(store);
+        var pivot = new IncrementalBatch<Piece, string>(store);
+        var still = new Piece("Corps", Matrix4x4.Identity);
+        var turning = new Piece("Rouge", Matrix4x4.CreateTranslation(3, 0, 0));
+        for (int r = 0; r <= pivotRebuilds; r++)
+            Rebuild(cube, [still, turning]);
+        for (int r = 0; r < pivotRebuilds; r++)
+            Rebuild(pivot, []);
+        store.Sweep();
+
+        if (byChanges)
+        {
+            RebuildChanges(pivot, [turning], []);
+            RebuildChanges(cube, [], [turning]);
+        }
+        else
+        {
+            Rebuild(pivot, [turning]);
+            Rebuild(cube, [still]);
+        }
+        store.Sweep();
+
+        Assert.Equal(FromScratch([turning]), Triangles(Chunks(pivot)));
+        Assert.Equal(FromScratch([still]), Triangles(Chunks(cube)));
+    }
+
     [Fact]
     public void AFaceHiddenByANeighbourShowsAgainWhenTheNeighbourTurnsAwayAndHidesWhenItComesBack()
     {
