@@ -15,9 +15,9 @@ namespace Orbalin.Engine.Rendering;
 /// </remarks>
 public sealed class BatchRoot : Component
 {
-    private readonly HashSet<Node> changedChildren = new(ReferenceEqualityComparer.Instance);
+    private HashSet<Node> changedChildren = new(ReferenceEqualityComparer.Instance);
     // The renderers each child's subtree gave at the last collection; the root's own under the root's node.
-    private readonly Dictionary<Node, List<MeshRenderer>> collectedByChild = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Node, List<MeshRenderer>> collectedByChild = new(ReferenceEqualityComparer.Instance);
     private bool everythingChanged = true;
     private int collections;
 
@@ -61,6 +61,18 @@ public sealed class BatchRoot : Component
 
     /// <summary>Called by the backend once it has rebuilt the batch.</summary>
     public void MarkClean() => IsDirty = false;
+
+    // A copy is a batch of its own, collected whole at first: sharing these would hand one root's changes to the other.
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (BatchRoot)base.CloneForCopy();
+        copy.changedChildren = new(ReferenceEqualityComparer.Instance);
+        copy.collectedByChild = new(ReferenceEqualityComparer.Instance);
+        copy.everythingChanged = true;
+        copy.collections = 0;
+        copy.IsDirty = true;
+        return copy;
+    }
 
     /// <summary>
     /// The visible renderers of the batch with their transforms into the root's frame (row-vector

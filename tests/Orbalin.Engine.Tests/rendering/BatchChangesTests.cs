@@ -87,4 +87,44 @@ public class BatchChangesTests
         Assert.False(batch.CollectChanges(ref stale, set, gone));
         Assert.Equal(180, set.Count);
     }
+    [Fact]
+    public void A_copied_batch_root_keeps_its_own_changes_and_each_caller_ends_with_what_its_root_holds()
+    {
+        var host = new HeadlessHost();
+        var material = new Material("Materials/Corps");
+        var cube = host.Scene.CreateNode("Cube");
+        cube.AddComponent<BatchRoot>();
+        for (int i = 0; i < 4; i++)
+        {
+            var piece = cube.CreateChild($"Piece{i}");
+            piece.LocalPosition = new Vector3(i, 0, 0);
+            piece.AddComponent(new MeshRenderer { Mesh = Mesh.CreateBox(Vector3.One), Material = material });
+        }
+        var copy = host.Scene.Instantiate(cube);
+        var callers = new[] { cube, copy }.Select(node => (Batch: node.GetRequiredComponent<BatchRoot>(), Held: new Dictionary<MeshRenderer, Matrix4x4>(), Collection: new int[1])).ToList();
+        var set = new List<(MeshRenderer Renderer, Matrix4x4 ToRoot)>();
+        var gone = new List<MeshRenderer>();
+        void CollectAll()
+        {
+            foreach (var (batch, held, collection) in callers)
+            {
+                set.Clear();
+                gone.Clear();
+                if (batch.CollectChanges(ref collection[0], set, gone))
+                    gone.ForEach(r => held.Remove(r));
+                else
+                    held.Clear();
+                set.ForEach(s => held[s.Renderer] = s.ToRoot);
+                Assert.Equal(All(batch).OrderBy(p => p.Key.Node.Name), held.OrderBy(p => p.Key.Node.Name));
+            }
+        }
+
+        CollectAll();
+        CollectAll();
+        copy.FindChild("Piece1")!.SetActive(false);
+        cube.FindChild("Piece2")!.LocalPosition += Vector3.UnitY;
+        CollectAll();
+        copy.FindChild("Piece3")!.LocalPosition += Vector3.UnitY;
+        CollectAll();
+    }
 }
