@@ -105,9 +105,10 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Set(TKey key, TMaterial material, Mesh mesh, in Matrix4x4 toRoot)
     {
-        // Parts mostly come in the order of the last rebuild: the next one is tried before the table.
+        // Parts mostly come in the order of the last rebuild: the next one is tried before the table. One that
+        // another batch took since then, while this one was not rebuilt, is taken back through the table.
         Part part;
-        if (cursor < previous.Count && ReferenceEquals(previous[cursor].Key, key))
+        if (cursor < previous.Count && ReferenceEquals(previous[cursor].Key, key) && previous[cursor].Owner == this)
         {
             part = previous[cursor++];
         }

@@ -235,6 +235,41 @@ public class IncrementalBatchTests
         Assert.Equal(FromScratch([still]), Triangles(Chunks(cube)));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void APieceThatWentToAnotherBatchAndCameBackWhileItsBatchWasNotRebuiltIsDrawnOnceWithItsFacesHidden(bool byChanges, bool cubeFirst)
+    {
+        // The cube's batch is not rebuilt while its root is hidden, and a piece goes to the pivot and comes back meanwhile.
+        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var cube = new IncrementalBatch<Piece, string>(store);
+        var pivot = new IncrementalBatch<Piece, string>(store);
+        var still = new Piece("Corps", Matrix4x4.Identity);
+        var wandering = new Piece("Corps", Matrix4x4.CreateTranslation(1, 0, 0));
+        Rebuild(cube, [still, wandering]);
+        Rebuild(pivot, []);
+        store.Sweep();
+        Rebuild(pivot, [wandering]);
+        store.Sweep();
+
+        foreach (var batch in cubeFirst ? new[] { cube, pivot } : [pivot, cube])
+        {
+            if (batch == pivot)
+                Rebuild(pivot, []);
+            else if (byChanges)
+                RebuildChanges(cube, [wandering], []);
+            else
+                Rebuild(cube, [still, wandering]);
+        }
+        store.Sweep();
+
+        Assert.Equal(FromScratch([still, wandering]), Triangles(Chunks(cube)));
+        Assert.Empty(Triangles(Chunks(pivot)));
+        Assert.Equal((2, 0), (cube.PartCount, pivot.PartCount));
+    }
+
     [Fact]
     public void AFaceHiddenByANeighbourShowsAgainWhenTheNeighbourTurnsAwayAndHidesWhenItComesBack()
     {
