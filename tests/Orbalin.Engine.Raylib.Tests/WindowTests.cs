@@ -128,6 +128,41 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void TwoRenderersOverOneSceneEachRebuildABatchThatChangedAfterTheOtherRebuiltIt()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            var root = scene.CreateNode("Pieces");
+            root.AddComponent<BatchRoot>();
+            root.LocalPosition = new Vector3(0, 0, 12);
+            var moving = AddBox(scene, root, new Vector3(-3, 0, 0), 1, red);
+            AddBox(scene, root, new Vector3(3, 0, 0), 1, red);
+            using var second = new SceneRenderer();
+            FrameCapture DrawnBySecond()
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(SceneRenderer.BackgroundOf(scene));
+                second.Draw(scene);
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                var capture = FrameCapture.FromScreen();
+                Raylib_cs.Raylib.EndDrawing();
+                return capture;
+            }
+            Show(host, scene);
+            DrawnBySecond();
+            var from = root.TransformPoint(moving.LocalPosition);
+
+            moving.LocalPosition = new Vector3(-3, 2, 0);
+            Show(host, scene, frames: 1);
+            var frame = DrawnBySecond();
+
+            Assert.Equal("background", Hue(PixelAt(frame, camera, from)));
+            Assert.Equal("red", Hue(PixelAt(frame, camera, root.TransformPoint(moving.LocalPosition))));
+        });
+    }
+
+    [WindowFact]
     public void ABatchWrittenAgainShowsEachPieceWhereItNowStandsWhetherItShrinksGrowsOrAMeshIsEditedInPlace()
     {
         window.Run(host =>

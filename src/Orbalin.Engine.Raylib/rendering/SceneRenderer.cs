@@ -145,12 +145,14 @@ public sealed class SceneRenderer : IDisposable
 
     private Batch BatchOf(Scene scene, BatchRoot root)
     {
-        if (batches.TryGetValue(root, out var batch) && !root.IsDirty)
+        // The root's version, not its dirty flag: another renderer of the same scene may have rebuilt and cleared it.
+        if (batches.TryGetValue(root, out var batch) && batch.Version == root.Version)
             return batch;
         if (batch == null)
             batches[root] = batch = new Batch(parts);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Rebuild(scene, root, batch);
+        batch.Version = root.Version;
         root.MarkClean();
         Rebuilds++;
         RebuildTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
@@ -284,6 +286,9 @@ public sealed class SceneRenderer : IDisposable
 
         /// <summary>The root's collection this batch was last built from.</summary>
         public int Collection { get; set; }
+
+        /// <summary>The root's version this batch was last built at.</summary>
+        public int Version { get; set; }
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
 
