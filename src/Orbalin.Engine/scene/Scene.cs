@@ -215,7 +215,14 @@ public sealed class Scene
     private Node Copy(Node original, Node? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var copy = CopyTree(original, parent ?? DefaultParent);
+        var target = parent ?? DefaultParent;
+        // A copy put inside the original's own tree is built aside first, or it would copy itself without end.
+        bool intoItself = false;
+        for (var n = target; n != null && !intoItself; n = n.Parent)
+            intoItself = ReferenceEquals(n, original);
+        var copy = CopyTree(original, intoItself ? staging : target);
+        if (intoItself)
+            copy.SetParent(target, keepWorldPose: false);
         if (pose is { } placed)
         {
             copy.Rotation = placed.Rotation;

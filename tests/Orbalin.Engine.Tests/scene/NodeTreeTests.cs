@@ -255,6 +255,22 @@ public class NodeTreeTests
         Assert.NotSame(a.GetComponent<Marker>(), copy.GetComponent<Marker>());
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("b")]
+    [InlineData("b/d")]
+    public void A_copy_put_inside_its_own_original_is_the_original_as_it_stood(string inside)
+    {
+        var scene = BuildTree(out var a);
+        var parent = inside.Length == 0 ? a : a.FindChild(inside)!;
+
+        var copy = scene.Instantiate(a, parent);
+
+        Assert.Same(parent, copy.Parent);
+        Assert.Equal("abdecf", string.Concat(copy.DepthFirst().Select(n => n.Name)));
+        Assert.True(copy.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_template_builds_its_tree_under_the_parent_keeping_local_values()
     {
