@@ -48,7 +48,8 @@ public sealed class BatchRoot : Component
         var child = changed;
         while (child.Parent is { } parent && !ReferenceEquals(parent, Node))
             child = parent;
-        // A change on the root itself, or one past this many children, is cheaper to collect whole.
+        // A change on the root itself is collected whole; so are changes under as many children as the root has, which
+        // would cost no less and keeps the record bounded while nobody collects.
         if (ReferenceEquals(child, Node) || child.Parent == null || changedChildren.Count >= Node.ChildList.Count)
         {
             MarkDirty();
@@ -98,7 +99,7 @@ public sealed class BatchRoot : Component
     {
         ArgumentNullException.ThrowIfNull(set);
         ArgumentNullException.ThrowIfNull(gone);
-        bool partial = !everythingChanged && collection == collections && collections > 0 && Node.ActiveInHierarchy;
+        bool partial = !everythingChanged && collection == collections && Node.ActiveInHierarchy;
         collection = ++collections;
         if (!partial)
         {
@@ -145,7 +146,7 @@ public sealed class BatchRoot : Component
             List<MeshRenderer>? renderers = byChild == null ? null : [];
             // The root's own frame is the identity: its children's transforms are their local matrices, exactly.
             CollectInto(child, child.LocalMatrix, into, renderers);
-            if (renderers != null)
+            if (renderers is { Count: > 0 })
                 byChild![child] = renderers;
         }
     }
