@@ -207,6 +207,22 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void ATextureIsUploadedWithMipmapsUnlessItGoesWithoutAndAgainWhenThatChanges()
+    {
+        window.Run(host =>
+        {
+            var smooth = new Texture(64, 64);
+            var plain = new Texture(64, 64) { Mipmaps = false };
+
+            Assert.Equal(7, host.Renderer.Textures.Get(smooth, 1).Mipmaps);
+            Assert.Equal(1, host.Renderer.Textures.Get(plain, 1).Mipmaps);
+
+            plain.Mipmaps = true;
+            Assert.Equal(7, host.Renderer.Textures.Get(plain, 2).Mipmaps);
+        });
+    }
+
+    [WindowFact]
     public void ACanvasTextureShowsUprightOnAQuadFacingTheCamera()
     {
         window.Run(host =>

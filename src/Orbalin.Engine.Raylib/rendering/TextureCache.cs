@@ -68,7 +68,12 @@ public sealed class TextureCache : IDisposable
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Rl.LoadTextureFromImage(image);
         }
-        // Mipmaps once per upload, never per frame: small stickers seen from afar stay smooth.
+        if (!texture.Mipmaps)
+        {
+            Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            return gpu;
+        }
+        // Mipmaps once per upload, never per frame.
         Rl.GenTextureMipmaps(ref gpu);
         Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
         return gpu;

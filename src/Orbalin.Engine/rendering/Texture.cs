@@ -3,6 +3,8 @@ namespace Orbalin.Engine.Rendering;
 /// <summary>An image made in code: RGBA, 8 bits a channel, rows from the bottom (v = 0) up.</summary>
 public sealed class Texture
 {
+    private bool mipmaps = true;
+
     public Texture(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -19,6 +21,20 @@ public sealed class Texture
     public int Height { get; }
 
     public byte[] Pixels { get; }
+
+    /// <summary>
+    /// Smaller copies for when the texture is drawn smaller than its pixels, so that it stays smooth. A texture that
+    /// is never drawn much smaller can go without: software OpenGL samples it noticeably faster.
+    /// </summary>
+    public bool Mipmaps
+    {
+        get => mipmaps;
+        set
+        {
+            mipmaps = value;
+            Version++;
+        }
+    }
 
     public int Version { get; private set; }
 

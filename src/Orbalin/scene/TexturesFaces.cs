@@ -37,7 +37,9 @@ public static class TexturesFaces
         bool sombre = couleur is Couleur.Blanc or Couleur.Jaune or Couleur.Orange;
         var embleme = Eclairer(fond, sombre ? 0.84f : 1.2f);
         var contour = Eclairer(fond, sombre ? 0.7f : 0.78f);
-        var texture = new Texture(Resolution, Resolution) { Name = $"Face{couleur}" };
+        // A face's picture spans about 450 pixels of a 720-pixel window, whatever the cube's size, more than its 256
+        // texels: it is hardly ever drawn smaller, and mipmaps would only slow software OpenGL down.
+        var texture = new Texture(Resolution, Resolution) { Name = $"Face{couleur}", Mipmaps = false };
         var pixels = texture.Pixels;
         float pixel = 2f / Resolution;
         for (int y = 0; y < Resolution; y++)
