@@ -32,32 +32,31 @@ public sealed class BatchRoot : Component
     {
         IsDirty = true;
         Version++;
-        everythingChanged = true;
-        changedChildren.Clear();
+        MarkEverythingChanged();
     }
 
     /// <summary>Marks dirty what lies under the child of the root that holds <paramref name="changed"/> (on its path at the time of the call).</summary>
     internal void MarkDirty(Node changed)
     {
+        IsDirty = true;
+        Version++;
         if (everythingChanged)
-        {
-            IsDirty = true;
-            Version++;
             return;
-        }
         var child = changed;
         while (child.Parent is { } parent && !ReferenceEquals(parent, Node))
             child = parent;
         // A change on the root itself is collected whole; so are changes under as many children as the root has, which
         // would cost no less and keeps the record bounded while nobody collects.
         if (ReferenceEquals(child, Node) || child.Parent == null || changedChildren.Count >= Node.ChildList.Count)
-        {
-            MarkDirty();
-            return;
-        }
-        IsDirty = true;
-        Version++;
-        changedChildren.Add(child);
+            MarkEverythingChanged();
+        else
+            changedChildren.Add(child);
+    }
+
+    private void MarkEverythingChanged()
+    {
+        everythingChanged = true;
+        changedChildren.Clear();
     }
 
     /// <summary>Called by the backend once it has rebuilt the batch.</summary>

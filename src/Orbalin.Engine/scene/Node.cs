@@ -499,22 +499,8 @@ public sealed class Node
             return;
         var siblings = parent.children;
         int start = Math.Min(indexHint, siblings.Count - 1);
-        for (int i = start; i >= 0; i--)
-        {
-            if (ReferenceEquals(siblings[i], this))
-            {
-                siblings.RemoveAt(i);
-                return;
-            }
-        }
-        for (int i = start + 1; i < siblings.Count; i++)
-        {
-            if (ReferenceEquals(siblings[i], this))
-            {
-                siblings.RemoveAt(i);
-                return;
-            }
-        }
+        int at = siblings.LastIndexOf(this, start);
+        siblings.RemoveAt(at >= 0 ? at : siblings.IndexOf(this, start + 1));
     }
 
     internal void DetachFromParent()
