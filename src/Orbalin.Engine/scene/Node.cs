@@ -497,10 +497,19 @@ public sealed class Node
     {
         if (parent == null)
             return;
+        // Compared by reference: the list's own searches call Equals on each sibling, several times slower here.
         var siblings = parent.children;
         int start = Math.Min(indexHint, siblings.Count - 1);
-        int at = siblings.LastIndexOf(this, start);
-        siblings.RemoveAt(at >= 0 ? at : siblings.IndexOf(this, start + 1));
+        int at = start;
+        while (at >= 0 && !ReferenceEquals(siblings[at], this))
+            at--;
+        if (at < 0)
+        {
+            at = start + 1;
+            while (!ReferenceEquals(siblings[at], this))
+                at++;
+        }
+        siblings.RemoveAt(at);
     }
 
     internal void DetachFromParent()
