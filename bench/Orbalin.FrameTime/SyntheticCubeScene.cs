@@ -53,17 +53,17 @@ internal static class SyntheticCubeScene
 
         float half = Size / 2f;
         for (int i = 0; i < Size; i++)
-        for (int j = 0; j < Size; j++)
-        for (int k = 0; k < Size; k++)
-        {
-            int depth = Math.Min(Math.Min(Math.Min(i, j), Math.Min(k, Size - 1 - i)), Math.Min(Size - 1 - j, Size - 1 - k));
-            if (depth >= shells)
-                continue;
-            var piece = pieces.CreateChild("Piece");
-            piece.LocalPosition = new Vector3(i + 0.5f - half, j + 0.5f - half, k + 0.5f - half);
-            AddRenderer(piece, box, body);
-            AddStickers(piece, (i, j, k), quad, stickers);
-        }
+            for (int j = 0; j < Size; j++)
+                for (int k = 0; k < Size; k++)
+                {
+                    int depth = Math.Min(Math.Min(Math.Min(i, j), Math.Min(k, Size - 1 - i)), Math.Min(Size - 1 - j, Size - 1 - k));
+                    if (depth >= shells)
+                        continue;
+                    var piece = pieces.CreateChild("Piece");
+                    piece.LocalPosition = new Vector3(i + 0.5f - half, j + 0.5f - half, k + 0.5f - half);
+                    AddRenderer(piece, box, body);
+                    AddStickers(piece, (i, j, k), quad, stickers);
+                }
 
         pivot.AddComponent<Scramble>().OneLayerOnly = !scramble;
         AddCanvases(host, scene, camera, quad, canvases);
@@ -135,15 +135,15 @@ internal static class SyntheticCubeScene
         var texture = new Texture(side, side);
         var pixels = texture.Pixels;
         for (int y = 0; y < side; y++)
-        for (int x = 0; x < side; x++)
-        {
-            // A rounded square with a soft darker rim.
-            float dx = Math.Max(Math.Abs(x - 31.5f) - 24, 0), dy = Math.Max(Math.Abs(y - 31.5f) - 24, 0);
-            byte shade = (byte)(MathF.Sqrt(dx * dx + dy * dy) > 6 ? 150 : 255);
-            int p = (y * side + x) * 4;
-            pixels[p] = pixels[p + 1] = pixels[p + 2] = shade;
-            pixels[p + 3] = 255;
-        }
+            for (int x = 0; x < side; x++)
+            {
+                // A rounded square with a soft darker rim.
+                float dx = Math.Max(Math.Abs(x - 31.5f) - 24, 0), dy = Math.Max(Math.Abs(y - 31.5f) - 24, 0);
+                byte shade = (byte)(MathF.Sqrt(dx * dx + dy * dy) > 6 ? 150 : 255);
+                int p = (y * side + x) * 4;
+                pixels[p] = pixels[p + 1] = pixels[p + 2] = shade;
+                pixels[p + 3] = 255;
+            }
         texture.MarkChanged();
         return texture;
     }

@@ -20,7 +20,8 @@ public sealed class WindowFixture : IDisposable
             foreach (var job in work.GetConsumingEnumerable())
                 job();
             host?.Dispose();
-        }) { IsBackground = true, Name = "Window" };
+        })
+        { IsBackground = true, Name = "Window" };
         thread.Start();
     }
 

@@ -345,9 +345,16 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             return false;
         quad = new Quad
         {
-            Owner = part, FirstTriangle = first, Normal = normal, A = a, B = b, C = c, D = fourth,
+            Owner = part,
+            FirstTriangle = first,
+            Normal = normal,
+            A = a,
+            B = b,
+            C = c,
+            D = fourth,
             Key = new Corner(a.X + b.X + c.X + fourth.X, a.Y + b.Y + c.Y + fourth.Y, a.Z + b.Z + c.Z + fourth.Z),
-            Partner = none, Next = none,
+            Partner = none,
+            Next = none,
         };
         return true;
     }

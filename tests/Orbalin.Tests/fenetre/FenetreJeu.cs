@@ -23,7 +23,8 @@ public sealed class FenetreJeu : IDisposable
             foreach (var travail in travaux.GetConsumingEnumerable())
                 travail();
             hote?.Dispose();
-        }) { IsBackground = true, Name = "Fenetre" };
+        })
+        { IsBackground = true, Name = "Fenetre" };
         fil.Start();
     }
 
