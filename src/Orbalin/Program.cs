@@ -2,6 +2,7 @@ using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.UI;
 using Orbalin.Scenes;
+using Orbalin.Storage;
 
 if (!RaylibHost.DisplayAvailable)
 {
@@ -14,13 +15,15 @@ if (args.Contains("--example-ui"))
     return 0;
 }
 
-// Until the menus exist, the game opens on the game canvas with a scrambled cube.
-int taille = LancementJeu.LireTaille(args, Console.Error);
 var scene = new Scene();
+EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
 ConstructeurScene.Construire(scene);
-var cube = ConstructeurScene.CreerCube(scene, taille, melanger: true);
+var camera = scene.MainCamera!.Node;
+// With a size on the command line the game opens on a new cube of that size, else on its main menu.
+if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
+    camera.AddComponent(new OuvertureSurPartie { Taille = LancementJeu.LireTaille(args, Console.Error) });
 if (args.Contains(Orbalin.View.JournalMouvements.Option))
-    cube.AddComponent<Orbalin.View.JournalMouvements>();
+    camera.AddComponent<Orbalin.View.JournalMouvements>();
 using var host = new RaylibHost(scene);
 using var canevas = CanvasRenderer.Attach(host);
 host.Run();

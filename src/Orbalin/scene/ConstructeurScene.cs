@@ -2,29 +2,18 @@ using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.UI;
 using Orbalin.View;
 
 namespace Orbalin.Scenes;
 
 /// <summary>
-/// Builds the game's scene: the main camera with the game manager, the game canvas that holds the cube and its
-/// game widgets, and the overlay canvas of the modal panels. Tests build the same scene on a headless host.
+/// Builds the game's scene: the main camera with the interface controller, the game manager, its transformation
+/// runner and the music's audio source; the five canvases around it, each by its own builder; the overlay canvas
+/// of the modal panels. The camera starts facing the main menu. Tests build the same scene on a headless host.
 /// </summary>
 public static class ConstructeurScene
 {
-    public const string NomCanevasJeu = "CanevasJeu";
-    public const string NomCanevasOverlay = "CanevasScreenOverlay";
-    public const string NomPanelModificateurFacettes = "PanelModificateurFacettes";
-    public const string NomChronometre = "Chronometre";
-    public const string NomBoutonAuto = "BoutonAuto";
-
-    /// <summary>The game canvas in canvas units; it fills the camera's view at its distance.</summary>
-    public static readonly Vector2 TailleCanevasJeu = new(1600, 900);
-
-    public const float DistanceCanevasJeu = 10;
-    public const float ChampDeVision = 60;
-
-    /// <summary>The scene with no cube yet; the resources are registered on the way.</summary>
     public static void Construire(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -32,37 +21,44 @@ public static class ConstructeurScene
 
         var camera = scene.CreateNode("MainCamera");
         camera.Tag = Camera.MainCameraTag;
+        camera.LocalRotation = DispositionCanevas.RotationAnneau(ControleurInterface.Canevas.MenuPrincipal);
         var objectif = camera.AddComponent<Camera>();
-        objectif.FieldOfView = ChampDeVision;
+        objectif.FieldOfView = DispositionCanevas.ChampDeVision;
         // A deep slate, dark enough for every sticker colour to stand out and light enough to show the dark bodies.
         objectif.BackgroundColor = new Color(0.17f, 0.19f, 0.24f);
-        camera.AddComponent<GestionnaireJeu>();
-        // The interface turns the camera between its canvases with it.
+        var interfaceJeu = camera.AddComponent<ControleurInterface>();
+        var jeu = camera.AddComponent<GestionnaireJeu>();
         camera.AddComponent<ControleurTransformationsLisses>();
+        camera.AddComponent(new AudioSource { Loop = true });
 
-        float hauteurVue = 2 * DistanceCanevasJeu * MathF.Tan(ChampDeVision * Rotations.DegreesToRadians / 2);
-        var jeu = UIFactory.WorldCanvas(scene, NomCanevasJeu, TailleCanevasJeu, new Vector3(0, 0, DistanceCanevasJeu),
-            Quaternion.Identity, hauteurVue / TailleCanevasJeu.Y);
-        // Present for the drag, which must not start while one of them shows; the menus fill them in later.
-        Cacher(UIFactory.Element(jeu.Node, NomPanelModificateurFacettes, new Vector2(0, -380), new Vector2(900, 110)).Node);
-        Cacher(UIFactory.Label(jeu.Node, NomChronometre, new Vector2(0, 400), new Vector2(400, 80), "00:00.00", 56).Node);
-        Cacher(UIFactory.Button(jeu.Node, NomBoutonAuto, new Vector2(680, -380), new Vector2(180, 70), "Auto").Node);
-
-        UIFactory.OverlayCanvas(scene, NomCanevasOverlay, 1080);
+        ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
+        ConstructeurMenuJouer.Construire(scene, interfaceJeu);
+        ConstructeurCanevasJeu.Construire(scene, interfaceJeu);
+        ConstructeurReglages.Construire(scene, interfaceJeu, jeu);
+        ConstructeurStats.Construire(scene, interfaceJeu);
+        ConstructeurOverlay.Construire(scene);
         UIFactory.EventSystem(scene);
     }
 
+    /// <summary>A canvas of the ring, where the camera faces it after its turns.</summary>
+    public static Node CanevasAnneau(Scene scene, ControleurInterface.Canevas place)
+    {
+        var rotation = DispositionCanevas.RotationAnneau(place);
+        var (position, orientation) = DispositionCanevas.PoseDevant(Vector3.Zero, rotation);
+        return UIFactory.WorldCanvas(scene, ControleurInterface.NomDuCanevas(place), DispositionCanevas.Taille, position, orientation, DispositionCanevas.Echelle).Node;
+    }
+
     /// <summary>
-    /// A new cube of the size under the game canvas, built and set up (scrambled at once when asked), and recorded
-    /// as the game in play.
+    /// For tests and benchmarks of the cube alone: a cube of the size under the game canvas, built at once without
+    /// the menus (scrambled at once when asked), recorded as the game in play, with the camera facing it. Players
+    /// make their cubes through the game manager.
     /// </summary>
     public static Node CreerCube(Scene scene, int taille, bool melanger)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var canevas = scene.Find(NomCanevasJeu) ?? throw new InvalidOperationException($"The scene has no \"{NomCanevasJeu}\".");
+        var canevas = scene.Find(NomsNoeuds.CanevasJeu) ?? throw new InvalidOperationException($"The scene has no \"{NomsNoeuds.CanevasJeu}\".");
         var cube = scene.Instantiate(scene.Templates.Load(RessourcesCube.CheminTemplateCube), canevas);
-        // Behind the canvas's plane, so that the game's buttons stand in front of it.
-        cube.LocalPosition = new Vector3(0, 0, RessourcesCube.GrosseurCube * 0.5f);
+        cube.LocalPosition = GestionnaireJeu.PositionCube;
         try
         {
             var generateur = cube.GetRequiredComponent<GenerateurCube>();
@@ -73,14 +69,19 @@ public static class ConstructeurScene
             scene.Destroy(cube);
             throw;
         }
-        if (GestionnaireJeu.Trouver(scene) is { } gestionnaire)
+        if (scene.MainCamera is { } camera)
         {
-            gestionnaire.CubeInstancie = cube;
-            gestionnaire.PartieEnCours = true;
-            gestionnaire.ModeJeuNormal = true;
+            camera.Node.LocalPosition = Vector3.Zero;
+            camera.Node.LocalRotation = DispositionCanevas.RotationAnneau(ControleurInterface.Canevas.Jeu);
+        }
+        if (GestionnaireJeu.Trouver(scene) is { } jeu)
+        {
+            jeu.CubeInstancie = cube;
+            jeu.GenerateurCube = cube.GetComponent<GenerateurCube>();
+            jeu.ControleurCube = cube.GetComponent<ControleurCube>();
+            jeu.PartieEnCours = true;
+            jeu.ModeJeuNormal = true;
         }
         return cube;
     }
-
-    private static void Cacher(Node node) => node.SetActive(false);
 }

@@ -146,12 +146,8 @@ public sealed partial class ControleurCube : Component
         Cube.RefaireMouvement();
     }
 
-    /// <summary>Writes the cube under a name: in the persistent data folder on Android, with the game's files elsewhere.</summary>
-    public void Sauvegarder(string nomSauvegarde)
-    {
-        var dossier = Application.Platform == RuntimePlatform.Android ? Application.PersistentDataPath : Application.AssetsPath;
-        SystemeSauvegarde.SauvegarderCube(Cube, dossier, nomSauvegarde);
-    }
+    /// <summary>Writes the cube under a name, in the player's data folder.</summary>
+    public void Sauvegarder(string nomSauvegarde) => SystemeSauvegarde.SauvegarderCube(Cube, EmplacementFichiers.DossierBase, nomSauvegarde);
 
     /// <summary>Takes a loaded cube and brings the freshly built, solved pieces to its state by replaying its history at once.</summary>
     public void Charger(Cube cubeACharger)
@@ -213,5 +209,7 @@ public sealed partial class ControleurCube : Component
                 yield return WaitFrame.Next;
             }
         }
+        if (Scene.MainCamera?.Node.GetComponent<UI.ControleurInterface>() is { } interfaceJeu)
+            interfaceJeu.StartSequence(interfaceJeu.TerminerResolution());
     }
 }

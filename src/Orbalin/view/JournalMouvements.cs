@@ -6,7 +6,8 @@ namespace Orbalin.View;
 /// <summary>
 /// Writes to the standard output, one line each, the screen's size and then the number of moves the cube in play
 /// holds, every time it changes: "ecran 1280 720 720" (width, height, display height), then "mouvements 54". Lets a
-/// program that drives the game's window from outside tell what a drag did.
+/// program that drives the game's window from outside tell what a drag did. It sits on the main camera's node
+/// and follows whichever cube is in play.
 /// </summary>
 public sealed class JournalMouvements : Component
 {
@@ -16,7 +17,7 @@ public sealed class JournalMouvements : Component
 
     protected override void Update()
     {
-        var controleur = GetComponent<ControleurCube>();
+        var controleur = Game.GestionnaireJeu.Trouver(Scene)?.ControleurCube;
         if (controleur?.Cube == null)
             return;
         int compte = controleur.NbMouvementsExecutes;

@@ -1,3 +1,5 @@
+using Orbalin;
+using Orbalin.Engine.UI;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
@@ -64,6 +66,8 @@ public class GlissementFenetreTests
             var (min, max) = BoiteDuCube(jumeau, joueur, hauteur);
             min += position;
             max += position;
+            // The game buttons below the cube change with the move lists (undo lights up after the move).
+            float ligneBoutons = position.Y + HautDesBoutons(jumeau, hauteur);
             int dedans = 0, dehors = 0, aire = 0;
             for (int y = 0; y < Hauteur; y++)
             {
@@ -71,7 +75,7 @@ public class GlissementFenetreTests
                 {
                     bool dansBoite = x >= min.X && x <= max.X && y >= min.Y && y <= max.Y;
                     aire += dansBoite ? 1 : 0;
-                    if (!Differe(image0, image1, (y * Largeur + x) * 3))
+                    if (y >= ligneBoutons || !Differe(image0, image1, (y * Largeur + x) * 3))
                         continue;
                     if (dansBoite)
                         dedans++;
@@ -186,6 +190,14 @@ public class GlissementFenetreTests
 
     // X counts rows from the top; the engine's screen points count from the bottom.
     private static Vector2 VersFenetre(Vector2 ecran, int hauteur) => new(ecran.X, hauteur - ecran.Y);
+
+    private static float HautDesBoutons(SceneDeJeu jeu, int hauteur)
+    {
+        var bouton = jeu.Scene.Find(NomsNoeuds.CanevasJeu)!.FindChild(NomsNoeuds.BoutonBack)!;
+        var canevas = bouton.GetRequiredComponent<RectTransform>().Canvas!;
+        var rect = bouton.GetRequiredComponent<RectTransform>().CanvasRect;
+        return VersFenetre(canevas.CanvasToScreen(new Vector2(rect.Center.X, rect.Max.Y))!.Value, hauteur).Y;
+    }
 
     private static (Vector2 Min, Vector2 Max) BoiteDuCube(SceneDeJeu jeu, GlissementJoueur joueur, int hauteur)
     {

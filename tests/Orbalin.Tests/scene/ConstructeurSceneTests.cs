@@ -1,3 +1,4 @@
+using Orbalin;
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.Rendering;
@@ -16,16 +17,16 @@ public class ConstructeurSceneTests
         var jeu = SceneDeJeu.Creer(3);
         var scene = jeu.Scene;
 
-        var canevas = scene.Find(ConstructeurScene.NomCanevasJeu)!;
+        var canevas = scene.Find(NomsNoeuds.CanevasJeu)!;
         Assert.Equal(CanvasRenderMode.WorldSpace, canevas.GetRequiredComponent<Canvas>().RenderMode);
         Assert.Same(canevas, jeu.Cube.Parent);
-        foreach (var nom in new[] { ConstructeurScene.NomPanelModificateurFacettes, ConstructeurScene.NomChronometre, ConstructeurScene.NomBoutonAuto })
+        foreach (var nom in new[] { NomsNoeuds.PanelModificateurFacettes, NomsNoeuds.Chronometre, NomsNoeuds.BoutonAuto })
         {
             var widget = canevas.FindChild(nom);
             Assert.NotNull(widget);
             Assert.False(widget.ActiveInHierarchy);
         }
-        Assert.Equal(CanvasRenderMode.ScreenOverlay, scene.Find(ConstructeurScene.NomCanevasOverlay)!.GetRequiredComponent<Canvas>().RenderMode);
+        Assert.Equal(CanvasRenderMode.ScreenOverlay, scene.Find(NomsNoeuds.CanevasScreenOverlay)!.GetRequiredComponent<Canvas>().RenderMode);
 
         // The whole cube stands in the camera's view, in front of the camera.
         var camera = scene.MainCamera!;
@@ -42,8 +43,8 @@ public class ConstructeurSceneTests
     public void The_canvases_stay_blank_over_the_cube_until_a_widget_shows_which_is_then_drawn_and_clicked()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
-        var jeuCanevas = jeu.Scene.Find(ConstructeurScene.NomCanevasJeu)!.GetRequiredComponent<Canvas>();
-        var overlay = jeu.Scene.Find(ConstructeurScene.NomCanevasOverlay)!.GetRequiredComponent<Canvas>();
+        var jeuCanevas = jeu.Scene.Find(NomsNoeuds.CanevasJeu)!.GetRequiredComponent<Canvas>();
+        var overlay = jeu.Scene.Find(NomsNoeuds.CanevasScreenOverlay)!.GetRequiredComponent<Canvas>();
         jeuCanevas.RefreshDrawList(0);
         overlay.RefreshDrawList(0);
         // The cube's nodes are 3-D content: nothing of them is drawn on the canvas or stops the pointer.
@@ -51,7 +52,7 @@ public class ConstructeurSceneTests
         Assert.True(jeuCanevas.IsBlank && overlay.IsBlank);
         Assert.False(UIRaycast.IsOverElement(jeu.Scene, new Vector2(640, 360)));
 
-        var bouton = jeuCanevas.Node.FindChild(ConstructeurScene.NomBoutonAuto)!;
+        var bouton = jeuCanevas.Node.FindChild(NomsNoeuds.BoutonAuto)!;
         var clics = 0;
         bouton.GetRequiredComponent<Button>().OnClick.AddListener(() => clics++);
         bouton.SetActive(true);
@@ -59,7 +60,7 @@ public class ConstructeurSceneTests
         jeuCanevas.RefreshDrawList(1);
         Assert.False(jeuCanevas.IsBlank);
         Assert.Equal([DrawCommandKind.Rectangle, DrawCommandKind.Text], jeuCanevas.DrawList.Select(c => c.Kind));
-        var centre = UIRaycast.ScreenCenterOf(jeu.Scene, ConstructeurScene.NomBoutonAuto);
+        var centre = UIRaycast.ScreenCenterOf(jeu.Scene, NomsNoeuds.BoutonAuto);
         jeu.Hote.PointerMove(centre.X, centre.Y);
         jeu.Hote.Step();
         jeu.Hote.PointerDown(PointerButton.Primary);

@@ -293,27 +293,25 @@ public class ControleurCubeTests
     }
 
     [Theory]
-    [InlineData(RuntimePlatform.Linux, false)]
-    [InlineData(RuntimePlatform.Android, true)]
-    public void Saving_writes_the_cube_in_the_assets_folder_or_on_Android_in_the_persistent_data_folder(RuntimePlatform plateforme, bool persistant)
+    [InlineData(RuntimePlatform.Linux)]
+    [InlineData(RuntimePlatform.Windows)]
+    [InlineData(RuntimePlatform.Android)]
+    public void Sauvegarder_ecrit_le_cube_dans_le_dossier_de_donnees_du_joueur_jamais_a_cote_du_jeu(RuntimePlatform plateforme)
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
-        var racine = Directory.CreateTempSubdirectory("orbalin-sauvegarde-");
+        var racine = Directory.CreateTempSubdirectory("orbalin-assets-");
         try
         {
             var application = jeu.Scene.Application;
             application.Platform = plateforme;
-            application.AssetsPath = Path.Combine(racine.FullName, "assets");
-            application.PersistentDataPath = Path.Combine(racine.FullName, "donnees");
-            Directory.CreateDirectory(application.AssetsPath);
-            Directory.CreateDirectory(application.PersistentDataPath);
+            application.AssetsPath = racine.FullName;
+            string nom = "partie" + plateforme;
 
-            jeu.Controleur.Sauvegarder("partie");
+            jeu.Controleur.Sauvegarder(nom);
 
-            var dossier = persistant ? application.PersistentDataPath : application.AssetsPath;
-            var donnees = SystemeSauvegarde.ChargerCube(dossier, "partie");
+            var donnees = SystemeSauvegarde.ChargerCube(EmplacementFichiers.DossierBase, nom);
             Assert.Equal((3, jeu.Controleur.NbMouvementsExecutes), (donnees.TailleX, donnees.NbMouvements));
-            Assert.False(Directory.EnumerateFiles(persistant ? application.AssetsPath : application.PersistentDataPath, "*", SearchOption.AllDirectories).Any());
+            Assert.Empty(Directory.EnumerateFiles(racine.FullName, "*", SearchOption.AllDirectories));
         }
         finally
         {

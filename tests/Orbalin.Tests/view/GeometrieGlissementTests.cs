@@ -1,3 +1,5 @@
+using Orbalin.Game;
+using Orbalin;
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Model;
@@ -117,11 +119,6 @@ public class GeometrieGlissementTests
         public Couleur CouleurActive { get; set; } = Couleur.Rien;
     }
 
-    private sealed class Chrono : Component, IChronometre
-    {
-        public float TempsEcoule { get; set; } = -5;
-    }
-
     public static TheoryData<string, bool> Conditions => new()
     {
         { "nothing in the way", true },
@@ -144,8 +141,8 @@ public class GeometrieGlissementTests
     {
         var jeu = SceneDeJeu.Creer(3);
         var canevas = jeu.Cube.Parent!;
-        var palette = canevas.FindChild(ConstructeurScene.NomPanelModificateurFacettes)!.AddComponent<Palette>();
-        var chrono = canevas.FindChild(ConstructeurScene.NomChronometre)!.AddComponent<Chrono>();
+        var palette = canevas.FindChild(NomsNoeuds.PanelModificateurFacettes)!.AddComponent<Palette>();
+        var chrono = canevas.FindChild(NomsNoeuds.Chronometre)!.GetRequiredComponent<GestionnaireChrono>();
         switch (cas)
         {
             case "a turn in the queue":
@@ -168,10 +165,10 @@ public class GeometrieGlissementTests
                 chrono.TempsEcoule = cas.Contains("at 0") ? 0 : cas.Contains("timing") ? 0.01f : -3;
                 break;
             case "the automatic solution's button shown":
-                canevas.FindChild(ConstructeurScene.NomBoutonAuto)!.SetActive(true);
+                canevas.FindChild(NomsNoeuds.BoutonAuto)!.SetActive(true);
                 break;
             case "the siblings missing":
-                foreach (var nom in new[] { ConstructeurScene.NomPanelModificateurFacettes, ConstructeurScene.NomChronometre, ConstructeurScene.NomBoutonAuto })
+                foreach (var nom in new[] { NomsNoeuds.PanelModificateurFacettes, NomsNoeuds.Chronometre, NomsNoeuds.BoutonAuto })
                     canevas.FindChild(nom)!.SetParent(null);
                 break;
         }

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+using Orbalin.Storage;
+using Orbalin.View;
+
+namespace Orbalin.Game;
+
+/// <summary>
+/// The time trial's chronometer: five seconds of countdown, during which the cube does not turn, then the solving
+/// time, which is recorded for the cube's size when the cube is solved.
+/// </summary>
+public sealed class GestionnaireChrono : Component, IChronometre
+{
+    public const float DureeCompteARebours = 5;
+
+    /// <summary>Seconds since the start: negative during the countdown, the solving time once positive.</summary>
+    public float TempsEcoule { get; set; }
+
+    public bool EstDemarre { get; set; }
+
+    public Label Chronometre { get; set; } = null!;
+
+    /// <summary>The cube timed: the game manager's cube in play when the trial started.</summary>
+    public ControleurCube? ControleurCube { get; set; }
+
+    protected override void Start()
+    {
+        Chronometre = GetRequiredComponent<Label>();
+        EstDemarre = false;
+    }
+
+    protected override void Update()
+    {
+        if (!EstDemarre)
+            return;
+        TempsEcoule += Time.DeltaTime;
+        Chronometre.Text = ConvertirEnTexte(TempsEcoule);
+        if (ControleurCube is { IsDestroyed: false, EstResolu: true } cube)
+        {
+            EstDemarre = false;
+            // A time at or below zero would be a best time that no solve could ever beat.
+            if (TempsEcoule > 0)
+                Statistiques.AjouterTemps(cube.TailleCube, TempsEcoule);
+        }
+    }
+
+    public void Demarrer(ControleurCube cube)
+    {
+        ControleurCube = cube ?? throw new ArgumentNullException(nameof(cube));
+        Chronometre.Text = ConvertirEnTexte(-DureeCompteARebours);
+        EstDemarre = true;
+        TempsEcoule = -DureeCompteARebours;
+    }
+
+    public void Arreter() => EstDemarre = false;
+
+    public void Reinitialiser()
+    {
+        TempsEcoule = -DureeCompteARebours;
+        EstDemarre = false;
+        Chronometre.Text = ConvertirEnTexte(-DureeCompteARebours);
+    }
+
+    /// <summary>"-00:05.00": minutes, seconds and hundredths, the hundredths cut after a 32-bit subtraction.</summary>
+    public static string ConvertirEnTexte(float temps)
+    {
+        float a = Math.Abs(temps);
+        int minutes = (int)MathF.Floor(a / 60);
+        int s = (int)MathF.Floor(a);
+        int centiemes = (int)MathF.Floor((float)((float)(a - (float)s) * 100f));
+        return (temps < 0 ? "-" : "") + PadderChiffre(minutes) + ":" + PadderChiffre(s % 60) + "." + PadderChiffre(centiemes);
+    }
+
+    public static string PadderChiffre(int chiffreAPadder) =>
+        (chiffreAPadder < 10 ? "0" : "") + chiffreAPadder.ToString(CultureInfo.InvariantCulture);
+}

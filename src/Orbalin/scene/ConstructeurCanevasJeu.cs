@@ -1,0 +1,48 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+using Orbalin.Game;
+using Orbalin.UI;
+
+namespace Orbalin.Scenes;
+
+/// <summary>
+/// The game canvas: the cube in play stands in its middle; the chronometer above it; the game buttons in a row
+/// below it (which of them show depends on the mode); the palette of the facet editor in the same row.
+/// </summary>
+public static class ConstructeurCanevasJeu
+{
+    private const float hauteurBoutons = -385;
+    private static readonly Vector2 tailleBouton = new(250, 80);
+
+    public static Node Construire(Scene scene, ControleurInterface interfaceJeu)
+    {
+        var canevas = ConstructeurScene.CanevasAnneau(scene, ControleurInterface.Canevas.Jeu);
+        // The arrows, like the buttons, show with the mode the game manager gives the canvas.
+        StyleInterface.Fleche(canevas, droite: false, "Menu Jouer", interfaceJeu.TournerInterfaceGauche).Node.SetActive(false);
+        StyleInterface.Fleche(canevas, droite: true, "Réglages", interfaceJeu.TournerInterfaceDroite).Node.SetActive(false);
+
+        var chrono = UIFactory.Label(canevas, NomsNoeuds.Chronometre, new Vector2(0, StyleInterface.HauteurFleches),
+            new Vector2(420, 90), GestionnaireChrono.ConvertirEnTexte(-GestionnaireChrono.DureeCompteARebours), 64);
+        chrono.Color = Color.White;
+        chrono.Node.AddComponent<GestionnaireChrono>();
+        chrono.Node.SetActive(false);
+
+        // Scramble and solve give way to the automatic-play button during a solution; undo and redo stay.
+        Bouton(canevas, NomsNoeuds.BoutonMelanger, -600, "Mélanger");
+        Bouton(canevas, NomsNoeuds.BoutonResoudre, -330, "Résoudre");
+        Bouton(canevas, NomsNoeuds.BoutonAuto, -330, "Auto").Node.GetRequiredComponent<Image>().Color = ControleurInterface.CouleurAutoInactive;
+        Bouton(canevas, NomsNoeuds.BoutonBack, 330, ControleurInterface.LibelleDefaire);
+        Bouton(canevas, NomsNoeuds.BoutonForward, 600, ControleurInterface.LibelleRefaire);
+        Bouton(canevas, NomsNoeuds.BoutonQuitterContreLaMontre, 0, "Abandonner");
+        UIFactory.Element(canevas, NomsNoeuds.PanelModificateurFacettes, new Vector2(0, hauteurBoutons), new Vector2(1000, 110));
+
+        foreach (var nom in new[] { NomsNoeuds.BoutonMelanger, NomsNoeuds.BoutonResoudre, NomsNoeuds.BoutonAuto, NomsNoeuds.BoutonBack,
+                     NomsNoeuds.BoutonForward, NomsNoeuds.BoutonQuitterContreLaMontre, NomsNoeuds.PanelModificateurFacettes })
+            canevas.FindChild(nom)!.SetActive(false);
+        return canevas;
+    }
+
+    private static Button Bouton(Node canevas, string nom, float x, string texte) =>
+        StyleInterface.Bouton(canevas, nom, new Vector2(x, hauteurBoutons), tailleBouton, texte);
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+using Orbalin.Game;
+using Orbalin.UI;
+
+namespace Orbalin.Scenes;
+
+/// <summary>The main menu: the game's title, and the ways to play, to the statistics, to the settings and out.</summary>
+public static class ConstructeurMenuPrincipal
+{
+    public const string NomTitre = "TitreJeu";
+
+    public static Node Construire(Scene scene, ControleurInterface interfaceJeu, GestionnaireJeu jeu)
+    {
+        var canevas = ConstructeurScene.CanevasAnneau(scene, ControleurInterface.Canevas.MenuPrincipal);
+        UIFactory.Label(canevas, NomTitre, new Vector2(0, 250), new Vector2(1000, 170), "Orbalin", 150).Color = Color.White;
+        var sousTitre = UIFactory.Label(canevas, "SousTitre", new Vector2(0, 140), new Vector2(1000, 50),
+            "Le cube à six couleurs, de 2 à 17", StyleInterface.PoliceTexte);
+        sousTitre.Color = StyleInterface.CouleurTexteDiscret;
+
+        var taille = StyleInterface.TailleBoutonMenu;
+        StyleInterface.Bouton(canevas, "BoutonJouer", new Vector2(0, 20), taille, "Jouer", interfaceJeu.TournerInterfaceDroite);
+        StyleInterface.Bouton(canevas, "BoutonStatistiques", new Vector2(0, -85), taille, "Statistiques", interfaceJeu.TournerInterfaceHaut);
+        StyleInterface.Bouton(canevas, "BoutonReglages", new Vector2(0, -190), taille, "Réglages", interfaceJeu.TournerInterfaceGauche);
+        StyleInterface.Bouton(canevas, "BoutonQuitter", new Vector2(0, -295), taille, "Quitter", jeu.QuitterConditionnellement);
+        return canevas;
+    }
+}

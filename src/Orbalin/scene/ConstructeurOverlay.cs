@@ -1,0 +1,33 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+using Orbalin.UI;
+
+namespace Orbalin.Scenes;
+
+/// <summary>
+/// The canvas over the screen and its modal panel: the confirmation asked before an unsaved game would be lost,
+/// over a background that darkens the whole screen and takes every click meant for what lies behind it.
+/// </summary>
+public static class ConstructeurOverlay
+{
+    public const string Question = "La partie en cours n'est pas sauvegardée.\nElle sera perdue. Continuer ?";
+
+    /// <summary>The overlay's height in its own units; it scales with the window.</summary>
+    public const float HauteurReference = 1080;
+
+    public static Node Construire(Scene scene)
+    {
+        var canevas = UIFactory.OverlayCanvas(scene, NomsNoeuds.CanevasScreenOverlay, HauteurReference).Node;
+        var fond = UIFactory.Image(canevas, NomsNoeuds.PanelSaveWarning, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0));
+        fond.Node.GetRequiredComponent<RectTransform>().Stretch();
+        fond.Node.AddComponent<SaveWarning>();
+
+        var boutons = UIFactory.Image(fond.Node, NomsNoeuds.PanelBoutons, Vector2.Zero, new Vector2(820, 330), StyleInterface.CouleurPanneau, 18);
+        UIFactory.Label(boutons.Node, "Question", new Vector2(0, 60), new Vector2(760, 130), Question, StyleInterface.PoliceBouton).Color = Color.White;
+        var taille = new Vector2(240, 84);
+        StyleInterface.Bouton(boutons.Node, NomsNoeuds.BoutonOui, new Vector2(-150, -90), taille, "Oui");
+        StyleInterface.Bouton(boutons.Node, NomsNoeuds.BoutonNon, new Vector2(150, -90), taille, "Non");
+        return canevas;
+    }
+}

@@ -1,0 +1,49 @@
+using Orbalin.Engine.UI;
+
+namespace Orbalin.UI;
+
+/// <summary>
+/// The play menu's five actions: each prepares the one entry panel for its use (what the field takes, its
+/// placeholder, the result text, the button's label and action); the button then hands over to the game manager.
+/// </summary>
+public sealed partial class ControleurInterface
+{
+    public const string TexteEntrerSonCube = "Permet d'entrer un vrai cube\nde taille 2 ou 3, puis le résout.";
+
+    public void NouvellePartie() =>
+        PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 17]", "", "Créer cube", () => GestionnaireJeu.CreerCubeConditionnellement());
+
+    public void Charger() =>
+        PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Charger cube", () => GestionnaireJeu.ChargerCubeConditionnellement());
+
+    public void Sauvegarder() =>
+        PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Sauvegarder cube", () => GestionnaireJeu.SauvegarderCube());
+
+    public void EntrerSonCube() =>
+        PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 3]", TexteEntrerSonCube, "Entrer son cube", () => GestionnaireJeu.EntrerSonCubeConditionnellement());
+
+    public void ContreLaMontre() =>
+        PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 17]", "", "Commencer", () => GestionnaireJeu.CommencerContreLaMontreConditionnellement());
+
+    private void PreparerPanelEntree(ContentType accepte, string placeholder, string resultat, string libelle, Action action)
+    {
+        StopResetPanelEntree();
+        GererActivationPanelEntree(true);
+        var champ = ChampEntree;
+        champ.ContentType = accepte;
+        champ.Text = "";
+        if (FieldEntree.FindChild(InputField.PlaceholderName)?.GetComponentInChildren<Label>(includeInactive: true) is { } indication)
+            indication.Text = placeholder;
+        LabelResultat.Text = resultat;
+        if (BoutonMultiPurpose.GetComponentInChildren<Label>(includeInactive: true) is { } etiquette)
+            etiquette.Text = libelle;
+        var bouton = BoutonMultiPurpose.GetRequiredComponent<Button>();
+        bouton.OnClick.RemoveAllListeners();
+        // A second click during the camera's turn to the game would run the action twice.
+        bouton.OnClick.AddListener(() =>
+        {
+            if (CameraImmobile)
+                action();
+        });
+    }
+}

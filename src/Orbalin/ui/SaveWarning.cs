@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+using Orbalin.Game;
+
+namespace Orbalin.UI;
+
+/// <summary>
+/// The confirmation panel asked before an action would lose an unsaved game. It grows in over a darkened screen,
+/// carries on its yes button the action that the game manager asks it to confirm, and shrinks away on yes or no.
+/// Its buttons take no click while it grows or shrinks.
+/// </summary>
+public sealed class SaveWarning : Component
+{
+    /// <summary>Seconds of the grow and of the shrink; at 0 the panel would end its grow before showing at all.</summary>
+    public float DureeAnimation { get; set; } = 0.25f;
+
+    /// <summary>Alpha of the darkened background once the panel is fully shown.</summary>
+    public float TransparencePanelImage { get; set; } = 0.375f;
+
+    public GestionnaireJeu GestionnaireJeu { get; set; } = null!;
+
+    /// <summary>The child that holds the question and both buttons; its width follows the animations.</summary>
+    public Node PanelBoutons { get; set; } = null!;
+
+    /// <summary>The darkened background on the panel's own node.</summary>
+    public Image PanelImage { get; set; } = null!;
+
+    public Button BoutonOui { get; set; } = null!;
+
+    protected override void Start()
+    {
+        GestionnaireJeu = GestionnaireJeu.Trouver(Scene)
+            ?? throw new InvalidOperationException("The confirmation panel needs the game manager on the main camera's node.");
+        var boutons = Node.GetComponentsInChildren<Button>(includeInactive: true);
+        BoutonOui = boutons.FirstOrDefault(b => b.Node.Name == NomsNoeuds.BoutonOui)
+            ?? throw new InvalidOperationException($"The confirmation panel has no \"{NomsNoeuds.BoutonOui}\".");
+        var boutonNon = boutons.FirstOrDefault(b => b.Node.Name == NomsNoeuds.BoutonNon)
+            ?? throw new InvalidOperationException($"The confirmation panel has no \"{NomsNoeuds.BoutonNon}\".");
+        boutonNon.OnClick.AddListener(Desactiver);
+        PanelBoutons = Node.FindChild(NomsNoeuds.PanelBoutons)
+            ?? throw new InvalidOperationException($"The confirmation panel has no \"{NomsNoeuds.PanelBoutons}\".");
+        PanelBoutons.LocalScale = Vector3.Zero;
+        PanelImage = GetRequiredComponent<Image>();
+        PanelImage.Color = new Color(0, 0, 0, 0);
+        Node.SetActive(false);
+    }
+
+    /// <summary>Shows the panel, growing.</summary>
+    public void Activer()
+    {
+        Node.SetActive(true);
+        StartSequence(GrossirPanel());
+    }
+
+    /// <summary>Hides the panel, shrinking, and forgets the action it was to confirm.</summary>
+    public void Desactiver()
+    {
+        StartSequence(RapetisserPanel());
+        ResetComportementBoutons();
+    }
+
+    public void SetComportementBoutonsCreerCube() => Confirmer(() => GestionnaireJeu.CreerCube());
+
+    public void SetComportementBoutonsChargerCube() => Confirmer(() => GestionnaireJeu.ChargerCube());
+
+    public void SetComportementBoutonsEntrerSonCube() => Confirmer(() => GestionnaireJeu.EntrerSonCube());
+
+    public void SetComportementBoutonsContreLaMontre() => Confirmer(() => GestionnaireJeu.CommencerContreLaMontre());
+
+    /// <summary>Yes quits at once: nothing is left to shrink for.</summary>
+    public void SetComportementBoutonsQuitter() => BoutonOui.OnClick.AddListener(Application.Quit);
+
+    public void ResetComportementBoutons() => BoutonOui.OnClick.RemoveAllListeners();
+
+    public void ModifierInteractibiliteBoutons(bool interactibilite)
+    {
+        foreach (var bouton in Node.GetComponentsInChildren<Button>(includeInactive: true))
+            bouton.Interactable = interactibilite;
+    }
+
+    // The click runs the listeners it began with: the panel closes, then the action runs, once.
+    private void Confirmer(Action action)
+    {
+        BoutonOui.OnClick.AddListener(Desactiver);
+        BoutonOui.OnClick.AddListener(action);
+    }
+
+    private IEnumerator GrossirPanel()
+    {
+        ModifierInteractibiliteBoutons(false);
+        float t = 0;
+        while (t < DureeAnimation)
+        {
+            yield return WaitFrame.Next;
+            t += Time.DeltaTime;
+            float u = Math.Min(t / DureeAnimation, 1);
+            Afficher(MathF.Sqrt(1 - (u - 1) * (u - 1)));
+        }
+        ModifierInteractibiliteBoutons(true);
+    }
+
+    private IEnumerator RapetisserPanel()
+    {
+        ModifierInteractibiliteBoutons(false);
+        float r = DureeAnimation;
+        while (r > 0)
+        {
+            yield return WaitFrame.Next;
+            r -= Time.DeltaTime;
+            float x = Math.Min(r / DureeAnimation, 1);
+            Afficher(1 - MathF.Sqrt(Math.Max(0, 1 - x * x)));
+        }
+        Node.SetActive(false);
+    }
+
+    private void Afficher(float s)
+    {
+        PanelImage.Color = new Color(0, 0, 0, TransparencePanelImage * s);
+        PanelBoutons.LocalScale = new Vector3(s, 1, 1);
+    }
+}
