@@ -31,7 +31,7 @@ public static class StyleInterface
     /// <summary>A title at the top centre of a canvas.</summary>
     public static Label Titre(Node canevas, string texte)
     {
-        var titre = UIFactory.Label(canevas, "Titre", new Vector2(0, HauteurFleches), new Vector2(800, 100), texte, PoliceTitre);
+        var titre = UIFactory.Label(canevas, "Titre", new Vector2(0, HauteurFleches), new Vector2(700, 100), texte, PoliceTitre);
         titre.Color = Color.White;
         return titre;
     }

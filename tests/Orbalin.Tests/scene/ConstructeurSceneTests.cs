@@ -147,3 +147,65 @@ public class ConstructeurSceneTests
 
     private static float Ecart(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 }
+
+public class DispositionMenusTests
+{
+    public static TheoryData<int, int> Ecrans => new() { { 1280, 720 }, { 1920, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Ecrans))]
+    public void Sur_chaque_canevas_les_elements_affiches_tiennent_dans_le_canevas_sans_se_chevaucher(int largeur, int hauteur)
+    {
+        var joueur = JoueurMenus.Ouvrir(largeur, hauteur);
+        joueur.AllerAuMenuJouer();
+        joueur.Entrer("BoutonNouvellePartie", "3");
+        joueur.AttendreCamera();
+        joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.FlecheGauche);
+        joueur.AttendreCamera();
+        // Every canvas as the player meets it: a game in free play, the entry panel open, the play menu's arrow shown.
+        joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, "BoutonCharger");
+        foreach (var canevas in new[] { NomsNoeuds.CanevasMenuPrincipal, NomsNoeuds.CanevasMenuJouer, NomsNoeuds.CanevasJeu,
+                     NomsNoeuds.CanevasReglages, NomsNoeuds.CanevasStats, NomsNoeuds.CanevasScreenOverlay })
+        {
+            var racine = joueur.Scene.Find(canevas)!;
+            var cadre = racine.GetRequiredComponent<Canvas>().Rect;
+            // The overlay's panel shows only when asked; look at it as it shows.
+            if (canevas == NomsNoeuds.CanevasScreenOverlay)
+                joueur.Confirmation.PanelBoutons.LocalScale = Vector3.One;
+            var elements = racine.DepthFirst(includeInactive: canevas == NomsNoeuds.CanevasScreenOverlay).Skip(1)
+                .Where(n => n.ActiveInHierarchy || canevas == NomsNoeuds.CanevasScreenOverlay)
+                .Where(n => n.GetComponent<Selectable>() != null || (n.GetComponent<Label>() != null && n.Parent?.GetComponent<Selectable>() == null))
+                .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect))
+                .ToList();
+            foreach (var (nom, rect) in elements)
+                Assert.True(rect.Min.X >= cadre.Min.X && rect.Min.Y >= cadre.Min.Y && rect.Max.X <= cadre.Max.X && rect.Max.Y <= cadre.Max.Y,
+                    $"{nom} of {canevas} lies outside it: {rect} in {cadre}");
+            for (int i = 0; i < elements.Count; i++)
+                for (int j = i + 1; j < elements.Count; j++)
+                {
+                    var (a, b) = (elements[i].Rect, elements[j].Rect);
+                    bool chevauche = a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+                    bool dedans = a.Min.X <= b.Min.X && a.Min.Y <= b.Min.Y && a.Max.X >= b.Max.X && a.Max.Y >= b.Max.Y
+                                  || b.Min.X <= a.Min.X && b.Min.Y <= a.Min.Y && b.Max.X >= a.Max.X && b.Max.Y >= a.Max.Y;
+                    // A label may stand inside a panel that holds it; two elements side by side must not touch.
+                    Assert.False(chevauche && !dedans, $"{elements[i].Name} and {elements[j].Name} overlap on {canevas}");
+                }
+        }
+    }
+
+    [Fact]
+    public void Les_canevas_de_l_anneau_se_font_face_par_quarts_de_tour_autour_de_la_camera()
+    {
+        var joueur = JoueurMenus.Ouvrir();
+        var camera = joueur.Scene.MainCamera!;
+        var devant = Vector3.Normalize(joueur.Interface.ListeCanevas[0].Position);
+        Assert.True(Vector3.Dot(camera.Node.Forward, devant) > 0.9999f);
+        for (int i = 0; i < 4; i++)
+        {
+            var canevas = joueur.Interface.ListeCanevas[i];
+            Assert.Equal(DispositionCanevas.Distance, canevas.Position.Length(), 3);
+            // Each canvas faces the camera: its forward points away from it.
+            Assert.True(Vector3.Dot(canevas.Forward, Vector3.Normalize(canevas.Position)) > 0.9999f);
+        }
+    }
+}

@@ -26,3 +26,25 @@ public class LancementJeuTests
             Assert.Contains("de 2 à 17", erreurs.ToString());
     }
 }
+
+public class OuvertureSurPartieTests
+{
+    [Fact]
+    public void Une_taille_au_lancement_ouvre_sur_une_nouvelle_partie_faite_par_le_gestionnaire_comme_par_le_joueur()
+    {
+        var hote = new Orbalin.Engine.HeadlessHost();
+        ConstructeurScene.Construire(hote.Scene);
+        hote.Scene.MainCamera!.Node.AddComponent(new OuvertureSurPartie { Taille = 5 });
+        hote.Step(3);
+
+        var jeu = Orbalin.Game.GestionnaireJeu.Trouver(hote.Scene)!;
+        var interfaceJeu = hote.Scene.MainCamera.Node.GetRequiredComponent<Orbalin.UI.ControleurInterface>();
+        Assert.Equal(5, jeu.ControleurCube!.TailleCube);
+        Assert.True(jeu.PartieEnCours && jeu.ModeJeuNormal);
+        Assert.Equal(Orbalin.UI.ControleurInterface.Canevas.Jeu, interfaceJeu.CanevasActuel);
+        Assert.True(interfaceJeu.CameraImmobile);
+        Assert.Equal(1, interfaceJeu.DureeRotation);
+        Assert.Null(hote.Scene.MainCamera.Node.GetComponent<OuvertureSurPartie>());
+        Assert.Empty(hote.Errors);
+    }
+}
