@@ -7,7 +7,7 @@ namespace Orbalin.Tests.Game;
 public class GestionnaireJeuTests
 {
     [Fact]
-    public void At_start_up_no_game_is_on_and_the_first_cube_made_becomes_the_game_in_play()
+    public void Au_demarrage_aucune_partie_n_est_en_cours_et_le_premier_cube_cree_devient_la_partie_en_jeu()
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
