@@ -8,11 +8,6 @@ if (!RaylibHost.DisplayAvailable)
     Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
     return 1;
 }
-if (args.Contains("--example-ui"))
-{
-    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
-    return 0;
-}
 
 // Until the menus exist, the game opens on the game canvas with a scrambled cube.
 int taille = LancementJeu.LireTaille(args, Console.Error);
