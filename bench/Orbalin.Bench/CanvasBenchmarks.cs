@@ -3,6 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 
+namespace Orbalin.Bench;
+
 /// <summary>
 /// The interface's own work in a frame where nothing changes: five canvases of 20 elements laid out and compared
 /// with their last drawing, and one ray cast at the pointer through all of them.

@@ -53,7 +53,9 @@ internal static class SyntheticCubeScene
 
         float half = Size / 2f;
         for (int i = 0; i < Size; i++)
+        {
             for (int j = 0; j < Size; j++)
+            {
                 for (int k = 0; k < Size; k++)
                 {
                     int depth = Math.Min(Math.Min(Math.Min(i, j), Math.Min(k, Size - 1 - i)), Math.Min(Size - 1 - j, Size - 1 - k));
@@ -64,6 +66,8 @@ internal static class SyntheticCubeScene
                     AddRenderer(piece, box, body);
                     AddStickers(piece, (i, j, k), quad, stickers);
                 }
+            }
+        }
 
         pivot.AddComponent<Scramble>().OneLayerOnly = !scramble;
         AddCanvases(host, scene, camera, quad, canvases);
@@ -135,6 +139,7 @@ internal static class SyntheticCubeScene
         var texture = new Texture(side, side);
         var pixels = texture.Pixels;
         for (int y = 0; y < side; y++)
+        {
             for (int x = 0; x < side; x++)
             {
                 // A rounded square with a soft darker rim.
@@ -144,6 +149,8 @@ internal static class SyntheticCubeScene
                 pixels[p] = pixels[p + 1] = pixels[p + 2] = shade;
                 pixels[p + 3] = 255;
             }
+        }
+
         texture.MarkChanged();
         return texture;
     }

@@ -9,11 +9,6 @@ if (!RaylibHost.DisplayAvailable)
     Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
     return 1;
 }
-if (args.Contains("--example-ui"))
-{
-    Orbalin.Engine.Raylib.UI.Examples.UIExampleScene.Run();
-    return 0;
-}
 
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);

@@ -69,7 +69,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void BoxesAreDrawnWhereTheCameraProjectsThemWithXToTheRightAndZAway()
+    public void Boxes_are_drawn_where_the_camera_projects_them_with_x_to_the_right_and_z_away()
     {
         window.Run(host =>
         {
@@ -99,7 +99,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void ABatchIsRebuiltWhenItsContentChangesButNotWhenItsRootMoves()
+    public void A_batch_is_rebuilt_when_its_content_changes_but_not_when_its_root_moves()
     {
         window.Run(host =>
         {
@@ -128,7 +128,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void TwoRenderersOverOneSceneEachRebuildABatchThatChangedAfterTheOtherRebuiltIt()
+    public void Two_renderers_over_one_scene_each_rebuild_a_batch_that_changed_after_the_other_rebuilt_it()
     {
         window.Run(host =>
         {
@@ -163,7 +163,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void ABatchWrittenAgainShowsEachPieceWhereItNowStandsWhetherItShrinksGrowsOrAMeshIsEditedInPlace()
+    public void A_batch_written_again_shows_each_piece_where_it_now_stands_whether_it_shrinks_grows_or_a_mesh_is_edited_in_place()
     {
         window.Run(host =>
         {
@@ -207,7 +207,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void ATextureIsUploadedWithMipmapsUnlessItGoesWithoutAndAgainWhenThatChanges()
+    public void A_texture_is_uploaded_with_mipmaps_unless_it_goes_without_and_again_when_that_changes()
     {
         window.Run(host =>
         {
@@ -223,7 +223,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void ACanvasTextureShowsUprightOnAQuadFacingTheCamera()
+    public void A_canvas_texture_shows_upright_on_a_quad_facing_the_camera()
     {
         window.Run(host =>
         {
@@ -248,7 +248,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void TheWindowIsOrbalinAt1280By720AloneInItsProcessWithAFontForFrench()
+    public void The_window_is_Orbalin_at_1280_by_720_alone_in_its_process_with_a_font_for_French()
     {
         window.Run(host =>
         {
@@ -264,7 +264,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact(NeedsXdotool = true)]
-    public void TheWindowTakesRealPointerAndKeysFromTheBottomLeftKeepsOpenOnEscapeAndResizes()
+    public void The_window_takes_real_pointer_and_keys_from_the_bottom_left_keeps_open_on_escape_and_resizes()
     {
         window.Run(host =>
         {
@@ -314,7 +314,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void ABrokenMeshIsLoggedAndLeftOutWhileTheLoopGoesOnUntilTheGameQuits()
+    public void A_broken_mesh_is_logged_and_left_out_while_the_loop_goes_on_until_the_game_quits()
     {
         window.Run(host =>
         {
@@ -338,7 +338,7 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void WhatLiesBehindASeeThroughQuadShowsThroughIt()
+    public void What_lies_behind_a_see_through_quad_shows_through_it()
     {
         window.Run(host =>
         {

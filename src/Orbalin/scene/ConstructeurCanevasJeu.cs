@@ -39,7 +39,10 @@ public static class ConstructeurCanevasJeu
 
         foreach (var nom in new[] { NomsNoeuds.BoutonMelanger, NomsNoeuds.BoutonResoudre, NomsNoeuds.BoutonAuto, NomsNoeuds.BoutonBack,
                      NomsNoeuds.BoutonForward, NomsNoeuds.BoutonQuitterContreLaMontre, NomsNoeuds.PanelModificateurFacettes })
+        {
             canevas.FindChild(nom)!.SetActive(false);
+        }
+
         return canevas;
     }
 

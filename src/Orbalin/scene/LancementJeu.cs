@@ -21,7 +21,9 @@ public static class LancementJeu
             return TailleParDefaut;
         if (int.TryParse(arguments[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int taille)
             && taille >= TailleMin && taille <= GenerateurCube.TailleMax)
+        {
             return taille;
+        }
         erreurs.WriteLine($"La taille du cube doit être un nombre entier de {TailleMin} à {GenerateurCube.TailleMax} ; « {arguments[0]} » ne convient pas. Le cube sera de taille {TailleParDefaut}.");
         return TailleParDefaut;
     }

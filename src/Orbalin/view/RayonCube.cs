@@ -449,7 +449,9 @@ public sealed class RayonCube
         if (!(ecart.X <= EcartMaxCentre && ecart.Y <= EcartMaxCentre && ecart.Z <= EcartMaxCentre)
             || !(echelle.X <= EchelleMaxPiece && echelle.Y <= EchelleMaxPiece && echelle.Z <= EchelleMaxPiece)
             || (uint)i >= (uint)taille || (uint)j >= (uint)taille || (uint)k >= (uint)taille)
+        {
             return -1;
+        }
         return (i * taille + j) * taille + k;
     }
 

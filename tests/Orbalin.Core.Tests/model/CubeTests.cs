@@ -8,7 +8,7 @@ public class CubeTests
     private static readonly SensMouvement[] sens = [SensMouvement.Horaire, SensMouvement.AntiHoraire];
 
     [Fact]
-    public void LeCubeResoluDeTroisPorteLesBonnesPiecesAuxBonnesPlaces()
+    public void Le_cube_resolu_de_trois_porte_les_bonnes_pieces_aux_bonnes_places()
     {
         var cube = new Cube(3);
 
@@ -24,7 +24,7 @@ public class CubeTests
     [InlineData(2, 8, 0, 0, 0)]
     [InlineData(3, 8, 12, 6, 1)]
     [InlineData(5, 8, 36, 54, 27)]
-    public void UnCubeResoluCompteSesGenresDePiecesEtChaqueFaceMontreSaCouleur(int taille, int coins, int aretes, int centres, int vides)
+    public void Un_cube_resolu_compte_ses_genres_de_pieces_et_chaque_face_montre_sa_couleur(int taille, int coins, int aretes, int centres, int vides)
     {
         var cube = new Cube(taille);
         Piece[,,] grille = cube.Pieces;
@@ -43,7 +43,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void UnQuartDeTourSurXDeplaceLesCoinsEtEchangeLeursAxesYEtZ()
+    public void Un_quart_de_tour_sur_x_deplace_les_coins_et_echange_leurs_axes_y_et_z()
     {
         var cube = new Cube(3);
         Piece coin000 = cube[0, 0, 0];
@@ -71,7 +71,7 @@ public class CubeTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void UnQuartDeTourHoraireTourneCommeLaVue(int taille)
+    public void Un_quart_de_tour_horaire_tourne_comme_la_vue(int taille)
     {
         double centre = (taille - 1) / 2.0;
         (double, double, double) DansLaVue(int i, int j, int k) => (i - centre, centre - j, k - centre);
@@ -125,7 +125,7 @@ public class CubeTests
     [InlineData(1, 0, 1, SensMouvement.AntiHoraire, 3, 2, 2)]
     [InlineData(1, 1, 0, SensMouvement.Horaire, 1, 1, 3)]
     [InlineData(1, 1, 0, SensMouvement.AntiHoraire, 2, 2, 3)]
-    public void TrouverNouvellePositionLitLAxeDansLesIndicateurs(int fx, int fy, int fz, SensMouvement sens, int nx, int ny, int nz)
+    public void TrouverNouvellePosition_lit_l_axe_dans_les_indicateurs(int fx, int fy, int fz, SensMouvement sens, int nx, int ny, int nz)
     {
         int[] depart = [1, 2, 3];
 
@@ -152,7 +152,7 @@ public class CubeTests
 
     [Theory]
     [MemberData(nameof(TousLesMouvements))]
-    public void QuatreQuartsDeTourOuUnMouvementEtSonInverseNeChangentRien(int taille, Axe axe, int couche, SensMouvement sens)
+    public void Quatre_quarts_de_tour_ou_un_mouvement_et_son_inverse_ne_changent_rien(int taille, Axe axe, int couche, SensMouvement sens)
     {
         var mouvement = new Mouvement(axe, couche, sens);
         (string nom, Mouvement[] suite)[] identites =
@@ -187,7 +187,7 @@ public class CubeTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void UnMouvementDonneLeMemeCubeQueSesEtapesJoueesSurUneCopieDeLaGrille(int taille)
+    public void Un_mouvement_donne_le_meme_cube_que_ses_etapes_jouees_sur_une_copie_de_la_grille(int taille)
     {
         foreach (Axe axe in axes)
         {
@@ -218,7 +218,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void TrouverPieceDonneLaPremierePositionDansLOrdreXYZ()
+    public void TrouverPiece_donne_la_premiere_position_dans_l_ordre_xyz()
     {
         var cube = new Cube(3);
 
@@ -229,7 +229,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void UneFacettePeinteDefaitLaFaceEtYApparait()
+    public void Une_facette_peinte_defait_la_face_et_y_apparait()
     {
         var cube = new Cube(3);
 
@@ -242,7 +242,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void UneCopieDuCubeTourneEtSePeintSansChangerLOriginal()
+    public void Une_copie_du_cube_tourne_et_se_peint_sans_changer_l_original()
     {
         Cube original = Etat.Melange(3, 7);
         string avant = Etat.De(original);
@@ -262,7 +262,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void LaGrilleLueEstFaiteDeCopies()
+    public void La_grille_lue_est_faite_de_copies()
     {
         var cube = new Cube(2);
 
@@ -275,7 +275,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void UneCoucheNonCarreeRefuseDeTournerSansRienChanger()
+    public void Une_couche_non_carree_refuse_de_tourner_sans_rien_changer()
     {
         var cube = new Cube(2, 3, 3);
         string avant = Etat.De(cube);

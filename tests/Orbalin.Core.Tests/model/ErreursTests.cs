@@ -31,13 +31,13 @@ public class ErreursTests
 
     [Theory]
     [MemberData(nameof(Messages))]
-    public void ChaqueGenreDErreurPorteSonTexteDansMessage(Exception erreur, string message)
+    public void Chaque_genre_d_erreur_porte_son_texte_dans_Message(Exception erreur, string message)
     {
         Assert.Equal(message, erreur.Message);
     }
 
     [Fact]
-    public void LesVingtEtUnGenresDeriventTousDeLaMemeBaseEtDAucunAutreGenre()
+    public void Les_vingt_et_un_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
     {
         Type[] genres = typeof(Cube).Assembly.GetTypes()
             .Where(t => typeof(Exception).IsAssignableFrom(t) && t.Namespace == "Orbalin.Model")

@@ -10,7 +10,7 @@ public class HistoriqueTests
     private static string Liste(IEnumerable<Mouvement> mouvements) => string.Join(" ", mouvements.Select(Etat.De));
 
     [Fact]
-    public void DefaireOuRefaireSansMouvementNeChangeRien()
+    public void Defaire_ou_refaire_sans_mouvement_ne_change_rien()
     {
         var cube = new Cube(3);
         string avant = Etat.De(cube);
@@ -22,7 +22,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void DefairePuisRefaireRevientAuCubeApresLeMouvement()
+    public void Defaire_puis_refaire_revient_au_cube_apres_le_mouvement()
     {
         var cube = new Cube(3);
         string resolu = Etat.Grille(cube);
@@ -41,7 +41,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void LesMouvementsDefaitsSeLisentDuPlusRecentAuPlusAncienEtLeRefaireSuitCetOrdre()
+    public void Les_mouvements_defaits_se_lisent_du_plus_recent_au_plus_ancien_et_le_refaire_suit_cet_ordre()
     {
         var cube = new Cube(3);
         cube.ExecuterMouvement(A, true);
@@ -57,7 +57,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void UnNouveauMouvementOuUnMelangeEffaceCeQuiPouvaitEtreRefait()
+    public void Un_nouveau_mouvement_ou_un_melange_efface_ce_qui_pouvait_etre_refait()
     {
         var joue = new Cube(3);
         joue.ExecuterMouvement(A, true);
@@ -76,7 +76,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void SansEffacerUnMouvementGardeCeQuiPeutEtreRefait()
+    public void Sans_effacer_un_mouvement_garde_ce_qui_peut_etre_refait()
     {
         var cube = new Cube(3);
         cube.ExecuterMouvement(A, true);
@@ -91,7 +91,7 @@ public class HistoriqueTests
     [InlineData(2, 12, 13)]
     [InlineData(3, 18, 20)]
     [InlineData(17, 102, 118)]
-    public void UnMelangeJoueDeSixAMoinsDeSeptFoisLaTailleSansJamaisAnnulerLeMouvementPrecedent(int taille, int min, int max)
+    public void Un_melange_joue_de_six_a_moins_de_sept_fois_la_taille_sans_jamais_annuler_le_mouvement_precedent(int taille, int min, int max)
     {
         var vus = new HashSet<int>();
         for (int graine = 0; graine < 300; graine++)
@@ -109,7 +109,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void LePremierMouvementDuMelangeNAnnulePasLeDernierMouvementJoue()
+    public void Le_premier_mouvement_du_melange_n_annule_pas_le_dernier_mouvement_joue()
     {
         var premiers = new HashSet<string>();
         for (int graine = 0; graine < 2000; graine++)
@@ -125,7 +125,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void LIndexeurDonneUneCopieEtLaListeLesMouvementsEuxMemes()
+    public void L_indexeur_donne_une_copie_et_la_liste_les_mouvements_eux_memes()
     {
         var cube = new Cube(3);
         cube.ExecuterMouvement(A, true);
@@ -144,7 +144,7 @@ public class HistoriqueTests
     }
 
     [Fact]
-    public void EffacerLaListeGardeLesMouvementsDefaitsEtEffacerUnePlageHorsListeEstRefuse()
+    public void Effacer_la_liste_garde_les_mouvements_defaits_et_effacer_une_plage_hors_liste_est_refuse()
     {
         var cube = new Cube(3);
         cube.ExecuterMouvement(A, true);

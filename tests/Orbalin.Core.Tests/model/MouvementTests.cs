@@ -5,7 +5,7 @@ namespace Orbalin.Core.Tests.Model;
 public class MouvementTests
 {
     [Fact]
-    public void LInverseChangeLeSensSeulementEtSonInverseRedonneLeMouvement()
+    public void L_inverse_change_le_sens_seulement_et_son_inverse_redonne_le_mouvement()
     {
         var mouvement = new Mouvement(Axe.Y, 2, SensMouvement.AntiHoraire);
 
@@ -18,7 +18,7 @@ public class MouvementTests
     }
 
     [Fact]
-    public void UnCloneEgalEstUnAutreObjet()
+    public void Un_clone_egal_est_un_autre_objet()
     {
         var mouvement = new Mouvement(Axe.Z, 1, SensMouvement.Horaire);
         Mouvement copie = mouvement.Clone;
@@ -34,19 +34,19 @@ public class MouvementTests
     [InlineData(Axe.X, 0, SensMouvement.Horaire, Axe.Y, 0, SensMouvement.Horaire, false)]
     [InlineData(Axe.X, 0, SensMouvement.Horaire, Axe.X, 1, SensMouvement.Horaire, false)]
     [InlineData(Axe.X, 0, SensMouvement.Horaire, Axe.X, 0, SensMouvement.AntiHoraire, false)]
-    public void EstEgalAComparePartiesParParties(Axe a1, int v1, SensMouvement s1, Axe a2, int v2, SensMouvement s2, bool attendu)
+    public void EstEgalA_compare_parties_par_parties(Axe a1, int v1, SensMouvement s1, Axe a2, int v2, SensMouvement s2, bool attendu)
     {
         Assert.Equal(attendu, new Mouvement(a1, v1, s1).EstEgalA(new Mouvement(a2, v2, s2)));
     }
 
     [Fact]
-    public void UnAxeInvalideEstSignaleAvantUnSensInvalide()
+    public void Un_axe_invalide_est_signale_avant_un_sens_invalide()
     {
         Assert.Throws<AxeInvalideException>(() => new Mouvement((Axe)3, 0, (SensMouvement)5));
     }
 
     [Fact]
-    public void UneCoucheNegativeEstAccepteeParLeMouvementEtRefuseeParLeCube()
+    public void Une_couche_negative_est_acceptee_par_le_mouvement_et_refusee_par_le_cube()
     {
         var mouvement = new Mouvement(Axe.X, -1, SensMouvement.Horaire);
         var cube = new Cube(2);

@@ -12,7 +12,7 @@ public class PieceTests
     }
 
     [Fact]
-    public void UnCoinPorteSesCouleursDansLeursSlotsEtChaqueSlotPointeSelonSonAxe()
+    public void Un_coin_porte_ses_couleurs_dans_leurs_slots_et_chaque_slot_pointe_selon_son_axe()
     {
         var coin = new Coin(Couleur.Bleu, Couleur.Rouge, Couleur.Blanc);
 
@@ -29,13 +29,13 @@ public class PieceTests
 
     [Theory]
     [MemberData(nameof(PiecesIncompletes))]
-    public void UneCouleurEnDoubleOuHorsDesSixLaisseMoinsDeSlotsColores(Piece piece, string attendu)
+    public void Une_couleur_en_double_ou_hors_des_six_laisse_moins_de_slots_colores(Piece piece, string attendu)
     {
         Assert.Equal(attendu, Etat.De(piece));
     }
 
     [Fact]
-    public void FacettesDonneDesCopiesEtLIndexeurLaFacetteElleMeme()
+    public void Facettes_donne_des_copies_et_l_indexeur_la_facette_elle_meme()
     {
         var arete = new Arete(Couleur.Rouge, Couleur.Blanc);
 
@@ -50,7 +50,7 @@ public class PieceTests
     }
 
     [Fact]
-    public void EstEgaleAIgnoreLesAxes()
+    public void EstEgaleA_ignore_les_axes()
     {
         var tourne = new Coin(Couleur.Rouge, Couleur.Blanc, Couleur.Bleu);
         tourne[0].Axe = Axe.Y;
@@ -68,7 +68,7 @@ public class PieceTests
     [InlineData(Axe.Z, Axe.X, Axe.Y, false)]
     [InlineData(Axe.Y, Axe.X, Axe.Z, true)]
     [InlineData(Axe.X, Axe.Z, Axe.Y, true)]
-    public void UnCoinEstBienOrienteDesQuUnSlotColoreGardeSonAxe(Axe rouge, Axe blanc, Axe bleu, bool attendu)
+    public void Un_coin_est_bien_oriente_des_qu_un_slot_colore_garde_son_axe(Axe rouge, Axe blanc, Axe bleu, bool attendu)
     {
         var coin = new Coin(Couleur.Rouge, Couleur.Blanc, Couleur.Bleu);
         coin[Couleur.Rouge].Axe = rouge;
@@ -81,7 +81,7 @@ public class PieceTests
     }
 
     [Fact]
-    public void EstBienPlaceeComparePositionPuisOrientationAvecLeCubeResolu()
+    public void EstBienPlacee_compare_position_puis_orientation_avec_le_cube_resolu()
     {
         var cube = new Cube(3);
         var coin = new Coin(Couleur.Rouge, Couleur.Blanc, Couleur.Bleu);
@@ -102,7 +102,7 @@ public class PieceTests
     }
 
     [Fact]
-    public void ReorganiserFacettesRemetChaqueCouleurDansSonSlotEnGardantLesAxes()
+    public void ReorganiserFacettes_remet_chaque_couleur_dans_son_slot_en_gardant_les_axes()
     {
         Piece piece = Peinte(
             (Couleur.Blanc, Axe.X), (Couleur.Rien, Axe.X), (Couleur.Rouge, Axe.Y),
@@ -116,7 +116,7 @@ public class PieceTests
     }
 
     [Fact]
-    public void ReorganiserFacettesRefuseUneCouleurEnDoubleSansToucherLaPiece()
+    public void ReorganiserFacettes_refuse_une_couleur_en_double_sans_toucher_la_piece()
     {
         Piece piece = Peinte(
             (Couleur.Vert, Axe.X), (Couleur.Rien, Axe.X), (Couleur.Rien, Axe.Y),
@@ -128,7 +128,7 @@ public class PieceTests
     }
 
     [Fact]
-    public void UnCloneTourneEtSePeintSansChangerLOriginal()
+    public void Un_clone_tourne_et_se_peint_sans_changer_l_original()
     {
         Piece[] originaux = [new Coin(Couleur.Rouge, Couleur.Blanc, Couleur.Bleu), new Arete(Couleur.Jaune, Couleur.Vert), new Centre(Couleur.Orange), new Vide()];
         foreach (Piece original in originaux)
@@ -149,7 +149,7 @@ public class PieceTests
     [InlineData(2, 3, true)]
     [InlineData(1, 3, false)]
     [InlineData(-1, 3, false)]
-    public void EstUnExtremeReconnaitLesCoordonneesDeSurface(int index, int longueur, bool attendu)
+    public void EstUnExtreme_reconnait_les_coordonnees_de_surface(int index, int longueur, bool attendu)
     {
         Assert.Equal(attendu, Utilites.EstUnExtreme(index, longueur));
     }
@@ -159,7 +159,7 @@ public class PieceTests
     [InlineData(0f, true)]
     [InlineData(89f, true)]
     [InlineData(89.001f, false)]
-    public void EstEntreInclusifComprendSesBornes(float valeur, bool attendu)
+    public void EstEntreInclusif_comprend_ses_bornes(float valeur, bool attendu)
     {
         Assert.Equal(attendu, Utilites.EstEntreInclusif(valeur, 0f, 89f));
     }
@@ -169,7 +169,7 @@ public class PieceTests
     [InlineData(0, true)]
     [InlineData(89, true)]
     [InlineData(90, false)]
-    public void EstEntreInclusifEntierComprendSesBornes(int valeur, bool attendu)
+    public void EstEntreInclusif_entier_comprend_ses_bornes(int valeur, bool attendu)
     {
         Assert.Equal(attendu, Utilites.EstEntreInclusif(valeur, 0, 89));
     }

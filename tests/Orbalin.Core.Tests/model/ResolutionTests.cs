@@ -5,7 +5,7 @@ namespace Orbalin.Core.Tests.Model;
 public class ResolutionTests
 {
     [Fact]
-    public void SansAlgorithmesUnCubeResoluNeJoueRienSaufSiOnDemandeDeNePasVerifier()
+    public void Sans_algorithmes_un_cube_resolu_ne_joue_rien_sauf_si_on_demande_de_ne_pas_verifier()
     {
         var cube = new Cube(4);
         cube.ExecuterMouvement(new Mouvement(Axe.X, 1, SensMouvement.Horaire), true);
@@ -24,7 +24,7 @@ public class ResolutionTests
     }
 
     [Fact]
-    public void RejouerLHistoireAjouteSesInversesDansLOrdreInverseEtVideLesMouvementsDefaits()
+    public void Rejouer_l_histoire_ajoute_ses_inverses_dans_l_ordre_inverse_et_vide_les_mouvements_defaits()
     {
         var cube = new Cube(3);
         cube.ExecuterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), true);
@@ -40,7 +40,7 @@ public class ResolutionTests
     }
 
     [Fact]
-    public void UnCinqMelangeEstResoluEnRejouantSonHistoire()
+    public void Un_cinq_melange_est_resolu_en_rejouant_son_histoire()
     {
         string resolu = Etat.Grille(new Cube(5));
         for (int graine = 0; graine < 500; graine++)
@@ -64,7 +64,7 @@ public class ResolutionTests
     }
 
     [Fact]
-    public void AvecAlgorithmesUnGrandCubePeintEstSeulementReorganise()
+    public void Avec_algorithmes_un_grand_cube_peint_est_seulement_reorganise()
     {
         var cube = new Cube(4);
         Piece coin = cube[0, 0, 0];
@@ -80,7 +80,7 @@ public class ResolutionTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void AvecAlgorithmesUneCouleurEnDoubleEstRefuseeAvantToutMouvement(int taille)
+    public void Avec_algorithmes_une_couleur_en_double_est_refusee_avant_tout_mouvement(int taille)
     {
         var cube = new Cube(taille);
         cube[0, 0, 0][Couleur.Blanc].Couleur = Couleur.Rien;
@@ -93,7 +93,7 @@ public class ResolutionTests
     }
 
     [Fact]
-    public void UnCinqEstToujoursSolvableEtLaQuestionNeLeChangePas()
+    public void Un_cinq_est_toujours_solvable_et_la_question_ne_le_change_pas()
     {
         Cube melange = Etat.Melange(5, 3);
         var peint = new Cube(5);

@@ -76,7 +76,7 @@ public class ValidationTests
 
     [Theory]
     [MemberData(nameof(Refus))]
-    public void UneValeurInvalideEstRefuseeParSonGenreEtNeChangeRien(Cas cas)
+    public void Une_valeur_invalide_est_refusee_par_son_genre_et_ne_change_rien(Cas cas)
     {
         (Action agir, Func<string> etat) = cas.preparer();
         string avant = etat();
@@ -88,7 +88,7 @@ public class ValidationTests
     }
 
     [Fact]
-    public void LesBornesSontAcceptees()
+    public void Les_bornes_sont_acceptees()
     {
         var facette = new Facette(Couleur.Rien, Axe.Z);
         facette.Couleur = Couleur.Rouge;

@@ -8,7 +8,7 @@ namespace Orbalin.Core.Tests.Solvers;
 public class Solutionnaire2x2ProprieteTests(ITestOutputHelper sortie)
 {
     [Fact]
-    public void ToutMelangeEstResoluParUneSolutionNetteDAuPlus500Mouvements()
+    public void Tout_melange_est_resolu_par_une_solution_nette_d_au_plus_500_mouvements()
     {
         var longueurs = new List<int>();
         for (int graine = 0; graine < 20_000; graine++)

@@ -30,7 +30,7 @@ public class Solutionnaire2x2Tests
     [InlineData("PermuterDeuxCoinsOpposes", 0, 1, 0, PermuterDeuxCoinsOpposes)]
     [InlineData("ReorienterCoinY1", 0, 1, 0, ReorienterCoinY1)]
     [InlineData("ReorienterCoinY1", 1, 1, 1, ReorienterCoinY1)]
-    public void ChaqueAlgorithmeJoueSaSequence(string algorithme, int x, int y, int z, string attendu)
+    public void Chaque_algorithme_joue_sa_sequence(string algorithme, int x, int y, int z, string attendu)
     {
         var cube = new Cube(2);
         CommencerResolution(cube);
@@ -69,7 +69,7 @@ public class Solutionnaire2x2Tests
 
     [Theory]
     [MemberData(nameof(PairesDeCoinsDuHaut))]
-    public void PlacerCoinEnY1PrendLeCheminLePlusCourtDansLeCycleDuHaut(int depart, int arrivee)
+    public void PlacerCoinEnY1_prend_le_chemin_le_plus_court_dans_le_cycle_du_haut(int depart, int arrivee)
     {
         var cube = new Cube(2);
         CommencerResolution(cube);
@@ -113,7 +113,7 @@ public class Solutionnaire2x2Tests
     [InlineData("Z0H X0A Y1H X0H Y1A Z0A Y1A", PermuterDeuxCoinsOpposes)]
     [InlineData("Y1H Z0H Y1A Z1H Y1H Z0A Y1A Z1A Y1H", "Y1A " + PermuterTroisCoinsL0)]
     [InlineData("Y1H X1H Y1A X0H Y1H X1A Y1A X0A Y1H", "Y1A " + PermuterTroisCoinsLL)]
-    public void LesEtapesJouentLesMouvementsDeLaMethode(string melange, string attendu)
+    public void Les_etapes_jouent_les_mouvements_de_la_methode(string melange, string attendu)
     {
         var cube = new Cube(2);
         foreach (string mouvement in melange.Split(' '))
@@ -128,7 +128,7 @@ public class Solutionnaire2x2Tests
     [InlineData("Y0H", "X1A Y1H X1H")]
     [InlineData("Y0H Y0H", "Z1H Y1H Z1A")]
     [InlineData("Y0A", "X0H Y1H X0A")]
-    public void UnCoinBlancEnBasAilleursEstDAbordMonteAuDessusDeSaPlace(string melange, string montee)
+    public void Un_coin_blanc_en_bas_ailleurs_est_d_abord_monte_au_dessus_de_sa_place(string melange, string montee)
     {
         var cube = new Cube(2);
         foreach (string mouvement in melange.Split(' '))
@@ -141,7 +141,7 @@ public class Solutionnaire2x2Tests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void UnCubeResoluNeDemandeAucunMouvement(bool verifierSiResolu)
+    public void Un_cube_resolu_ne_demande_aucun_mouvement(bool verifierSiResolu)
     {
         var cube = new Cube(2);
 
@@ -150,7 +150,7 @@ public class Solutionnaire2x2Tests
     }
 
     [Fact]
-    public void UnCubeQuiNEstPasUn2x2EstRefuseSansMouvement()
+    public void Un_cube_qui_n_est_pas_un_2x2_est_refuse_sans_mouvement()
     {
         var cube = new Cube(2, 2, 3);
 
@@ -160,7 +160,7 @@ public class Solutionnaire2x2Tests
     }
 
     [Fact]
-    public void UneAnnulationNeRemonteJamaisAuxMouvementsFaitsAvantLaResolution()
+    public void Une_annulation_ne_remonte_jamais_aux_mouvements_faits_avant_la_resolution()
     {
         // Solve after one move of the player, then let the solve take its own moves back one by one: the solver's
         // state is that of a solve whose moves have cancelled down to the length before it.
@@ -178,7 +178,7 @@ public class Solutionnaire2x2Tests
     }
 
     [Fact]
-    public void UneResolutionQuiFinitParUneAnnulationNeLaissePasDeMouvementARefaire()
+    public void Une_resolution_qui_finit_par_une_annulation_ne_laisse_pas_de_mouvement_a_refaire()
     {
         var cube = new Cube(2);
         cube.Melanger(new Random(2436));
@@ -201,7 +201,7 @@ public class Solutionnaire2x2Tests
     }
 
     [Fact]
-    public void LeBudgetPermet500MouvementsNetsEtLe501eEstJoueEtRefuse()
+    public void Le_budget_permet_500_mouvements_nets_et_le_501e_est_joue_et_refuse()
     {
         var cube = new Cube(2);
         cube.ExecuterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), true);
@@ -232,7 +232,7 @@ public class Solutionnaire2x2Tests
 
     [Theory]
     [MemberData(nameof(CubesPeints))]
-    public void EstSolvableJugeUn2x2Peint(string cas, Func<Cube> fabriquer, bool solvable)
+    public void EstSolvable_juge_un_2x2_peint(string cas, Func<Cube> fabriquer, bool solvable)
     {
         Cube cube = fabriquer();
         string avant = Etat.De(cube);

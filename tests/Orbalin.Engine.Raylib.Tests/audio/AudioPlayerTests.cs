@@ -5,7 +5,7 @@ namespace Orbalin.Engine.Raylib.Tests.Audio;
 public class AudioPlayerTests
 {
     [Fact]
-    public void AClipMissingFromTheAssetsIsLoggedAndTheSourceStops()
+    public void A_clip_missing_from_the_assets_is_logged_and_the_source_stops()
     {
         var scene = new Scene();
         scene.Application.LogSink = null;

@@ -16,7 +16,7 @@ public class BatchBuilderTests
     [Theory]
     [InlineData(1.0f, 20)]
     [InlineData(1.001f, 24)]
-    public void FacesBetweenTouchingBoxesAreLeftOutAndOthersKept(float gap, int expectedTriangles)
+    public void Faces_between_touching_boxes_are_left_out_and_others_kept(float gap, int expectedTriangles)
     {
         var builder = new BatchBuilder<string>();
         AddBox(builder, "Corps", Matrix4x4.Identity);
@@ -28,7 +28,7 @@ public class BatchBuilderTests
     }
 
     [Fact]
-    public void HiddenFacesAreFoundAcrossMaterialsAndAtAnyRotation()
+    public void Hidden_faces_are_found_across_materials_and_at_any_rotation()
     {
         var builder = new BatchBuilder<string>();
         var turn = Matrix4x4.CreateFromYawPitchRoll(0.3f, 0.7f, 0.2f);
@@ -43,7 +43,7 @@ public class BatchBuilderTests
     }
 
     [Fact]
-    public void VerticesAreMovedIntoTheRootFrameWithTheirNormals()
+    public void Vertices_are_moved_into_the_root_frame_with_their_normals()
     {
         var builder = new BatchBuilder<string>();
         var place = Matrix4x4.CreateScale(2, 1, 1) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(5, 0, 0);
@@ -64,7 +64,7 @@ public class BatchBuilderTests
     }
 
     [Fact]
-    public void LargeBatchesSplitIntoChunksOfAtMost65535VerticesWithNothingLost()
+    public void Large_batches_split_into_chunks_of_at_most_65535_vertices_with_nothing_lost()
     {
         var builder = new BatchBuilder<string>();
         const int boxes = 3_000;
@@ -83,7 +83,7 @@ public class BatchBuilderTests
     }
 
     [Fact]
-    public void AMeshWithAnIndexOutsideItsVerticesIsRefusedWholeAndTheOthersStillBuild()
+    public void A_mesh_with_an_index_outside_its_vertices_is_refused_whole_and_the_others_still_build()
     {
         var builder = new BatchBuilder<string>();
         AddBox(builder, "Corps", Matrix4x4.Identity);

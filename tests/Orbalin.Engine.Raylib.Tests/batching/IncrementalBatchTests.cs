@@ -73,7 +73,7 @@ public class IncrementalBatchTests
     [InlineData(1, true)]
     [InlineData(2, true)]
     [InlineData(3, true)]
-    public void AfterAnyTurnsMovesAndRemovalsTheBatchDrawsWhatABuildFromScratchDraws(int seed, bool byChanges)
+    public void After_any_turns_moves_and_removals_the_batch_draws_what_a_build_from_scratch_draws(int seed, bool byChanges)
     {
         // A 4×4×4 block of pieces, turned a layer at a time as a scramble does, with pieces taken
         // away and put back, recoloured, and shrunk off their neighbours and back. Pieces taken
@@ -145,7 +145,7 @@ public class IncrementalBatchTests
     [InlineData(2, false)]
     [InlineData(1, true)]
     [InlineData(2, true)]
-    public void PiecesHandedBetweenBatchesOfOneStoreKeepTheirTransformsAndEachBatchDrawsWhatItHolds(int seed, bool byChanges)
+    public void Pieces_handed_between_batches_of_one_store_keep_their_transforms_and_each_batch_draws_what_it_holds(int seed, bool byChanges)
     {
         // The cube's batch and the pivot's: each round a layer moves to the pivot and the last one
         // comes back, and the two are rebuilt in either order, as the frame finds their roots.
@@ -205,7 +205,7 @@ public class IncrementalBatchTests
     [InlineData(2, false)]
     [InlineData(0, true)]
     [InlineData(2, true)]
-    public void APieceHandedToABatchRebuiltOnceLessThanTheOneItLeftIsDrawnThere(int pivotRebuilds, bool byChanges)
+    public void A_piece_handed_to_a_batch_rebuilt_once_less_than_the_one_it_left_is_drawn_there(int pivotRebuilds, bool byChanges)
     {
         // The cube's batch was rebuilt once more than the pivot's, as when the pieces are placed in a frame before the first turn.
         var store = new IncrementalBatch<Piece, string>.PartStore();
@@ -240,7 +240,7 @@ public class IncrementalBatchTests
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void APieceThatWentToAnotherBatchAndCameBackWhileItsBatchWasNotRebuiltIsDrawnOnceWithItsFacesHidden(bool byChanges, bool cubeFirst)
+    public void A_piece_that_went_to_another_batch_and_came_back_while_its_batch_was_not_rebuilt_is_drawn_once_with_its_faces_hidden(bool byChanges, bool cubeFirst)
     {
         // The cube's batch is not rebuilt while its root is hidden, and a piece goes to the pivot and comes back meanwhile.
         var store = new IncrementalBatch<Piece, string>.PartStore();
@@ -271,7 +271,7 @@ public class IncrementalBatchTests
     }
 
     [Fact]
-    public void AFaceHiddenByANeighbourShowsAgainWhenTheNeighbourTurnsAwayAndHidesWhenItComesBack()
+    public void A_face_hidden_by_a_neighbour_shows_again_when_the_neighbour_turns_away_and_hides_when_it_comes_back()
     {
         var still = new Piece("Corps", Matrix4x4.Identity);
         var turning = new Piece("Corps", Matrix4x4.CreateTranslation(1, 0, 0));
@@ -298,7 +298,7 @@ public class IncrementalBatchTests
     }
 
     [Fact]
-    public void APieceThatDidNotMoveIsNotTransformedAgainAndOneThatMovedIsDrawnWhereItNowStands()
+    public void A_piece_that_did_not_move_is_not_transformed_again_and_one_that_moved_is_drawn_where_it_now_stands()
     {
         var pieces = Enumerable.Range(0, 10).Select(i => new Piece("Corps", Matrix4x4.CreateTranslation(i * 3, 0, 0))).ToList();
         var batch = new IncrementalBatch<Piece, string>();
@@ -315,7 +315,7 @@ public class IncrementalBatchTests
     }
 
     [Fact]
-    public void AMeshEditedInPlaceAndMarkedChangedIsTransformedAgain()
+    public void A_mesh_edited_in_place_and_marked_changed_is_transformed_again()
     {
         var mesh = Mesh.CreateBox(Vector3.One);
         var piece = new Piece("Corps", Matrix4x4.Identity, mesh);
@@ -331,7 +331,7 @@ public class IncrementalBatchTests
     }
 
     [Fact]
-    public void AMeshWithAnIndexOutsideItsVerticesIsLeftOutUntilMendedAndTheOthersStillDraw()
+    public void A_mesh_with_an_index_outside_its_vertices_is_left_out_until_mended_and_the_others_still_draw()
     {
         var broken = new Mesh { Positions = box.Positions, Normals = box.Normals, Uvs = box.Uvs, Indices = [0, 1, 2, 0, 1, 99] };
         var pieces = new[] { new Piece("Corps", Matrix4x4.Identity), new Piece("Corps", Matrix4x4.CreateTranslation(1, 0, 0), broken) };
@@ -349,7 +349,7 @@ public class IncrementalBatchTests
     }
 
     [Fact]
-    public void LargeBatchesAndMeshesLargerThanAChunkSplitIntoChunksOfAtMost65535VerticesWithNothingLost()
+    public void Large_batches_and_meshes_larger_than_a_chunk_split_into_chunks_of_at_most_65535_vertices_with_nothing_lost()
     {
         // 20,000 quads far apart in one mesh: 80,000 vertices, more than one chunk holds.
         var quads = 20_000;

@@ -13,7 +13,7 @@ namespace Orbalin.Tests.Fenetre;
 public class AffichageCubeFenetreTests(FenetreJeu fenetre)
 {
     [FenetreFact]
-    public void The_window_shows_each_sticker_in_view_in_its_colour_on_the_background_and_a_turn_changes_them()
+    public void La_fenetre_montre_chaque_facette_en_vue_de_sa_couleur_sur_le_fond_et_un_tour_les_change()
     {
         fenetre.Executer(hote =>
         {

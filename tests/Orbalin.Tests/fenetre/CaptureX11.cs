@@ -8,8 +8,8 @@ internal static class CaptureX11
     private const string Xlib = "libX11.so.6";
     private const int ZPixmap = 2;
 
-    [DllImport(Xlib)]
-    private static extern IntPtr XOpenDisplay(string name);
+    [DllImport(Xlib, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport(Xlib)]
     private static extern int XCloseDisplay(IntPtr display);
@@ -74,7 +74,7 @@ internal static class CaptureX11
         }
         finally
         {
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
         }
     }
 

@@ -20,7 +20,7 @@ public class GlissementFenetreTests
     private const int Hauteur = 720;
 
     [PiloteFenetreFact]
-    public void A_sticker_dragged_in_the_real_window_plays_a_move_and_turns_the_cube_on_the_screen()
+    public void Une_facette_glissee_dans_la_vraie_fenetre_joue_un_mouvement_et_tourne_le_cube_a_l_ecran()
     {
         using var ecran = Process.Start(new ProcessStartInfo(Chercher("Xvfb")!, $"-displayfd 1 -screen 0 {Largeur}x{Hauteur}x24 -nolisten tcp")
         {

@@ -273,10 +273,17 @@ public class GestionnaireJeuTests
         if (cube.Taille(Axe.X) != n)
             return false;
         for (int x = 0; x < n; x++)
+        {
             for (int y = 0; y < n; y++)
+            {
                 for (int z = 0; z < n; z++)
+                {
                     if (!attendu[x, y, z].EstEgaleA(cube[x, y, z]))
                         return false;
+                }
+            }
+        }
+
         return true;
     }
 

@@ -12,7 +12,7 @@ namespace Orbalin.Tests.Scenes;
 public class ConstructeurSceneTests
 {
     [Fact]
-    public void The_game_canvas_holds_the_cube_and_its_hidden_widgets_and_the_overlay_lies_over_the_screen()
+    public void Le_canevas_de_jeu_porte_le_cube_et_ses_widgets_caches_et_la_superposition_couvre_l_ecran()
     {
         var jeu = SceneDeJeu.Creer(3);
         var scene = jeu.Scene;
@@ -40,7 +40,7 @@ public class ConstructeurSceneTests
     }
 
     [Fact]
-    public void The_canvases_stay_blank_over_the_cube_until_a_widget_shows_which_is_then_drawn_and_clicked()
+    public void Les_canevas_restent_vides_sur_le_cube_jusqu_a_ce_qu_un_widget_s_affiche_qui_est_alors_dessine_et_clique()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var jeuCanevas = jeu.Scene.Find(NomsNoeuds.CanevasJeu)!.GetRequiredComponent<Canvas>();
@@ -71,7 +71,7 @@ public class ConstructeurSceneTests
     }
 
     [Fact]
-    public void The_cube_template_carries_the_cube_components_with_the_controller_off_until_set_up()
+    public void Le_modele_du_cube_porte_les_composants_du_cube_avec_le_controleur_eteint_jusqu_a_sa_mise_en_place()
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
@@ -86,7 +86,7 @@ public class ConstructeurSceneTests
     }
 
     [Fact]
-    public void The_piece_template_has_a_dark_body_and_six_stickers_in_face_order_as_the_generator_expects()
+    public void Le_modele_de_piece_a_un_corps_sombre_et_six_facettes_dans_l_ordre_des_faces_comme_l_attend_le_generateur()
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
@@ -116,7 +116,7 @@ public class ConstructeurSceneTests
     }
 
     [Fact]
-    public void The_six_face_colours_stand_apart_for_players_who_confuse_red_with_orange_or_yellow_with_white()
+    public void Les_six_couleurs_des_faces_se_distinguent_pour_les_joueurs_qui_confondent_rouge_et_orange_ou_jaune_et_blanc()
     {
         static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
         static float Saturation(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
@@ -131,7 +131,7 @@ public class ConstructeurSceneTests
     }
 
     [Fact]
-    public void Every_face_picture_is_its_clean_colour_with_an_emblem_in_the_middle_that_its_corners_do_not_show()
+    public void Chaque_image_de_face_est_sa_couleur_pure_avec_un_embleme_au_milieu_que_ses_coins_ne_montrent_pas()
     {
         for (int f = 0; f < Cube.NbFaces; f++)
         {
@@ -178,9 +178,13 @@ public class DispositionMenusTests
                 .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect))
                 .ToList();
             foreach (var (nom, rect) in elements)
+            {
                 Assert.True(rect.Min.X >= cadre.Min.X && rect.Min.Y >= cadre.Min.Y && rect.Max.X <= cadre.Max.X && rect.Max.Y <= cadre.Max.Y,
                     $"{nom} of {canevas} lies outside it: {rect} in {cadre}");
+            }
+
             for (int i = 0; i < elements.Count; i++)
+            {
                 for (int j = i + 1; j < elements.Count; j++)
                 {
                     var (a, b) = (elements[i].Rect, elements[j].Rect);
@@ -190,6 +194,7 @@ public class DispositionMenusTests
                     // A label may stand inside a panel that holds it; two elements side by side must not touch.
                     Assert.False(chevauche && !dedans, $"{elements[i].Name} and {elements[j].Name} overlap on {canevas}");
                 }
+            }
         }
     }
 

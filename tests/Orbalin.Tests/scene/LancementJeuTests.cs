@@ -15,7 +15,7 @@ public class LancementJeuTests
     [InlineData(new[] { "trois" }, 3, true)]
     [InlineData(new[] { "" }, 3, true)]
     [InlineData(new[] { "99999999999999" }, 3, true)]
-    public void The_first_argument_gives_the_size_from_2_to_17_and_anything_else_is_told_and_gives_3(string[] arguments, int taille, bool message)
+    public void Le_premier_argument_donne_la_taille_de_2_a_17_et_tout_autre_est_signale_et_donne_3(string[] arguments, int taille, bool message)
     {
         var erreurs = new StringWriter();
 

@@ -12,7 +12,7 @@ public class VisePointeurTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(17)]
-    public void Pointing_at_the_centre_of_a_sticker_in_view_finds_that_sticker_and_the_border_finds_its_body(int taille)
+    public void Viser_le_centre_d_une_facette_en_vue_trouve_cette_facette_et_viser_le_bord_trouve_son_corps(int taille)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var camera = jeu.Scene.MainCamera!;

@@ -26,7 +26,7 @@ public class DemarreurOrbalinConsoleTests
 
     [Theory]
     [MemberData(nameof(Plateformes))]
-    public void A_click_on_the_button_starts_the_console_edition_as_the_platform_runs_it(
+    public void Un_clic_sur_le_bouton_lance_l_edition_console_comme_la_plateforme_la_lance(
         RuntimePlatform plateforme, string assets, string? programme, string[] arguments, string dossierTravail)
     {
         var lanceur = new LanceurEnregistreur();
@@ -52,7 +52,7 @@ public class DemarreurOrbalinConsoleTests
 
     [Theory]
     [MemberData(nameof(Echecs))]
-    public void A_console_that_cannot_start_is_logged_and_the_game_goes_on(string situation)
+    public void Une_console_qui_ne_peut_pas_demarrer_est_journalisee_et_le_jeu_continue(string situation)
     {
         var enregistreur = new LanceurEnregistreur(new Win32Exception(2, "No such file or directory"));
         IProcessLauncher lanceur = situation.Contains("real") ? new ProcessLauncher() : enregistreur;

@@ -16,7 +16,7 @@ public class DemarreurOrbalinConsoleXtermTests
     ];
 
     [FaitAvecXtermEtMono]
-    public void The_button_opens_the_console_edition_maximised_in_xterm_from_the_assets_folder()
+    public void Le_bouton_ouvre_l_edition_console_maximisee_dans_xterm_depuis_le_dossier_des_assets()
     {
         var assets = DossierAssetsDuJeu();
         var jeu = new BoutonConsoleTestScene(RuntimePlatform.Linux, assets, new ProcessLauncher());

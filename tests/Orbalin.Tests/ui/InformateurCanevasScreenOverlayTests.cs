@@ -39,7 +39,7 @@ public class InformateurCanevasScreenOverlayTests
 
     [Theory]
     [MemberData(nameof(Cas))]
-    public void A_warning_panel_shows_while_a_shown_node_under_the_overlay_canvas_carries_an_image(string cas, bool attendu)
+    public void Un_panneau_d_avertissement_s_affiche_tant_qu_un_noeud_affiche_sous_le_canevas_superpose_porte_une_image(string cas, bool attendu)
     {
         var (scene, canevas, panel1, panel2) = Overlay();
         switch (cas)

@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Raylib;
+using Orbalin.Engine.Raylib.UI;
 using Orbalin.Engine.UI;
 
-namespace Orbalin.Engine.Raylib.UI.Examples;
+namespace Orbalin.Samples.UI;
 
 /// <summary>
 /// A small scene that uses the whole interface toolkit, for trying it by hand and as a pattern for the menus:
 /// two world-space canvases (one turned beside the first), the overlay with a fading modal panel, buttons in
 /// every state, labels with accents and line breaks, both kinds of input field with their placeholders, and two
-/// sliders with their value labels. The game opens it with <c>--example-ui</c>.
+/// sliders with their value labels.
 /// </summary>
 public static class UIExampleScene
 {

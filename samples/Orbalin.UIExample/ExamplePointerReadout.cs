@@ -1,6 +1,7 @@
+using Orbalin.Engine;
 using Orbalin.Engine.UI;
 
-namespace Orbalin.Engine.Raylib.UI.Examples;
+namespace Orbalin.Samples.UI;
 
 /// <summary>Tells on its label whether the pointer is over an interface element: what the 3-D scene asks before a drag.</summary>
 public sealed class ExamplePointerReadout : Component

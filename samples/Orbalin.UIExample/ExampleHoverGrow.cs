@@ -1,7 +1,8 @@
 using System.Numerics;
+using Orbalin.Engine;
 using Orbalin.Engine.UI;
 
-namespace Orbalin.Engine.Raylib.UI.Examples;
+namespace Orbalin.Samples.UI;
 
 /// <summary>
 /// Grows an interactable button a little while the pointer is over it and shrinks it back otherwise. It asks the

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Orbalin.Engine;
 using Orbalin.Engine.UI;
 
-namespace Orbalin.Engine.Raylib.UI.Examples;
+namespace Orbalin.Samples.UI;
 
 /// <summary>
 /// A modal panel over the screen: its black background fades in while its child "PanelBoutons" widens, and the
