@@ -12,6 +12,8 @@ if (!RaylibHost.DisplayAvailable)
 
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
+Statistiques.FichierIllisibleMisDeCote += chemin =>
+    scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
 ConstructeurScene.Construire(scene);
 var camera = scene.MainCamera!.Node;
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.

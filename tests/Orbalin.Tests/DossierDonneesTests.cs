@@ -9,5 +9,11 @@ internal static class DossierDonneesTests
     public static string Dossier { get; } = Path.Combine(Path.GetTempPath(), $"orbalin-tests-{Environment.ProcessId}");
 
     [ModuleInitializer]
-    internal static void Choisir() => EmplacementFichiers.DossierBase = Dossier;
+    internal static void Choisir()
+    {
+        Directory.CreateDirectory(Dossier);
+        EmplacementFichiers.DossierBase = Dossier;
+        // Made once here, so that no scene's first read writes it while another test does.
+        Statistiques.EffacerStatistiques();
+    }
 }

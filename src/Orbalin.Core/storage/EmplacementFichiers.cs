@@ -34,6 +34,14 @@ public static class EmplacementFichiers
     public static string DossierUtilisateur() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Orbalin");
 
-    /// <summary>Chooses <see cref="DossierBase"/> once at start-up, as <see cref="DossierPourCetteExecution"/> says.</summary>
-    public static string Choisir(string dossierUtilisateur) => DossierBase = DossierPourCetteExecution(dossierUtilisateur);
+    /// <summary>
+    /// Chooses <see cref="DossierBase"/> once at start-up, as <see cref="DossierPourCetteExecution"/> says, and makes
+    /// the folder if this is the player's first run.
+    /// </summary>
+    public static string Choisir(string dossierUtilisateur)
+    {
+        var dossier = DossierPourCetteExecution(dossierUtilisateur);
+        Directory.CreateDirectory(dossier);
+        return DossierBase = dossier;
+    }
 }

@@ -16,6 +16,15 @@ public static class Statistiques
     public const int ColonneTempsMoyen = 1;
     public const int ColonneNbTemps = 2;
 
+    /// <summary>Added to the name of an unreadable file set aside, so that nothing is silently lost.</summary>
+    public const string ExtensionIllisible = ".illisible";
+
+    /// <summary>
+    /// Told the path of an unreadable statistics file when it is set aside and replaced by an empty one, so that the
+    /// edition in use can say so in its log.
+    /// </summary>
+    public static event Action<string>? FichierIllisibleMisDeCote;
+
     /// <summary>The base folder for which the missing file has already been created, once.</summary>
     private static string? dossierPrepare;
 
@@ -38,23 +47,36 @@ public static class Statistiques
     }
 
     /// <summary>
-    /// Raises <see cref="SauvegardeInexistanteException"/> when the file has been removed, and a
-    /// <see cref="System.Runtime.Serialization.SerializationException"/> when it does not hold a 16 × 3
-    /// <see cref="StatsData"/>.
+    /// Raises <see cref="SauvegardeInexistanteException"/> when the file has been removed. A file that does not hold a
+    /// 16 × 3 <see cref="StatsData"/> is set aside beside it (<see cref="ExtensionIllisible"/>) and replaced by an
+    /// empty one: the statistics start again from nothing and the next time recorded writes a sound file.
     /// </summary>
     public static StatsData ChargerStats()
     {
+        string chemin = Chemin();
         byte[] contenu;
         try
         {
-            contenu = File.ReadAllBytes(Chemin());
+            contenu = File.ReadAllBytes(chemin);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new SauvegardeInexistanteException();
         }
-        using var flux = new MemoryStream(contenu, writable: false);
-        return LecteurNrbf.LireStatsData(flux);
+        try
+        {
+            using var flux = new MemoryStream(contenu, writable: false);
+            return LecteurNrbf.LireStatsData(flux);
+        }
+        catch (System.Runtime.Serialization.SerializationException)
+        {
+            string deCote = chemin + ExtensionIllisible;
+            File.Copy(chemin, deCote, overwrite: true);
+            var vides = new StatsData();
+            Ecrire(chemin, vides);
+            FichierIllisibleMisDeCote?.Invoke(deCote);
+            return vides;
+        }
     }
 
     /// <summary>Records one finished solve of a cube of size <paramref name="taille"/>, in 32-bit arithmetic.</summary>

@@ -94,6 +94,9 @@ public sealed partial class ControleurInterface : Component
     /// </summary>
     public bool CameraImmobile => TransformationsLissesCamera.TransformationsToutesExecutees;
 
+    /// <summary>The canvas is in front of the camera, or the camera is turning towards it or away from it.</summary>
+    public bool EstEnVue(Canevas canevas) => CanevasActuel == canevas || (CanevasPrecedent == canevas && !CameraImmobile);
+
     private InputField ChampEntree => FieldEntree.GetRequiredComponent<InputField>();
 
     private Label LabelResultat => TexteResultat.GetRequiredComponent<Label>();
