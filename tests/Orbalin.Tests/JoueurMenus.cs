@@ -90,6 +90,9 @@ public sealed class JoueurMenus
     {
         Cliquer(NomsNoeuds.CanevasMenuJouer, action);
         Taper(valeur);
+        // A player's clicks are never closer than the button's guard against double clicks.
+        var bouton = Bouton(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomBoutonEntree);
+        Assert.True(Hote.StepUntil(() => bouton.Interactable, 60), "the entry panel's button stayed off");
         Cliquer(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomBoutonEntree);
     }
 

@@ -5,13 +5,24 @@ public sealed class Button : Selectable
 {
     public UIEvent OnClick { get; private set; } = new();
 
-    internal override void HandleClick() => OnClick.Invoke();
+    /// <summary>
+    /// Raised on every click before the click listeners, and kept when they are all removed: for behaviour that
+    /// belongs to the button itself rather than to the action it carries at the moment.
+    /// </summary>
+    public event Action? Clicked;
+
+    internal override void HandleClick()
+    {
+        Clicked?.Invoke();
+        OnClick.Invoke();
+    }
 
     /// <summary>A copied button starts without listeners: they belong to the code that added them.</summary>
     protected internal override Component CloneForCopy()
     {
         var copy = (Button)base.CloneForCopy();
         copy.OnClick = new UIEvent();
+        copy.Clicked = null;
         return copy;
     }
 }

@@ -10,7 +10,23 @@ public abstract class Selectable : Component
 {
     private Graphic? targetGraphic;
 
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            InteractableWrites++;
+        }
+    }
+
+    /// <summary>
+    /// How many times <see cref="Interactable"/> was set, even to the value it had: a component that switches an
+    /// element off for a while can tell whether other code set it meanwhile, and then leave that code's choice.
+    /// </summary>
+    public int InteractableWrites { get; private set; }
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 

@@ -11,6 +11,7 @@ namespace Orbalin.Game;
 public sealed partial class GestionnaireJeu
 {
     private Sequence? demarrage;
+    private bool epreuveQuittee;
 
     /// <summary>A scrambled cube of the size typed, timed by the chronometer once the camera has turned to it.</summary>
     public void CommencerContreLaMontre()
@@ -27,6 +28,7 @@ public sealed partial class GestionnaireJeu
             {
                 ControleurInterface.ActiverBoutonsJeuContreLaMontre();
                 ControleurInterface.BoutonQuitterContreLaMontre.GetRequiredComponent<Button>().Interactable = true;
+                epreuveQuittee = false;
                 Chronometre()?.Node.SetActive(true);
             },
             modeJeuNormal: false, partieEnCours: false);
@@ -51,10 +53,12 @@ public sealed partial class GestionnaireJeu
     /// </summary>
     public void TerminerContreLaMontre()
     {
-        var bouton = ControleurInterface.BoutonQuitterContreLaMontre.GetRequiredComponent<Button>();
-        if (!ControleurInterface.CameraImmobile || !bouton.Interactable)
+        if (!ControleurInterface.CameraImmobile || epreuveQuittee)
+        {
             return;
-        bouton.Interactable = false;
+        }
+        epreuveQuittee = true;
+        ControleurInterface.BoutonQuitterContreLaMontre.GetRequiredComponent<Button>().Interactable = false;
         StopSequence(demarrage);
         demarrage = null;
         PartieEnCours = false;

@@ -47,5 +47,5 @@ public static class ConstructeurCanevasJeu
     }
 
     private static Button Bouton(Node canevas, string nom, float x, string texte) =>
-        StyleInterface.Bouton(canevas, nom, new Vector2(x, hauteurBoutons), tailleBouton, texte);
+        StyleInterface.SansDoubleClic(StyleInterface.Bouton(canevas, nom, new Vector2(x, hauteurBoutons), tailleBouton, texte));
 }

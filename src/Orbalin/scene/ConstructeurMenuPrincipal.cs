@@ -14,7 +14,8 @@ public static class ConstructeurMenuPrincipal
     public static Node Construire(Scene scene, ControleurInterface interfaceJeu, GestionnaireJeu jeu)
     {
         var canevas = ConstructeurScene.CanevasAnneau(scene, ControleurInterface.Canevas.MenuPrincipal);
-        UIFactory.Label(canevas, NomTitre, new Vector2(0, 250), new Vector2(1000, 170), "Orbalin", 150).Color = Color.White;
+        UIFactory.Label(canevas, NomTitre, new Vector2(0, 250), new Vector2(1000, 170), "Orbalin", 150).Node.AddComponent<TexteMulticolore>();
+        CubeDecoratif(scene, canevas);
         var sousTitre = UIFactory.Label(canevas, "SousTitre", new Vector2(0, 140), new Vector2(1000, 50),
             "Le cube à six couleurs, de 2 à 17", StyleInterface.PoliceTexte);
         sousTitre.Color = StyleInterface.CouleurTexteDiscret;
@@ -25,5 +26,30 @@ public static class ConstructeurMenuPrincipal
         StyleInterface.Bouton(canevas, "BoutonReglages", new Vector2(0, -190), taille, "Réglages", interfaceJeu.TournerInterfaceGauche);
         StyleInterface.Bouton(canevas, "BoutonQuitter", new Vector2(0, -295), taille, "Quitter", jeu.QuitterConditionnellement);
         return canevas;
+    }
+
+    public const string NomCubeDecoratif = "CubeDecoratif";
+
+    /// <summary>
+    /// A small cube beside the buttons, turning slowly and growing under the pointer. Only its body stops the
+    /// pointer's ray, so that the ray's first hit is the cube's own node.
+    /// </summary>
+    private static void CubeDecoratif(Scene scene, Node canevas)
+    {
+        var cube = scene.Instantiate(scene.Templates.Load(View.GenerateurCube.CheminTemplatePiece), canevas);
+        cube.Name = NomCubeDecoratif;
+        cube.Tag = "";
+        cube.LocalPosition = new Vector3(520, -150, -60);
+        cube.LocalScale = new Vector3(120);
+        cube.LocalRotation = Rotations.Euler(-25, 35, 0);
+        foreach (var facette in cube.Children)
+        {
+            if (facette.GetComponent<Engine.QuadCollider>() is { } collider)
+            {
+                scene.Destroy(collider);
+            }
+        }
+        cube.AddComponent<RotationContinue>();
+        cube.AddComponent<ObjetGrossissant>();
     }
 }

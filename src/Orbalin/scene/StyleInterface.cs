@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
+using Orbalin.UI;
 
 namespace Orbalin.Scenes;
 
@@ -36,11 +37,20 @@ public static class StyleInterface
         return titre;
     }
 
+    /// <summary>A button that grows under the pointer.</summary>
     public static Button Bouton(Node parent, string nom, Vector2 position, Vector2 taille, string texte, Action? action = null)
     {
         var bouton = UIFactory.Button(parent, nom, position, taille, texte, PoliceBouton);
+        bouton.Node.AddComponent<BoutonGrossissant>();
         if (action != null)
             bouton.OnClick.AddListener(action);
+        return bouton;
+    }
+
+    /// <summary>A button that refuses a second click for a moment, so that an impatient click is never doubled.</summary>
+    public static Button SansDoubleClic(Button bouton)
+    {
+        bouton.Node.AddComponent<RestrictionClic>();
         return bouton;
     }
 

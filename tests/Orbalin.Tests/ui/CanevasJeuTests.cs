@@ -68,11 +68,13 @@ public class CanevasJeuTests
         Assert.Equal(new Color(0, 0.785f, 0, 1), auto.Color);
         Assert.True(joueur.Jeu.ResolutionAutomatique);
         Assert.False(Interactable(joueur, NomsNoeuds.BoutonForward));
+        joueur.AttendreSecondes(0.6f);
         joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonAuto);
         Assert.Equal(new Color(0.9f, 0, 0, 0.785f), auto.Color);
         Assert.False(joueur.Jeu.ResolutionAutomatique);
         Assert.True(Interactable(joueur, NomsNoeuds.BoutonForward));
 
+        joueur.AttendreSecondes(0.6f);
         joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonAuto);
         Assert.True(joueur.Hote.StepUntil(() => Affiche(joueur, NomsNoeuds.BoutonMelanger), 60_000), "the solution never ended");
 
@@ -84,9 +86,10 @@ public class CanevasJeuTests
         ConcordanceCube.Verifier(joueur.Jeu.CubeInstancie!);
 
         // Undo and redo reach the cube again: a scramble can be undone.
-        joueur.Hote.Step();
+        joueur.AttendreSecondes(0.6f);
         joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonMelanger);
         joueur.AttendreCubeAuRepos();
+        joueur.AttendreSecondes(0.6f);
         int n = joueur.Cube.NbMouvementsExecutes;
         joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonBack);
         Assert.Equal(n - 1, joueur.Cube.NbMouvementsExecutes);

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Orbalin.Engine;
+
+namespace Orbalin.UI;
+
+/// <summary>Turns its node slowly and without end about an axis of its parent, as a decoration of a menu.</summary>
+public sealed class RotationContinue : Component
+{
+    public Vector3 Axe { get; set; } = Vector3.Normalize(new Vector3(0.35f, 1, 0.2f));
+
+    /// <summary>Degrees a second.</summary>
+    public float Vitesse { get; set; } = 18;
+
+    protected override void Update() =>
+        Node.LocalRotation = Rotations.AxisAngle(Axe, Vitesse * Time.DeltaTime) * Node.LocalRotation;
+}

@@ -1,0 +1,38 @@
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+using Orbalin.Model;
+
+namespace Orbalin.UI;
+
+/// <summary>Runs the colour of the label on its node through the hues of the colour wheel and back.</summary>
+public sealed class TexteMulticolore : Component
+{
+    private float facteurVitesse = 0.75f;
+
+    /// <summary>Speed of the cycle; at 0 the label keeps its colour.</summary>
+    /// <exception cref="FacteurVitesseNegatifException">Below 0; the old speed stays.</exception>
+    public float FacteurVitesse
+    {
+        get => facteurVitesse;
+        set => facteurVitesse = value >= 0 ? value : throw new FacteurVitesseNegatifException();
+    }
+
+    public Label Texte { get; private set; } = null!;
+
+    protected override void Start() => Texte = GetRequiredComponent<Label>();
+
+    protected override void Update()
+    {
+        if (facteurVitesse > 0)
+        {
+            Texte.Color = CouleurA(facteurVitesse * Time.TimeSinceStart);
+        }
+    }
+
+    /// <summary>The hue of a triangle wave: 0 at s = 0, 1 at s = 1, 0 again at s = 2, full saturation and value.</summary>
+    public static Color CouleurA(float s)
+    {
+        float h = 1 - Math.Abs(s % 2 - 1);
+        return Color.FromHsv(h, 1, 1);
+    }
+}
