@@ -2,7 +2,7 @@ namespace OrbalinConsole.Affichage;
 
 /// <summary>
 /// How one sticker is drawn, from the largest to the smallest. All but the last keep a gap between rows as between
-/// columns: the two smallest draw the sticker in the upper half of a line, whose lower half is the gap.
+/// columns: a blank row, or for the smallest the lower half of its line.
 /// </summary>
 public enum FormeCellule
 {
@@ -12,7 +12,7 @@ public enum FormeCellule
     /// <summary>Four columns by two rows.</summary>
     Moyenne,
 
-    /// <summary>Two columns, the upper half of one row.</summary>
+    /// <summary>Two columns by one row.</summary>
     Petite,
 
     /// <summary>One column, the upper half of one row.</summary>

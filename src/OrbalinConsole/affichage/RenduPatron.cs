@@ -100,8 +100,8 @@ public static class RenduPatron
         _ => 1,
     };
 
-    /// <summary>The two largest stickers need a blank row below them; the others carry their gap in their glyph.</summary>
-    private static bool LigneVideEntreCellules(FormeCellule forme) => forme is FormeCellule.Grande or FormeCellule.Moyenne;
+    /// <summary>Every sticker but the smallest needs a blank row below it; the smallest carries its gap in its glyph.</summary>
+    private static bool LigneVideEntreCellules(FormeCellule forme) => forme is FormeCellule.Grande or FormeCellule.Moyenne or FormeCellule.Petite;
 
     private static int LargeurFace(int n, FormeCellule forme) =>
         forme == FormeCellule.Compacte ? n : n * LargeurCellule(forme) + n - 1;
@@ -204,7 +204,8 @@ public static class RenduPatron
                 + new string(' ', largeur - 1 - gauche) + palette.Normal;
         }
 
-        // A letter leaves the line's spacing above and below it, as the upper-half block leaves its lower half.
+        // A letter leaves the line's spacing above and below it, as the upper-half block leaves its lower half. One
+        // glyph per sticker: some terminals draw a block narrower than its column, so that two would read as two.
         return palette.AvecLettres
             ? palette.Gras + palette.Texte(couleur) + new string(lettre, largeur) + palette.Normal
             : palette.Texte(couleur) + new string('▀', largeur) + palette.Normal;

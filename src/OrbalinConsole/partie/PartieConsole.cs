@@ -40,7 +40,7 @@ public sealed class PartieConsole
     private Queue<Mouvement>? solution;
     private int nbMouvementsSolution;
     private ContreLaMontre? contreLaMontre;
-    private bool enDecompte;
+    private volatile bool enDecompte;
     private volatile bool decompteInterrompu;
     private IReadOnlyList<string>? page;
 

@@ -8,7 +8,7 @@ namespace OrbalinConsole.Tests.Affichage;
 
 /// <summary>
 /// Reads a drawn net back, sticker by sticker, for the shapes of one line per sticker: the lines start with the top
-/// band's names, and each sticker's letter, or the colour of its "▀", stands at its column.
+/// band's names, and each sticker's letter, or the colour of its "▀", stands at its first column.
 /// </summary>
 internal static class PatronLu
 {
@@ -31,6 +31,8 @@ internal static class PatronLu
     {
         var largeurFace = (RenduPatron.Largeur(n, forme) - 6) / 4;
         var largeurCellule = (largeurFace + 1) / n;
+        // The stickers of two columns have a blank row under each row.
+        var pas = forme == FormeCellule.Petite ? 2 : 1;
         var debut = Debut(lignes);
         var faces = new Dictionary<FaceCube, string[]>();
         for (var b = 0; b < Bandes.Length; b++)
@@ -41,7 +43,7 @@ internal static class PatronLu
                 {
                     faces[face] = Enumerable.Range(0, n).Select(r =>
                     {
-                        var texte = TerminalScripte.SansCouleurs(lignes[debut + b * (n + 1) + 1 + r]).PadRight(RenduPatron.Largeur(n, forme));
+                        var texte = TerminalScripte.SansCouleurs(lignes[debut + b * (n * pas - pas + 2) + 1 + r * pas]).PadRight(RenduPatron.Largeur(n, forme));
                         return new string(Enumerable.Range(0, n).Select(c => texte[emplacement * (largeurFace + 2) + c * largeurCellule]).ToArray());
                     }).ToArray();
                 }

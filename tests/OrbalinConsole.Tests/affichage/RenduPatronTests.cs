@@ -10,6 +10,8 @@ public class RenduPatronTests
     [Theory]
     [InlineData(ModeCouleurs.SansCouleur, 3, 80, 18)]
     [InlineData(ModeCouleurs.Couleurs16, 3, 80, 18)]
+    [InlineData(ModeCouleurs.SansCouleur, 3, 80, 19)]
+    [InlineData(ModeCouleurs.Couleurs16, 3, 80, 19)]
     [InlineData(ModeCouleurs.SansCouleur, 17, 138, 55)]
     [InlineData(ModeCouleurs.Couleurs16, 17, 138, 55)]
     public void Avec_des_lettres_chaque_case_porte_la_lettre_de_sa_couleur_et_les_six_faces_se_distinguent(ModeCouleurs mode, int n, int largeur, int hauteur)
@@ -55,7 +57,8 @@ public class RenduPatronTests
     [Theory]
     [InlineData(2, 80, 18, FormeCellule.Moyenne)]
     [InlineData(3, 80, 18, FormeCellule.Petite)]
-    [InlineData(5, 80, 18, FormeCellule.Petite)]
+    [InlineData(4, 80, 24, FormeCellule.Petite)]
+    [InlineData(5, 80, 18, FormeCellule.Point)]
     [InlineData(9, 80, 30, FormeCellule.Point)]
     [InlineData(17, 80, 30, FormeCellule.Compacte)]
     [InlineData(3, 200, 60, FormeCellule.Grande)]

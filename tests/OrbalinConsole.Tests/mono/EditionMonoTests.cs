@@ -149,7 +149,7 @@ public sealed class EditionMonoTests : IDisposable
         session.Attendre("Cube sauvegardé sous « vue ».");
 
         var lignes = session.Ecran().Split('\n');
-        Assert.Equal(PatronLu.LettresAttendues(Cube.Charger(donnees, "vue")), PatronLu.Lettres(lignes, 3, FormeCellule.Petite));
+        Assert.Equal(PatronLu.LettresAttendues(Cube.Charger(donnees, "vue")), PatronLu.Lettres(lignes, 3, FormeCellule.Point));
         Assert.Contains(Palette.Legende, lignes);
         var couleurs = session.Ecran(couleurs: true);
         Assert.DoesNotContain("38;5;", couleurs);
