@@ -3,9 +3,9 @@ using Orbalin.Storage;
 using OrbalinConsole.Affichage;
 using OrbalinConsole.Partie;
 
-// The game places this program in its read-only assets folder, where its saves and statistics live too.
-var dossierBase = AppDomain.CurrentDomain.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
-EmplacementFichiers.DossierBase = dossierBase;
+// The player's data folder, shared with the game, so that a game saved in one edition loads in the other; never
+// beside this program, which the game ships in its read-only assets folder.
+var dossierBase = EmplacementFichiers.Choisir(EmplacementFichiers.DossierUtilisateur());
 
 try
 {
@@ -17,9 +17,11 @@ catch (IOException)
     // A console that keeps its own encoding still shows the net; only accents may suffer.
 }
 
-if (Environment.OSVersion.Platform == PlatformID.Win32NT)
+var surWindows = Environment.OSVersion.Platform == PlatformID.Win32NT;
+var sequencesLues = true;
+if (surWindows)
 {
-    ConsoleWindows.ActiverSequencesAnsi();
+    sequencesLues = ConsoleWindows.ActiverSequencesAnsi();
 }
 else
 {
@@ -27,5 +29,18 @@ else
     Console.Out.Write("\u001b%G");
 }
 
-Console.CancelKeyPress += (_, _) => Console.Out.Write(CouleurAnsi.Reinitialiser + "\n");
-new PartieConsole(new TerminalConsole(), new HorlogeSysteme(), dossierBase).Jouer();
+var palette = new Palette(DetectionCouleurs.Choisir(args, Environment.GetEnvironmentVariable, surWindows, sequencesLues));
+var terminal = new TerminalConsole();
+var partie = new PartieConsole(terminal, new HorlogeSysteme(), dossierBase, palette);
+
+// Ctrl-C stops a countdown, or else ends the program as "quitter" does: with the terminal's colours back and status 0.
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    if (!partie.Interrompre())
+    {
+        terminal.Ecrire(palette.Reinitialiser + "\nAu revoir !\n");
+        Environment.Exit(0);
+    }
+};
+partie.Jouer();

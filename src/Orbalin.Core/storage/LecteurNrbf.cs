@@ -22,16 +22,14 @@ internal static class LecteurNrbf
         VerifierTaille(tailleX);
         VerifierTaille(tailleY);
         VerifierTaille(tailleZ);
-        var mouvements = (int[,])LireTableau(racine, CubeData.NomMembreTableauMouvements, typeof(int[,]), CubeData.NbColonnes, null,
-            sizeof(int), flux.Length);
+        var mouvements = (int[,])LireTableau(racine, CubeData.NomMembreTableauMouvements, typeof(int[,]), CubeData.NbColonnes, null);
         return new CubeData(tailleX, tailleY, tailleZ, mouvements);
     }
 
     internal static StatsData LireStatsData(Stream flux)
     {
         ClassRecord racine = LireRacine(flux, StatsData.NomClasse, StatsData.NomMembreStats);
-        var stats = (float[,])LireTableau(racine, StatsData.NomMembreStats, typeof(float[,]), StatsData.NbColonnes, StatsData.NbTailles,
-            sizeof(float), flux.Length);
+        var stats = (float[,])LireTableau(racine, StatsData.NomMembreStats, typeof(float[,]), StatsData.NbColonnes, StatsData.NbTailles);
         return new StatsData(stats);
     }
 
@@ -88,11 +86,11 @@ internal static class LecteurNrbf
     }
 
     /// <summary>
-    /// A rank-2 array of the given type and shape. Its lengths are checked against the file's own length before
-    /// anything of that size is allocated.
+    /// A rank-2 array of the given type and shape. An array that announces more elements than the file holds never gets
+    /// here: the decoder measures each announced length against the rest of the stream (callers hand it the whole file
+    /// in memory, so it can) and refuses it before allocating.
     /// </summary>
-    private static Array LireTableau(ClassRecord classe, string nomMembre, Type type, int colonnes, int? lignes, int tailleElement,
-        long longueurFichier)
+    private static Array LireTableau(ClassRecord classe, string nomMembre, Type type, int colonnes, int? lignes)
     {
         string nomClasse = classe.TypeName.FullName;
         if (classe.GetSerializationRecord(nomMembre) is not ArrayRecord tableau
@@ -104,10 +102,6 @@ internal static class LecteurNrbf
         if (longueurs[1] != colonnes || (lignes is int attendues && longueurs[0] != attendues))
         {
             throw Invalide(nomClasse, $"le tableau {nomMembre} mesure {longueurs[0]} × {longueurs[1]}");
-        }
-        if ((long)longueurs[0] * colonnes * tailleElement > longueurFichier)
-        {
-            throw Invalide(nomClasse, $"le tableau {nomMembre} annonce plus d'éléments que le fichier n'en contient");
         }
         try
         {

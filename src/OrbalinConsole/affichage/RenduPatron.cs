@@ -5,14 +5,11 @@ using OrbalinConsole.Commandes;
 namespace OrbalinConsole.Affichage;
 
 /// <summary>
-/// Draws the net of a cube as lines of ANSI text that fit a given width and height: large square
-/// cells when there is room, down to half-character cells for big cubes on small terminals.
+/// Draws the net of a cube as lines of text that fit a given width and height: the largest stickers that fit with
+/// gaps between them, and half-character stickers without gaps only when nothing else fits.
 /// </summary>
 public static class RenduPatron
 {
-    /// <summary>Largest cell height, in terminal rows, so that a 2x2 does not fill a whole screen.</summary>
-    public const int HauteurCelluleMax = 3;
-
     /// <summary>Faces of each band of the net, by slot from left to right; null leaves a slot empty.</summary>
     private static readonly FaceCube?[][] bandes =
     {
@@ -20,6 +17,8 @@ public static class RenduPatron
         new FaceCube?[] { FaceCube.Gauche, FaceCube.Avant, FaceCube.Droite, FaceCube.Arriere },
         new FaceCube?[] { null, FaceCube.Bas },
     };
+
+    private static readonly FormeCellule[] formesSeparees = { FormeCellule.Grande, FormeCellule.Moyenne, FormeCellule.Petite, FormeCellule.Point };
 
     public static string Nom(FaceCube face) => face switch
     {
@@ -31,8 +30,30 @@ public static class RenduPatron
         _ => "Bas",
     };
 
-    /// <summary>The net's lines, with the largest cells that fit in the given width and height.</summary>
-    public static IReadOnlyList<string> Dessiner(Cube cube, int largeur, int hauteur)
+    /// <summary>
+    /// The largest stickers with gaps that fit; else the half-character ones, which cannot carry letters, so with
+    /// letters the smallest stickers with gaps, even if they overflow.
+    /// </summary>
+    public static FormeCellule Choisir(int n, int largeur, int hauteur, bool avecLettres)
+    {
+        foreach (var forme in formesSeparees)
+        {
+            if (Largeur(n, forme) <= largeur && Hauteur(n, forme, avecLettres) <= hauteur)
+            {
+                return forme;
+            }
+        }
+
+        return avecLettres ? FormeCellule.Point : FormeCellule.Compacte;
+    }
+
+    /// <summary>Width of the whole net in characters.</summary>
+    public static int Largeur(int n, FormeCellule forme) => 4 * LargeurFace(n, forme) + 3 * Ecart(forme);
+
+    /// <summary>Height of the whole net in rows, with the three rows of face names and the letters' legend.</summary>
+    public static int Hauteur(int n, FormeCellule forme, bool avecLettres) => 3 * (HauteurFace(n, forme) + 1) + (avecLettres ? 1 : 0);
+
+    public static IReadOnlyList<string> Dessiner(Cube cube, FormeCellule forme, Palette palette)
     {
         var n = cube.Taille(Axe.X);
         var grilles = new Dictionary<FaceCube, Couleur[,]>();
@@ -41,65 +62,68 @@ public static class RenduPatron
             grilles[face] = PatronCube.Grille(cube, face);
         }
 
-        var hauteurCellule = ChoisirHauteurCellule(n, largeur, hauteur);
         var lignes = new List<string>();
         foreach (var bande in bandes)
         {
-            lignes.Add(Etiquettes(bande, n, hauteurCellule));
-            if (hauteurCellule == 0)
+            lignes.Add(Etiquettes(bande, n, forme));
+            if (forme == FormeCellule.Compacte)
             {
-                AjouterDemiBlocs(lignes, bande, grilles, n);
+                AjouterDemiBlocs(lignes, bande, grilles, n, palette);
             }
             else
             {
-                AjouterBlocs(lignes, bande, grilles, n, hauteurCellule);
+                AjouterCellules(lignes, bande, grilles, n, forme, palette);
             }
+        }
+
+        if (palette.AvecLettres)
+        {
+            lignes.Add(Palette.Legende);
         }
 
         return lignes;
     }
 
-    /// <summary>The tallest cells that fit, or 0 (half-character cells) when even one row per cell does not.</summary>
-    public static int ChoisirHauteurCellule(int n, int largeur, int hauteur)
+    private static int LargeurCellule(FormeCellule forme) => forme switch
     {
-        for (var h = HauteurCelluleMax; h >= 1; h--)
-        {
-            if (Largeur(n, h) <= largeur && Hauteur(n, h) <= hauteur)
-            {
-                return h;
-            }
-        }
-
-        return 0;
-    }
-
-    /// <summary>Width of the whole net in characters.</summary>
-    public static int Largeur(int n, int hauteurCellule) => 4 * LargeurFace(n, hauteurCellule) + 3 * Ecart(hauteurCellule);
-
-    /// <summary>Height of the whole net in rows, with the three rows of face names.</summary>
-    public static int Hauteur(int n, int hauteurCellule) => 3 * (HauteurFace(n, hauteurCellule) + 1);
-
-    // A cell is twice as wide as tall in characters, so that it looks square, with one blank column after it.
-    private static int LargeurFace(int n, int h) => h == 0 ? n : n * (2 * h + 1) - 1;
-
-    private static int HauteurFace(int n, int h) => h switch
-    {
-        0 => (n + 1) / 2,
-        1 => n,
-        _ => n * (h + 1) - 1,
+        FormeCellule.Grande => 6,
+        FormeCellule.Moyenne => 4,
+        FormeCellule.Petite => 2,
+        _ => 1,
     };
 
-    private static int Ecart(int h) => h == 0 ? 1 : 2;
-
-    private static string Etiquettes(FaceCube?[] bande, int n, int h)
+    /// <summary>Rows of one sticker, the gap row below it not counted.</summary>
+    private static int HauteurCellule(FormeCellule forme) => forme switch
     {
-        var largeurFace = LargeurFace(n, h);
+        FormeCellule.Grande => 3,
+        FormeCellule.Moyenne => 2,
+        _ => 1,
+    };
+
+    /// <summary>Every sticker but the smallest needs a blank row below it; the smallest carries its gap in its glyph.</summary>
+    private static bool LigneVideEntreCellules(FormeCellule forme) => forme is FormeCellule.Grande or FormeCellule.Moyenne or FormeCellule.Petite;
+
+    private static int LargeurFace(int n, FormeCellule forme) =>
+        forme == FormeCellule.Compacte ? n : n * LargeurCellule(forme) + n - 1;
+
+    private static int HauteurFace(int n, FormeCellule forme) => forme switch
+    {
+        FormeCellule.Compacte => (n + 1) / 2,
+        _ when LigneVideEntreCellules(forme) => n * (HauteurCellule(forme) + 1) - 1,
+        _ => n,
+    };
+
+    private static int Ecart(FormeCellule forme) => forme == FormeCellule.Compacte ? 1 : 2;
+
+    private static string Etiquettes(FaceCube?[] bande, int n, FormeCellule forme)
+    {
+        var largeurFace = LargeurFace(n, forme);
         var ligne = new StringBuilder();
         for (var emplacement = 0; emplacement < bande.Length; emplacement++)
         {
             if (emplacement > 0)
             {
-                ligne.Append(' ', Ecart(h));
+                ligne.Append(' ', Ecart(forme));
             }
 
             var texte = "";
@@ -119,23 +143,24 @@ public static class RenduPatron
         return ligne.ToString().TrimEnd();
     }
 
-    private static void AjouterBlocs(List<string> lignes, FaceCube?[] bande, Dictionary<FaceCube, Couleur[,]> grilles, int n, int h)
+    private static void AjouterCellules(List<string> lignes, FaceCube?[] bande, Dictionary<FaceCube, Couleur[,]> grilles, int n,
+        FormeCellule forme, Palette palette)
     {
-        var largeurFace = LargeurFace(n, h);
-        for (var rangee = 0; rangee < HauteurFace(n, h); rangee++)
+        var largeurFace = LargeurFace(n, forme);
+        var pas = HauteurCellule(forme) + (LigneVideEntreCellules(forme) ? 1 : 0);
+        for (var rangee = 0; rangee < HauteurFace(n, forme); rangee++)
         {
-            // Every (h + 1)-th row is the blank row between cells when cells are taller than one row.
-            var ligneCellule = h == 1 ? rangee : rangee / (h + 1);
-            var estEspace = h > 1 && rangee % (h + 1) == h;
+            var ligneCellule = rangee / pas;
+            var rangDansCellule = rangee % pas;
             var ligne = new StringBuilder();
             for (var emplacement = 0; emplacement < bande.Length; emplacement++)
             {
                 if (emplacement > 0)
                 {
-                    ligne.Append(' ', Ecart(h));
+                    ligne.Append(' ', Ecart(forme));
                 }
 
-                if (bande[emplacement] is not FaceCube face || estEspace)
+                if (bande[emplacement] is not FaceCube face || rangDansCellule == HauteurCellule(forme))
                 {
                     ligne.Append(' ', largeurFace);
                     continue;
@@ -149,7 +174,7 @@ public static class RenduPatron
                         ligne.Append(' ');
                     }
 
-                    ligne.Append(CouleurAnsi.Fond(grille[ligneCellule, colonne])).Append(' ', 2 * h).Append(CouleurAnsi.Normal);
+                    ligne.Append(Cellule(grille[ligneCellule, colonne], forme, rangDansCellule, palette));
                 }
             }
 
@@ -157,9 +182,39 @@ public static class RenduPatron
         }
     }
 
-    private static void AjouterDemiBlocs(List<string> lignes, FaceCube?[] bande, Dictionary<FaceCube, Couleur[,]> grilles, int n)
+    /// <summary>One row of one sticker.</summary>
+    private static string Cellule(Couleur couleur, FormeCellule forme, int rang, Palette palette)
     {
-        for (var rangee = 0; rangee < HauteurFace(n, 0); rangee++)
+        var largeur = LargeurCellule(forme);
+        var lettre = Palette.Lettre(couleur);
+        if (palette.Mode == ModeCouleurs.SansCouleur)
+        {
+            return new string(lettre, largeur);
+        }
+
+        if (LigneVideEntreCellules(forme))
+        {
+            if (!palette.AvecLettres || rang != (HauteurCellule(forme) - 1) / 2)
+            {
+                return palette.Fond(couleur) + new string(' ', largeur) + palette.Normal;
+            }
+
+            var gauche = (largeur - 1) / 2;
+            return palette.Fond(couleur) + palette.TexteSurFond(couleur) + new string(' ', gauche) + lettre
+                + new string(' ', largeur - 1 - gauche) + palette.Normal;
+        }
+
+        // A letter leaves the line's spacing above and below it, as the upper-half block leaves its lower half. One
+        // glyph per sticker: some terminals draw a block narrower than its column, so that two would read as two.
+        return palette.AvecLettres
+            ? palette.Gras + palette.Texte(couleur) + new string(lettre, largeur) + palette.Normal
+            : palette.Texte(couleur) + new string('▀', largeur) + palette.Normal;
+    }
+
+    private static void AjouterDemiBlocs(List<string> lignes, FaceCube?[] bande, Dictionary<FaceCube, Couleur[,]> grilles, int n,
+        Palette palette)
+    {
+        for (var rangee = 0; rangee < HauteurFace(n, FormeCellule.Compacte); rangee++)
         {
             var ligne = new StringBuilder();
             for (var emplacement = 0; emplacement < bande.Length; emplacement++)
@@ -179,13 +234,13 @@ public static class RenduPatron
                 var haut = 2 * rangee;
                 for (var colonne = 0; colonne < n; colonne++)
                 {
-                    // The upper cell is the glyph's colour, the lower one its background.
-                    ligne.Append(CouleurAnsi.Texte(grille[haut, colonne]));
-                    ligne.Append(haut + 1 < n ? CouleurAnsi.Fond(grille[haut + 1, colonne]) : CouleurAnsi.FondNormal);
+                    // The upper sticker is the glyph's colour, the lower one its background.
+                    ligne.Append(palette.Texte(grille[haut, colonne]));
+                    ligne.Append(haut + 1 < n ? palette.Fond(grille[haut + 1, colonne]) : palette.FondNormal);
                     ligne.Append('▀');
                 }
 
-                ligne.Append(CouleurAnsi.Normal);
+                ligne.Append(palette.Normal);
             }
 
             lignes.Add(ligne.ToString().TrimEnd());

@@ -1,28 +1,30 @@
 namespace OrbalinConsole.Affichage;
 
-/// <summary>The help page: every command, in 24 lines at most.</summary>
+/// <summary>The help page: every command, in 19 lines at most, so that the page fits a terminal of 24.</summary>
 public static class TexteAide
 {
-    public static readonly IReadOnlyList<string> Lignes = new[]
+    private static readonly string[] commandes =
     {
-        CouleurAnsi.Gras + "Commandes" + CouleurAnsi.Normal,
         "  nouveau N          un cube résolu de taille N (2 à 17)",
         "  R L U D F B        quart de tour d'une face, horaire vu de cette face",
-        "  R' R2              ' : sens inverse ; 2 : demi-tour",
-        "  X0H Y2A            notation du jeu : axe, couche, H horaire ou A antihoraire",
-        "                     plusieurs mouvements à la suite : R U R' U'",
+        "  R' R2              ' : sens inverse ; 2 : demi-tour ; à la suite : R U R' U'",
+        "  X1H Y0A            notation du jeu, toute couche : axe, couche, sens H ou A ;",
+        "                     couche 0 à gauche (X), en haut (Y), devant (Z) ; H horaire",
+        "                     vu de la droite (X), du bas (Y), de face (Z), A l'inverse",
         "  melanger           mélange le cube",
-        "  annuler, refaire   défait ou refait le dernier mouvement",
+        "  annuler, refaire   défait ou refait le dernier quart de tour",
         "  resoudre           montre la solution, un mouvement par Entrée",
-        "  sauver NOM         sauvegarde le cube (lettres et chiffres)",
+        "  sauver NOM         sauvegarde le cube (un mot de lettres et de chiffres)",
         "  charger NOM        recharge un cube sauvegardé",
         "  chrono [N]         contre-la-montre : cube mélangé, décompte de 5 s",
         "  abandon            quitte le contre-la-montre sans enregistrer",
         "  stats              meilleurs temps, temps moyens et essais",
         "  aide               cette page",
-        "  quitter            ferme le jeu",
-        "",
+        "  quitter, q         ferme le jeu (Ctrl-C aussi)",
         "Le patron montre le Haut au-dessus de l'Avant, le Bas en dessous,",
         "et de gauche à droite : Gauche, Avant, Droite, Arrière.",
     };
+
+    public static IReadOnlyList<string> Lignes(Palette palette) =>
+        new[] { palette.Gras + "Commandes" + palette.Normal }.Concat(commandes).ToArray();
 }

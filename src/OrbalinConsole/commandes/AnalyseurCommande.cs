@@ -94,7 +94,7 @@ public static class AnalyseurCommande
         }
 
         erreur = "";
-        commande = new Commande(TypeCommande.Mouvements, mouvements: mouvements);
+        commande = new Commande(TypeCommande.Mouvements, mouvements: mouvements, texte: string.Join(" ", mots));
         return true;
     }
 
@@ -134,7 +134,8 @@ public static class AnalyseurCommande
         erreur = "";
         if (arguments.Length != 1)
         {
-            erreur = "Donnez un nom, par exemple : " + motCle.ToLowerInvariant() + " partie1.";
+            erreur = (arguments.Length == 0 ? "Donnez un nom" : "Un nom est un seul mot, de lettres et de chiffres")
+                + ", par exemple : " + motCle.ToLowerInvariant() + " partie1.";
             return false;
         }
 

@@ -122,13 +122,11 @@ public static class NotationMouvement
         return null;
     }
 
-    /// <summary>Both names of a move when it has a letter ("R (X2H)"), else the game's notation.</summary>
-    public static string Decrire(Mouvement mouvement, int taille)
-    {
-        var lettre = EnLettre(mouvement, taille);
-        var jeu = EnNotationJeu(mouvement);
-        return lettre == null ? jeu : lettre + " (" + jeu + ")";
-    }
+    /// <summary>
+    /// The cubers' letter of a move of an outer face, else the game's notation: the two name the senses from
+    /// different sides, so that "U'" beside "Y0H" would read as a contradiction.
+    /// </summary>
+    public static string Decrire(Mouvement mouvement, int taille) => EnLettre(mouvement, taille) ?? EnNotationJeu(mouvement);
 
     private static bool EssayerLireNotationJeu(string texte, int taille, out IReadOnlyList<Mouvement> mouvements, out string erreur)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Orbalin.Model;
 using Orbalin.Storage;
 using OrbalinConsole.Affichage;
@@ -13,12 +14,17 @@ public sealed class PartieConsole
 {
     public const int TailleDepart = 3;
 
-    /// <summary>Sets the theme first: the terminal clears the screen in the current background.</summary>
-    private const string EffacerEcran = CouleurAnsi.Normal + "\u001b[H\u001b[2J";
+    private const string EffacerEcran = "\u001b[H\u001b[2J";
     private const string EffacerFinLigne = "\u001b[K";
 
     /// <summary>Lines around the net: title, blank, last move, message, status, prompt.</summary>
     private const int LignesHorsPatron = 6;
+
+    /// <summary>Longest typed line shown back whole as the last move; a longer one shows its last move only.</summary>
+    private const int LongueurMouvementsAffiches = 30;
+
+    /// <summary>The name given to an unreadable statistics file, kept beside the new one.</summary>
+    public const string ExtensionIllisible = ".illisible";
 
     private static readonly string horsDesTaillesJouables = "Cube non chargé : l'édition console joue les cubes de "
         + AnalyseurCommande.TailleMin + "x" + AnalyseurCommande.TailleMin + " à " + AnalyseurCommande.TailleMax + "x" + AnalyseurCommande.TailleMax + ".";
@@ -26,6 +32,7 @@ public sealed class PartieConsole
     private readonly ITerminal terminal;
     private readonly IHorloge horloge;
     private readonly string dossierBase;
+    private readonly Palette palette;
 
     private Cube affiche;
     private string dernierMouvement = "aucun";
@@ -33,14 +40,30 @@ public sealed class PartieConsole
     private Queue<Mouvement>? solution;
     private int nbMouvementsSolution;
     private ContreLaMontre? contreLaMontre;
-    private bool enDecompte;
+    private volatile bool enDecompte;
+    private volatile bool decompteInterrompu;
     private IReadOnlyList<string>? page;
 
-    public PartieConsole(ITerminal terminal, IHorloge horloge, string dossierBase)
+    /// <summary>The game's rule for asking before a game is lost: an ordinary game, not a time trial's cube.</summary>
+    private bool modeJeuNormal = true;
+
+    /// <summary>Saved since it was made; later moves do not clear it, as in the game.</summary>
+    private bool partieSauvegardee;
+
+    /// <summary>The command that waits for the player's yes, and its question.</summary>
+    private Commande? enAttente;
+    private string question = "";
+
+    /// <summary>
+    /// <paramref name="dossierBase"/> is the folder of saves and statistics, the one chosen at start-up for the
+    /// statistics; without a <paramref name="palette"/>, the net is drawn in 256 colours.
+    /// </summary>
+    public PartieConsole(ITerminal terminal, IHorloge horloge, string dossierBase, Palette? palette = null)
     {
         this.terminal = terminal;
         this.horloge = horloge;
         this.dossierBase = dossierBase;
+        this.palette = palette ?? new Palette(ModeCouleurs.Couleurs256);
         Cube = new Cube(TailleDepart);
         affiche = Cube;
     }
@@ -57,6 +80,24 @@ public sealed class PartieConsole
     public bool SolutionEnCours => solution != null;
 
     public bool ContreLaMontreEnCours => contreLaMontre != null;
+
+    /// <summary>A game in progress, not saved, not solved, in ordinary play: replacing it asks first.</summary>
+    public bool PertePotentielleDeProgres => modeJeuNormal && !partieSauvegardee && !Cube.EstResolu;
+
+    /// <summary>
+    /// Ctrl-C, from the thread that received it: true when the game takes it (a countdown is left), false when the
+    /// program should end.
+    /// </summary>
+    public bool Interrompre()
+    {
+        if (!enDecompte)
+        {
+            return false;
+        }
+
+        decompteInterrompu = true;
+        return true;
+    }
 
     /// <summary>Runs the prompt loop until the player quits or the input ends.</summary>
     public void Jouer()
@@ -84,7 +125,7 @@ public sealed class PartieConsole
             Dessiner();
         }
 
-        terminal.Ecrire(CouleurAnsi.Reinitialiser + "\nAu revoir !\n");
+        terminal.Ecrire(palette.Reinitialiser + "\nAu revoir !\n");
     }
 
     /// <summary>Handles one typed line; false when the player quits.</summary>
@@ -97,6 +138,11 @@ public sealed class PartieConsole
             {
                 return true;
             }
+        }
+
+        if (enAttente != null)
+        {
+            return Repondre(ligne.Trim().ToLowerInvariant());
         }
 
         if (solution != null)
@@ -122,14 +168,58 @@ public sealed class PartieConsole
             return true;
         }
 
+        if (PertePotentielleDeProgres && QuestionAvant(commande) is string texte)
+        {
+            enAttente = commande;
+            question = texte;
+            message = texte;
+            return true;
+        }
+
+        return Executer(commande);
+    }
+
+    /// <summary>The question to ask before a command that would lose the game in play, or null.</summary>
+    private static string? QuestionAvant(Commande commande) => commande.Type switch
+    {
+        TypeCommande.Nouveau => "Partie non sauvegardée : la remplacer par un cube neuf ? (o/n)",
+        TypeCommande.Charger => "Partie non sauvegardée : la remplacer par « " + commande.Nom + " » ? (o/n)",
+        TypeCommande.ContreLaMontre => "Partie non sauvegardée : la remplacer par un contre-la-montre ? (o/n)",
+        TypeCommande.Quitter => "Partie non sauvegardée : quitter quand même ? (o/n)",
+        _ => null,
+    };
+
+    private bool Repondre(string reponse)
+    {
+        switch (reponse)
+        {
+            case "o":
+            case "oui":
+                var commande = enAttente!;
+                enAttente = null;
+                return Executer(commande);
+            case "n":
+            case "non":
+                enAttente = null;
+                message = "Partie gardée. « sauver NOM » la sauvegarde.";
+                return true;
+            default:
+                message = question + " Répondez o ou n.";
+                return true;
+        }
+    }
+
+    private bool Executer(Commande commande)
+    {
         message = "";
         switch (commande.Type)
         {
             case TypeCommande.Mouvements:
-                Tourner(commande.Mouvements);
+                Tourner(commande);
                 break;
             case TypeCommande.Nouveau:
                 Remplacer(new Cube(commande.Taille));
+                modeJeuNormal = true;
                 message = "Nouveau cube " + commande.Taille + "x" + commande.Taille + ".";
                 break;
             case TypeCommande.Melanger:
@@ -160,7 +250,7 @@ public sealed class PartieConsole
                 MontrerStatistiques();
                 break;
             case TypeCommande.Aide:
-                page = TexteAide.Lignes;
+                page = TexteAide.Lignes(palette);
                 break;
             case TypeCommande.Quitter:
                 return false;
@@ -173,14 +263,17 @@ public sealed class PartieConsole
         type is TypeCommande.Mouvements or TypeCommande.Abandonner or TypeCommande.Statistiques
             or TypeCommande.Aide or TypeCommande.Quitter;
 
-    private void Tourner(IReadOnlyList<Mouvement> mouvements)
+    private void Tourner(Commande commande)
     {
-        foreach (var mouvement in mouvements)
+        foreach (var mouvement in commande.Mouvements)
         {
             Cube.ExecuterMouvement(mouvement, true);
-            dernierMouvement = NotationMouvement.Decrire(mouvement, Cube.Taille(Axe.X));
         }
 
+        // Shown as typed: a half turn stays "U2", and the game's notation only where the player used it.
+        dernierMouvement = commande.Texte.Length <= LongueurMouvementsAffiches
+            ? commande.Texte
+            : commande.Texte.Substring(commande.Texte.LastIndexOf(' ') + 1);
         VerifierFinContreLaMontre();
     }
 
@@ -201,7 +294,7 @@ public sealed class PartieConsole
 
         var annule = Cube[Cube.NbMouvementsExecutes - 1];
         Cube.DefaireDernierMouvement();
-        dernierMouvement = NotationMouvement.Decrire(annule.Inverse, Cube.Taille(Axe.X)) + ", annulation";
+        dernierMouvement = "annulation de " + NotationMouvement.Decrire(annule, Cube.Taille(Axe.X));
     }
 
     private void Refaire()
@@ -349,6 +442,7 @@ public sealed class PartieConsole
             // The game and this edition share the saves folder, so the player is told when one of them is replaced.
             var remplace = File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(dossierBase, nom));
             Cube.Sauvegarder(dossierBase, nom);
+            partieSauvegardee = true;
             message = "Cube sauvegardé sous « " + nom + " »" + (remplace ? ", à la place de l'ancien." : ".");
         }
         catch (Exception)
@@ -389,6 +483,7 @@ public sealed class PartieConsole
         }
 
         Remplacer(charge);
+        modeJeuNormal = true;
         if (charge.NbMouvementsExecutes > 0)
         {
             dernierMouvement = NotationMouvement.Decrire(charge[charge.NbMouvementsExecutes - 1], taille);
@@ -406,21 +501,29 @@ public sealed class PartieConsole
         }
 
         Remplacer(cube);
+        modeJeuNormal = false;
         dernierMouvement = "mélange";
         message = "Contre-la-montre " + taille + "x" + taille + " : observez le cube, le chrono part à zéro.";
+        decompteInterrompu = false;
         enDecompte = true;
         Dessiner();
-        enDecompte = false;
 
         var debut = horloge.Secondes;
         double restant;
-        while ((restant = horloge.Secondes - debut - ContreLaMontre.DureeDecompte) < 0)
+        while (!decompteInterrompu && (restant = ContreLaMontre.DureeDecompte - (horloge.Secondes - debut)) > 0)
         {
-            terminal.Ecrire("\r" + CouleurAnsi.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + CouleurAnsi.Normal + EffacerFinLigne);
+            terminal.Ecrire("\r" + palette.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + palette.Normal + EffacerFinLigne);
             horloge.Patienter(0.05);
         }
 
+        enDecompte = false;
         terminal.ViderClavier();
+        if (decompteInterrompu)
+        {
+            message = "Contre-la-montre interrompu ; aucun temps enregistré.";
+            return;
+        }
+
         contreLaMontre = new ContreLaMontre(taille, horloge.Secondes);
         message = "C'est parti ! Tapez vos mouvements.";
     }
@@ -437,8 +540,8 @@ public sealed class PartieConsole
         contreLaMontre = null;
         try
         {
-            Statistiques.AjouterTemps(taille, temps);
-            message = "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ! Temps enregistré pour le " + taille + "x" + taille + ".";
+            var avis = AvecStatistiques(() => Statistiques.AjouterTemps(taille, temps));
+            message = "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ! Temps enregistré pour le " + taille + "x" + taille + "." + avis;
         }
         catch (Exception)
         {
@@ -462,11 +565,42 @@ public sealed class PartieConsole
     {
         try
         {
-            page = TableauStatistiques.Lignes(Statistiques.ObtenirStatistique);
+            IReadOnlyList<string> lignes = Array.Empty<string>();
+            message = AvecStatistiques(() => lignes = TableauStatistiques.Lignes(palette, Statistiques.ObtenirStatistique)).TrimStart();
+            page = lignes;
         }
         catch (Exception)
         {
             message = "Erreur, statistiques illisibles.";
+        }
+    }
+
+    /// <summary>
+    /// Runs a use of the statistics file in the base folder, which is made if needed. An unreadable file is kept
+    /// beside under another name and a new one begins, so that it never blocks every later time trial; the text
+    /// returned then tells the player, once, and is empty otherwise.
+    /// </summary>
+    private string AvecStatistiques(Action utiliser)
+    {
+        Directory.CreateDirectory(dossierBase);
+        try
+        {
+            utiliser();
+            return "";
+        }
+        catch (SerializationException)
+        {
+            var chemin = Statistiques.ObtenirCheminSauvegarde(dossierBase, Statistiques.NomFichier);
+            var aCote = chemin + ExtensionIllisible;
+            for (var i = 2; File.Exists(aCote); i++)
+            {
+                aCote = chemin + ExtensionIllisible + i;
+            }
+
+            File.Move(chemin, aCote);
+            Statistiques.EffacerStatistiques();
+            utiliser();
+            return " Statistiques illisibles gardées sous " + Path.GetFileName(aCote) + ", un nouveau fichier commence.";
         }
     }
 
@@ -475,6 +609,7 @@ public sealed class PartieConsole
         Cube = cube;
         affiche = cube;
         dernierMouvement = "aucun";
+        partieSauvegardee = false;
     }
 
     private void Dessiner()
@@ -484,30 +619,35 @@ public sealed class PartieConsole
         var taille = affiche.Taille(Axe.X);
         var ecran = new List<string>
         {
-            CouleurAnsi.Gras + "Orbalin, édition console" + CouleurAnsi.Normal + "  ·  cube " + taille + "x" + taille,
+            palette.Gras + "Orbalin, édition console" + palette.Normal + "  ·  cube " + taille + "x" + taille,
             "",
         };
         if (page != null)
         {
             ecran.AddRange(page);
-            ecran.Add("");
-            ecran.Add(CouleurAnsi.Attenue + "Entrée : retour au cube." + CouleurAnsi.Normal);
+            ecran.Add(message);
+            ecran.Add(palette.Attenue + "Entrée : retour au cube." + palette.Normal);
         }
         else
         {
-            var patron = RenduPatron.Dessiner(affiche, largeur, hauteur - LignesHorsPatron);
-            var largeurPatron = RenduPatron.Largeur(taille, RenduPatron.ChoisirHauteurCellule(taille, largeur, hauteur - LignesHorsPatron));
-            ecran.AddRange(patron);
+            var forme = RenduPatron.Choisir(taille, largeur, hauteur - LignesHorsPatron, palette.AvecLettres);
+            ecran.AddRange(RenduPatron.Dessiner(affiche, forme, palette));
             ecran.Add("Dernier mouvement : " + dernierMouvement + "   ·   mouvements joués : " + affiche.NbMouvementsExecutes);
             ecran.Add(message);
-            ecran.Add(CouleurAnsi.Attenue + LigneEtat(largeurPatron, largeur, patron.Count + LignesHorsPatron, hauteur) + CouleurAnsi.Normal);
+            ecran.Add(palette.Attenue + LigneEtat(taille, forme, largeur, hauteur) + palette.Normal);
         }
 
-        terminal.Ecrire(EffacerEcran + string.Join("\n", ecran) + "\n> ");
+        // The theme first: the terminal clears the screen in the current background.
+        terminal.Ecrire(palette.Normal + EffacerEcran + string.Join("\n", ecran) + "\n> ");
     }
 
-    private string LigneEtat(int largeurPatron, int largeurTerminal, int hauteurEcran, int hauteurTerminal)
+    private string LigneEtat(int taille, FormeCellule forme, int largeurTerminal, int hauteurTerminal)
     {
+        if (enAttente != null)
+        {
+            return "o : oui  ·  n : non";
+        }
+
         if (solution != null)
         {
             return "Solution : mouvement " + (nbMouvementsSolution - solution.Count + 1) + " sur " + nbMouvementsSolution
@@ -517,7 +657,7 @@ public sealed class PartieConsole
         // What is typed during the countdown is dropped, so the usual list of commands would mislead.
         if (enDecompte)
         {
-            return "Décompte : ce qui est tapé avant zéro est ignoré.";
+            return "Décompte : ce qui est tapé avant zéro est ignoré  ·  Ctrl-C : arrêter";
         }
 
         if (contreLaMontre != null)
@@ -526,22 +666,35 @@ public sealed class PartieConsole
         }
 
         // A net wider than the terminal wraps into stripes that no longer read as a cube.
+        if (Manque(taille, forme, largeurTerminal, hauteurTerminal) is string pourTout)
+        {
+            return "Agrandissez le terminal à " + pourTout + " pour voir tout le cube.";
+        }
+
+        if (forme == FormeCellule.Compacte && Manque(taille, FormeCellule.Point, largeurTerminal, hauteurTerminal) is string pourSeparer)
+        {
+            return "Agrandissez le terminal à " + pourSeparer + " pour séparer les cases.";
+        }
+
+        return "aide · R U' F2 X1H · nouveau N · melanger · annuler · resoudre · quitter";
+    }
+
+    /// <summary>What the terminal lacks to show the whole screen with this net, as "71 colonnes et 36 lignes", or null.</summary>
+    private string? Manque(int taille, FormeCellule forme, int largeurTerminal, int hauteurTerminal)
+    {
+        var largeur = RenduPatron.Largeur(taille, forme);
+        var hauteur = RenduPatron.Hauteur(taille, forme, palette.AvecLettres) + LignesHorsPatron;
         var manque = new List<string>();
-        if (largeurPatron > largeurTerminal)
+        if (largeur > largeurTerminal)
         {
-            manque.Add(largeurPatron + " colonnes");
+            manque.Add(largeur + " colonnes");
         }
 
-        if (hauteurEcran > hauteurTerminal)
+        if (hauteur > hauteurTerminal)
         {
-            manque.Add(hauteurEcran + " lignes");
+            manque.Add(hauteur + " lignes");
         }
 
-        if (manque.Count > 0)
-        {
-            return "Agrandissez le terminal à " + string.Join(" et ", manque) + " pour voir tout le cube.";
-        }
-
-        return "aide · R U' F2 X0H · nouveau N · melanger · annuler · resoudre · quitter";
+        return manque.Count > 0 ? string.Join(" et ", manque) : null;
     }
 }

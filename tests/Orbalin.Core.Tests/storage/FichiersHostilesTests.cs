@@ -38,10 +38,16 @@ public sealed class FichiersHostilesTests : IDisposable
         { "tableau à une dimension", Forger(new CubeDataTableau(new int[3])), typeof(SerializationException) },
         { "tableau en escalier", Forger(new CubeDataTableau(new[] { new int[3] })), typeof(SerializationException) },
         { "racine qui n'est pas un objet", Forger("CubeData"), typeof(SerializationException) },
-        { "taille 1", FichierCube.Octets(tailleY: 1), typeof(TaillesTropPetitesException) },
-        { "taille négative", FichierCube.Octets(tailleZ: -4), typeof(TaillesTropPetitesException) },
-        { "taille 18", FichierCube.Octets(tailleX: 18), typeof(TailleTropGrandeException) },
-        { "taille immense", FichierCube.Octets(18, int.MaxValue, int.MaxValue), typeof(TailleTropGrandeException) },
+        { "X de 1", FichierCube.Octets(tailleX: 1), typeof(TaillesTropPetitesException) },
+        { "Y de 1", FichierCube.Octets(tailleY: 1), typeof(TaillesTropPetitesException) },
+        { "Z de 1", FichierCube.Octets(tailleZ: 1), typeof(TaillesTropPetitesException) },
+        { "Z négatif", FichierCube.Octets(tailleZ: -4), typeof(TaillesTropPetitesException) },
+        { "X de 18", FichierCube.Octets(tailleX: 18), typeof(TailleTropGrandeException) },
+        { "Y de 18", FichierCube.Octets(tailleY: 18), typeof(TailleTropGrandeException) },
+        { "Z de 18", FichierCube.Octets(tailleZ: 18), typeof(TailleTropGrandeException) },
+        { "X immense", FichierCube.Octets(tailleX: int.MaxValue), typeof(TailleTropGrandeException) },
+        { "Y immense", FichierCube.Octets(tailleY: int.MaxValue), typeof(TailleTropGrandeException) },
+        { "Z immense", FichierCube.Octets(tailleZ: int.MaxValue), typeof(TailleTropGrandeException) },
         { "quatre colonnes", FichierCube.Octets(elements: [0, 0, 0, 0], colonnes: 4), typeof(SerializationException) },
         { "deux colonnes", FichierCube.Octets(elements: [0, 0], colonnes: 2), typeof(SerializationException) },
         { "plus de lignes annoncées que de mouvements", FichierCube.Octets(elements: cinqMouvements, lignes: 6), typeof(SerializationException) },
@@ -67,7 +73,17 @@ public sealed class FichiersHostilesTests : IDisposable
 
         Assert.True(levee is not null && levee.GetType() == erreur, $"{raison} : {levee?.GetType().Name ?? "chargé"} au lieu de {erreur.Name}");
         Assert.True(alloue < PlafondAllocation(octets.Length), $"{raison} : {alloue} octets alloués pour un fichier de {octets.Length}");
+
+        // Only a bad move is the replay's to find; the reader alone refuses the rest, whatever a direct caller does next.
+        if (!erreursDuRejeu.Contains(erreur))
+        {
+            Exception? duLecteur = Record.Exception(() => SystemeSauvegarde.ChargerCube(dossier.Chemin, "Hostile"));
+            Assert.True(duLecteur?.GetType() == erreur, $"{raison} : {duLecteur?.GetType().Name ?? "lu"} au lieu de {erreur.Name} à la lecture seule");
+        }
     }
+
+    private static readonly Type[] erreursDuRejeu =
+        [typeof(AxeInvalideException), typeof(SensMouvementInvalideException), typeof(ValeurDeBlocageInvalideException)];
 
     [Theory]
     [InlineData(15, 3)]

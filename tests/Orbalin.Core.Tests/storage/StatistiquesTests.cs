@@ -88,6 +88,16 @@ public sealed class StatistiquesTests : IDisposable
     }
 
     [Fact]
+    public void Des_statistiques_absentes_sont_refusees_comme_argument_nul_sans_toucher_au_fichier()
+    {
+        Statistiques.AjouterTemps(4, 30f);
+        byte[] avant = File.ReadAllBytes(Fichier);
+
+        Assert.Throws<ArgumentNullException>(() => Statistiques.SauvegarderStats(null!));
+        Assert.Equal(avant, File.ReadAllBytes(Fichier));
+    }
+
+    [Fact]
     public void Un_fichier_supprime_pendant_le_jeu_fait_echouer_l_ajout_sans_etre_recree()
     {
         Statistiques.AjouterTemps(4, 30f);

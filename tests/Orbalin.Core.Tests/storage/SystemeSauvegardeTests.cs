@@ -96,11 +96,51 @@ public sealed class SystemeSauvegardeTests : IDisposable
     [InlineData("partie 2")]
     [InlineData("été")]
     [InlineData("partie\0")]
+    [InlineData("`")]
+    [InlineData("{")]
+    [InlineData("@")]
+    [InlineData("[")]
+    [InlineData("/")]
+    [InlineData(":")]
     public void Un_nom_qui_n_est_pas_fait_de_lettres_et_de_chiffres_est_refuse_sans_toucher_aux_fichiers(string nom)
     {
         Assert.Throws<ArgumentException>(() => SystemeSauvegarde.SauvegarderCube(new Cube(2), Base, nom));
         Assert.Throws<ArgumentException>(() => SystemeSauvegarde.ChargerCube(Base, nom));
         Assert.Empty(Directory.EnumerateFileSystemEntries(Base));
+    }
+
+    [Theory]
+    [InlineData("a")]
+    [InlineData("z")]
+    [InlineData("A")]
+    [InlineData("Z")]
+    [InlineData("0")]
+    [InlineData("9")]
+    [InlineData("Zen")]
+    [InlineData("Partie10")]
+    public void Un_nom_de_lettres_et_de_chiffres_jusqu_aux_bornes_des_plages_se_sauve_et_se_recharge(string nom)
+    {
+        var cube = new Cube(2);
+        cube.ExecuterMouvement(new Mouvement(Axe.Y, 1, SensMouvement.Horaire), true);
+
+        SystemeSauvegarde.SauvegarderCube(cube, Base, nom);
+
+        Assert.Equal([nom + ".cube"], Directory.GetFiles(SystemeSauvegarde.CheminSauvegardes(Base)).Select(Path.GetFileName));
+        Assert.Equal(1, SystemeSauvegarde.ChargerCube(Base, nom).NbMouvements);
+    }
+
+    public static TheoryData<string, Action> AppelsSansNom => new()
+    {
+        { "chemin", () => SystemeSauvegarde.ObtenirCheminSauvegarde("base", null!) },
+        { "sauvegarde", () => SystemeSauvegarde.SauvegarderCube(new Cube(2), "base", null!) },
+        { "chargement", () => SystemeSauvegarde.ChargerCube("base", null!) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AppelsSansNom))]
+    public void Un_nom_absent_est_refuse_comme_argument_nul(string appel, Action action)
+    {
+        Assert.True(Record.Exception(action) is ArgumentNullException, appel);
     }
 
     [Fact]

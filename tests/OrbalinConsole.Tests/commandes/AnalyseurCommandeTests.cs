@@ -59,7 +59,7 @@ public class AnalyseurCommandeTests
     [InlineData("nouveau 99999999999999999999", "Taille invalide.")]
     [InlineData("chrono trois", "Taille invalide.")]
     [InlineData("sauver", "Donnez un nom")]
-    [InlineData("charger a b", "Donnez un nom")]
+    [InlineData("charger a b", "Un nom est un seul mot, de lettres et de chiffres, par exemple : charger partie1.")]
     [InlineData("sauver ../../etc", "Nom invalide")]
     [InlineData("sauver café", "Nom invalide")]
     [InlineData("charger C:x", "Nom invalide")]

@@ -108,11 +108,11 @@ public class NotationMouvementTests
     }
 
     [Theory]
-    [InlineData(Axe.X, 2, SensMouvement.Horaire, 3, "R (X2H)")]
-    [InlineData(Axe.Y, 0, SensMouvement.Horaire, 3, "U' (Y0H)")]
+    [InlineData(Axe.X, 2, SensMouvement.Horaire, 3, "R")]
+    [InlineData(Axe.Y, 0, SensMouvement.Horaire, 3, "U'")]
     [InlineData(Axe.Z, 1, SensMouvement.AntiHoraire, 3, "Z1A")]
-    [InlineData(Axe.Z, 16, SensMouvement.AntiHoraire, 17, "B (Z16A)")]
-    public void Un_mouvement_se_decrit_par_sa_lettre_et_sa_notation(Axe axe, int couche, SensMouvement sens, int taille, string attendu)
+    [InlineData(Axe.Z, 16, SensMouvement.AntiHoraire, 17, "B")]
+    public void Un_mouvement_se_decrit_par_sa_lettre_et_par_la_notation_du_jeu_seulement_pour_une_couche_interieure(Axe axe, int couche, SensMouvement sens, int taille, string attendu)
     {
         Assert.Equal(attendu, NotationMouvement.Decrire(new Mouvement(axe, couche, sens), taille));
     }

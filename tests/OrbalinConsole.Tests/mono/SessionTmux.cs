@@ -8,11 +8,29 @@ internal sealed class SessionTmux : IDisposable
     private readonly string serveur = "orbalin-test-" + Guid.NewGuid().ToString("N");
     private const string Session = "console";
 
-    public SessionTmux(string dossier, int largeur, int hauteur, string commande)
+    /// <summary>Starts <paramref name="commande"/> in <paramref name="dossier"/>, with variables given as "NOM=valeur".</summary>
+    public SessionTmux(string dossier, int largeur, int hauteur, string commande, params string[] environnement)
     {
+        var arguments = new List<string> { "new-session", "-d", "-s", Session, "-x", largeur.ToString(), "-y", hauteur.ToString(), "-c", dossier };
+        foreach (var variable in environnement.Prepend("LANG=C.UTF-8"))
+        {
+            arguments.Add("-e");
+            arguments.Add(variable);
+        }
+
         // remain-on-exit keeps the last screen once the program has ended.
-        Tmux("new-session", "-d", "-s", Session, "-x", largeur.ToString(), "-y", hauteur.ToString(), "-c", dossier,
-            "-e", "LANG=C.UTF-8", commande, ";", "set-option", "-t", Session, "remain-on-exit", "on");
+        arguments.AddRange(new[] { commande, ";", "set-option", "-t", Session, "remain-on-exit", "on" });
+        Tmux(arguments.ToArray());
+    }
+
+    /// <summary>Sends tmux's named keys alone, such as "C-c".</summary>
+    public void Touches(params string[] touches)
+    {
+        Thread.Sleep(200);
+        foreach (var touche in touches)
+        {
+            Tmux("send-keys", "-t", Session, touche);
+        }
     }
 
     public static bool Disponible(string programme)
@@ -53,9 +71,12 @@ internal sealed class SessionTmux : IDisposable
         Tmux("send-keys", "-t", Session, "Enter");
     }
 
-    /// <summary>The screen as text; with <paramref name="couleurs"/>, with its escape sequences.</summary>
+    /// <summary>
+    /// The screen as text, a line that the terminal wrapped joined again; with <paramref name="couleurs"/>, with its
+    /// escape sequences.
+    /// </summary>
     public string Ecran(bool couleurs = false) =>
-        couleurs ? Tmux("capture-pane", "-p", "-e", "-t", Session) : Tmux("capture-pane", "-p", "-t", Session);
+        couleurs ? Tmux("capture-pane", "-p", "-J", "-e", "-t", Session) : Tmux("capture-pane", "-p", "-J", "-t", Session);
 
     /// <summary>Waits until the screen shows the text; the screen seen last is in the failure message.</summary>
     public string Attendre(string texte, double secondes = 20)

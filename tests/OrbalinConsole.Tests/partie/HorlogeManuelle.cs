@@ -9,5 +9,12 @@ internal sealed class HorlogeManuelle : IHorloge
 
     public void Avancer(double secondes) => Secondes += secondes;
 
-    public void Patienter(double secondes) => Secondes += secondes;
+    /// <summary>Runs while the game waits, as a key pressed then would.</summary>
+    public Action? PendantAttente { get; set; }
+
+    public void Patienter(double secondes)
+    {
+        Secondes += secondes;
+        PendantAttente?.Invoke();
+    }
 }

@@ -23,7 +23,97 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Equal(2, partie.Cube.Taille(Axe.X));
         Assert.Equal(new[] { "X1H", "Y0A", "Z0H" }, partie.Cube.MouvementsExecutes.Select(NotationMouvement.EnNotationJeu));
         Assert.Contains("Cube « essai » chargé.", terminal.Sortie);
-        Assert.Contains("Dernier mouvement : F (Z0H)", terminal.Sortie);
+        Assert.Contains("Dernier mouvement : F ", terminal.Sortie);
+    }
+
+    [Theory]
+    [InlineData("nouveau 4", "la remplacer par un cube neuf ?", 4)]
+    [InlineData("charger autre", "la remplacer par « autre » ?", 2)]
+    [InlineData("chrono 2", "la remplacer par un contre-la-montre ?", 2)]
+    [InlineData("quitter", "quitter quand même ?", 3)]
+    [InlineData("q", "quitter quand même ?", 3)]
+    [InlineData("Q", "quitter quand même ?", 3)]
+    public void Remplacer_ou_quitter_une_partie_non_sauvegardee_demande_d_abord_et_seul_oui_la_perd(string commande, string question, int tailleApresOui)
+    {
+        new Cube(2).Sauvegarder(dossier.Chemin, "autre");
+        foreach (var (reponses, perdue) in new[] { (new[] { "n" }, false), (new[] { "peut-être", "non" }, false), (new[] { "oui" }, true), (new[] { "O" }, true) })
+        {
+            var terminal = new TerminalScripte(80, 24, new[] { "R U", commande }.Concat(reponses).Append("R").ToArray());
+            var partie = Lancer(terminal);
+
+            Assert.Contains("Partie non sauvegardée : " + question + " (o/n)", terminal.Sortie);
+            Assert.Contains("o : oui  ·  n : non", terminal.Sortie);
+            if (!perdue)
+            {
+                Assert.Contains("Partie gardée. « sauver NOM » la sauvegarde.", terminal.Sortie);
+                Assert.Equal((3, 3), (partie.Cube.Taille(Axe.X), partie.Cube.NbMouvementsExecutes));
+            }
+            else if (commande.ToLowerInvariant().StartsWith("q"))
+            {
+                Assert.EndsWith("Au revoir !\n", terminal.Sortie);
+                Assert.Equal(2, partie.Cube.NbMouvementsExecutes);
+            }
+            else
+            {
+                Assert.Equal(tailleApresOui, partie.Cube.Taille(Axe.X));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("R U", "sauver essai", "R")]
+    [InlineData("R", "R'", "")]
+    [InlineData("chrono 2", "abandon", "R")]
+    public void Rien_n_est_demande_quand_rien_ne_se_perd(string avant, string ensuite, string puis)
+    {
+        var terminal = new TerminalScripte(80, 24, avant, ensuite, puis, "nouveau 3", "quitter", "R");
+
+        var partie = Lancer(terminal);
+
+        Assert.DoesNotContain("(o/n)", terminal.Sortie);
+        Assert.EndsWith("Au revoir !\n", terminal.Sortie);
+        Assert.True(partie.Cube.EstResolu);
+    }
+
+    [Fact]
+    public void Le_dernier_mouvement_s_affiche_tel_qu_il_a_ete_tape_et_l_annulation_dit_ce_qu_elle_defait()
+    {
+        var terminal = new TerminalScripte(80, 24, "U2", "x1h", "R U’", "annuler", "refaire", string.Join(" ", Enumerable.Repeat("F", 20)) + " B2");
+        Lancer(terminal);
+
+        var sortie = TerminalScripte.SansCouleurs(terminal.Sortie);
+        foreach (var attendu in new[] { "U2", "x1h", "R U’", "annulation de U'", "U', refait", "B2" })
+        {
+            Assert.Contains("Dernier mouvement : " + attendu + "   ·", sortie);
+        }
+
+        Assert.DoesNotContain("(Y0", sortie);
+    }
+
+    [Fact]
+    public void Ctrl_c_pendant_le_decompte_arrete_le_contre_la_montre_sans_rien_enregistrer_et_ailleurs_laisse_finir_le_programme()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+        Assert.False(partie.Interrompre());
+        var depart = 0.0;
+        horloge.PendantAttente = () =>
+        {
+            if (horloge.Secondes - depart > 2)
+            {
+                Assert.True(partie.Interrompre());
+            }
+        };
+
+        depart = horloge.Secondes;
+        partie.Traiter("chrono 2");
+
+        Assert.InRange(horloge.Secondes - depart, 2, 2.2);
+        Assert.False(partie.ContreLaMontreEnCours);
+        Assert.Equal("Contre-la-montre interrompu ; aucun temps enregistré.", partie.Message);
+        horloge.PendantAttente = null;
+        Assert.False(partie.Interrompre());
+        partie.Traiter(Inverse(partie.Cube));
+        Assert.Equal(0f, Statistiques.ObtenirStatistique(2, Statistiques.ColonneNbTemps));
     }
 
     [Fact]
@@ -58,7 +148,7 @@ public sealed class PartieConsoleTests : IDisposable
     {
         Directory.CreateDirectory(SystemeSauvegarde.CheminSauvegardes(dossier.Chemin));
         File.WriteAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(dossier.Chemin, "abime"), new byte[] { 0, 1, 2, 3 });
-        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger abime");
+        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger abime", "o");
 
         var partie = Lancer(terminal);
 
@@ -73,7 +163,7 @@ public sealed class PartieConsoleTests : IDisposable
     public void Une_sauvegarde_que_le_patron_ne_sait_pas_dessiner_est_refusee_en_le_disant(int x, int y, int z)
     {
         new Cube(x, y, z).Sauvegarder(dossier.Chemin, "autre");
-        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger autre");
+        var terminal = new TerminalScripte(80, 24, "nouveau 5", "R", "charger autre", "o");
 
         var partie = Lancer(terminal);
 
@@ -82,18 +172,32 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Equal(1, partie.Cube.NbMouvementsExecutes);
     }
 
-    [Fact]
-    public void Un_fichier_de_statistiques_abime_donne_un_message_et_un_temps_non_enregistre()
+    [Theory]
+    [InlineData("stats")]
+    [InlineData("chrono 2")]
+    public void Un_fichier_de_statistiques_abime_est_garde_a_cote_et_un_nouveau_commence_en_le_disant_une_fois(string premiere)
     {
-        File.WriteAllBytes(Statistiques.ObtenirCheminSauvegarde(dossier.Chemin, Statistiques.NomFichier), new byte[] { 9, 9, 9 });
+        var fichier = Statistiques.ObtenirCheminSauvegarde(dossier.Chemin, Statistiques.NomFichier);
+        File.WriteAllBytes(fichier, new byte[] { 9, 9, 9 });
+        File.WriteAllBytes(fichier + ".illisible", new byte[] { 7 });
         var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
 
-        partie.Traiter("stats");
-        Assert.Equal("Erreur, statistiques illisibles.", partie.Message);
+        partie.Traiter(premiere);
+        if (partie.ContreLaMontreEnCours)
+        {
+            horloge.Avancer(20);
+            partie.Traiter(Inverse(partie.Cube));
+            Assert.StartsWith("Résolu en 00:20.00 ! Temps enregistré pour le 2x2.", partie.Message);
+        }
+
+        Assert.EndsWith("Statistiques illisibles gardées sous statistiques_temps.stats.illisible2, un nouveau fichier commence.", partie.Message);
+        Assert.Equal(new byte[] { 9, 9, 9 }, File.ReadAllBytes(fichier + ".illisible2"));
+        Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(fichier + ".illisible"));
+        Assert.Equal(premiere == "stats" ? 0f : 1f, Statistiques.ObtenirStatistique(2, Statistiques.ColonneNbTemps));
 
         partie.Traiter("chrono 2");
         partie.Traiter(Inverse(partie.Cube));
-        Assert.EndsWith("mais le temps n'a pas pu être enregistré.", partie.Message);
+        Assert.EndsWith("Temps enregistré pour le 2x2.", partie.Message);
     }
 
     [Theory]
@@ -170,9 +274,10 @@ public sealed class PartieConsoleTests : IDisposable
 
         Assert.True(partie.ContreLaMontreEnCours);
         Assert.False(partie.Cube.EstResolu);
-        Assert.Contains("Décompte : ce qui est tapé avant zéro est ignoré.", terminal.Sortie);
-        Assert.Contains("Départ dans -00:05.00", terminal.Sortie);
-        Assert.Contains("Départ dans -00:00.05", terminal.Sortie);
+        Assert.Contains("Décompte : ce qui est tapé avant zéro est ignoré  ·  Ctrl-C : arrêter", terminal.Sortie);
+        Assert.Contains("Départ dans 00:05.00", terminal.Sortie);
+        Assert.Contains("Départ dans 00:00.0", terminal.Sortie);
+        Assert.DoesNotContain("Départ dans -", terminal.Sortie);
         Assert.InRange(horloge.Secondes, 5.0, 5.1);
         Assert.Equal(1, terminal.NbVidages);
 
@@ -268,7 +373,9 @@ public sealed class PartieConsoleTests : IDisposable
 
     [Theory]
     [InlineData(3, 40, 24, null)]
-    [InlineData(17, 80, 36, null)]
+    [InlineData(17, 138, 60, null)]
+    [InlineData(17, 80, 36, "Agrandissez le terminal à 138 colonnes et 60 lignes pour séparer les cases.")]
+    [InlineData(17, 191, 53, "Agrandissez le terminal à 60 lignes pour séparer les cases.")]
     [InlineData(17, 60, 36, "Agrandissez le terminal à 71 colonnes pour voir tout le cube.")]
     [InlineData(17, 60, 24, "Agrandissez le terminal à 71 colonnes et 36 lignes pour voir tout le cube.")]
     [InlineData(3, 12, 24, "Agrandissez le terminal à 15 colonnes pour voir tout le cube.")]
