@@ -48,8 +48,8 @@ public static class Statistiques
 
     /// <summary>
     /// Raises <see cref="SauvegardeInexistanteException"/> when the file has been removed. A file that does not hold a
-    /// 16 × 3 <see cref="StatsData"/> is set aside beside it (<see cref="ExtensionIllisible"/>) and replaced by an
-    /// empty one: the statistics start again from nothing and the next time recorded writes a sound file.
+    /// 16 × 3 <see cref="StatsData"/> is set aside beside it (<see cref="ExtensionIllisible"/>, numbered when an
+    /// earlier one is there) and replaced by an empty one: the statistics start again from nothing and the next time recorded writes a sound file.
     /// </summary>
     public static StatsData ChargerStats()
     {
@@ -70,8 +70,7 @@ public static class Statistiques
         }
         catch (System.Runtime.Serialization.SerializationException)
         {
-            string deCote = chemin + ExtensionIllisible;
-            File.Copy(chemin, deCote, overwrite: true);
+            string deCote = MettreDeCote(chemin);
             var vides = new StatsData();
             Ecrire(chemin, vides);
             FichierIllisibleMisDeCote?.Invoke(deCote);
@@ -102,6 +101,18 @@ public static class Statistiques
     public static float ObtenirStatistique(int taille, int colonne) => ChargerStats()[taille - 2, colonne];
 
     public static void EffacerStatistiques() => SauvegarderStats(new StatsData());
+
+    /// <summary>Moves an unreadable file beside, under a name no earlier unreadable file holds, and gives that name.</summary>
+    private static string MettreDeCote(string chemin)
+    {
+        string deCote = chemin + ExtensionIllisible;
+        for (int i = 2; File.Exists(deCote); i++)
+        {
+            deCote = chemin + ExtensionIllisible + i;
+        }
+        File.Move(chemin, deCote);
+        return deCote;
+    }
 
     /// <summary>The first use of a base folder writes an all-zero file there when there is none.</summary>
     private static string Chemin()

@@ -24,7 +24,6 @@ public sealed class PartieConsole
     private const int LongueurMouvementsAffiches = 30;
 
     /// <summary>The name given to an unreadable statistics file, kept beside the new one.</summary>
-    public const string ExtensionIllisible = ".illisible";
 
     private static readonly string horsDesTaillesJouables = "Cube non chargé : l'édition console joue les cubes de "
         + AnalyseurCommande.TailleMin + "x" + AnalyseurCommande.TailleMin + " à " + AnalyseurCommande.TailleMax + "x" + AnalyseurCommande.TailleMax + ".";
@@ -583,25 +582,18 @@ public sealed class PartieConsole
     private string AvecStatistiques(Action utiliser)
     {
         Directory.CreateDirectory(dossierBase);
+        string? deCote = null;
+        void Noter(string chemin) => deCote = chemin;
+        Statistiques.FichierIllisibleMisDeCote += Noter;
         try
         {
             utiliser();
-            return "";
         }
-        catch (SerializationException)
+        finally
         {
-            var chemin = Statistiques.ObtenirCheminSauvegarde(dossierBase, Statistiques.NomFichier);
-            var aCote = chemin + ExtensionIllisible;
-            for (var i = 2; File.Exists(aCote); i++)
-            {
-                aCote = chemin + ExtensionIllisible + i;
-            }
-
-            File.Move(chemin, aCote);
-            Statistiques.EffacerStatistiques();
-            utiliser();
-            return " Statistiques illisibles gardées sous " + Path.GetFileName(aCote) + ", un nouveau fichier commence.";
+            Statistiques.FichierIllisibleMisDeCote -= Noter;
         }
+        return deCote == null ? "" : " Statistiques illisibles gardées sous " + Path.GetFileName(deCote) + ", un nouveau fichier commence.";
     }
 
     private void Remplacer(Cube cube)

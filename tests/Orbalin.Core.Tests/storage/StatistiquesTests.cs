@@ -108,7 +108,7 @@ public sealed class StatistiquesTests : IDisposable
     }
 
     [Fact]
-    public void Un_fichier_existant_est_garde_au_premier_usage_et_un_fichier_abime_est_refuse_sans_etre_ecrase()
+    public void Un_fichier_existant_est_garde_au_premier_usage_et_un_fichier_abime_est_mis_de_cote_sans_etre_perdu()
     {
         var stats = new StatsData { [5, 1] = 61.5f };
         File.WriteAllBytes(Fichier, CompatibiliteFormateurTests.EcrireStats(stats));
@@ -116,7 +116,20 @@ public sealed class StatistiquesTests : IDisposable
 
         byte[] abime = File.ReadAllBytes(Fichier)[..^20];
         File.WriteAllBytes(Fichier, abime);
-        Assert.Throws<System.Runtime.Serialization.SerializationException>(() => Statistiques.AjouterTemps(7, 10f));
-        Assert.Equal(abime, File.ReadAllBytes(Fichier));
+        var misDeCote = new List<string>();
+        void Noter(string chemin) => misDeCote.Add(chemin);
+        Statistiques.FichierIllisibleMisDeCote += Noter;
+        try
+        {
+            Statistiques.AjouterTemps(7, 10f);
+        }
+        finally
+        {
+            Statistiques.FichierIllisibleMisDeCote -= Noter;
+        }
+
+        Assert.Equal([Fichier + Statistiques.ExtensionIllisible], misDeCote);
+        Assert.Equal(abime, File.ReadAllBytes(Fichier + Statistiques.ExtensionIllisible));
+        Assert.Equal((10f, 1f), (Statistiques.ObtenirStatistique(7, 0), Statistiques.ObtenirStatistique(7, 2)));
     }
 }

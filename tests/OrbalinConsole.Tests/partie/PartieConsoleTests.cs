@@ -48,7 +48,7 @@ public sealed class PartieConsoleTests : IDisposable
                 Assert.Contains("Partie gardée. « sauver NOM » la sauvegarde.", terminal.Sortie);
                 Assert.Equal((3, 3), (partie.Cube.Taille(Axe.X), partie.Cube.NbMouvementsExecutes));
             }
-            else if (commande.ToLowerInvariant().StartsWith("q"))
+            else if (commande.StartsWith("q", StringComparison.OrdinalIgnoreCase))
             {
                 Assert.EndsWith("Au revoir !\n", terminal.Sortie);
                 Assert.Equal(2, partie.Cube.NbMouvementsExecutes);
