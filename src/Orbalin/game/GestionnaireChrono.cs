@@ -1,6 +1,6 @@
-using System.Globalization;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
+using Orbalin.Model;
 using Orbalin.Storage;
 using Orbalin.View;
 
@@ -63,15 +63,7 @@ public sealed class GestionnaireChrono : Component, IChronometre
     }
 
     /// <summary>"-00:05.00": minutes, seconds and hundredths, the hundredths cut after a 32-bit subtraction.</summary>
-    public static string ConvertirEnTexte(float temps)
-    {
-        float a = Math.Abs(temps);
-        int minutes = (int)MathF.Floor(a / 60);
-        int s = (int)MathF.Floor(a);
-        int centiemes = (int)MathF.Floor((float)((float)(a - (float)s) * 100f));
-        return (temps < 0 ? "-" : "") + PadderChiffre(minutes) + ":" + PadderChiffre(s % 60) + "." + PadderChiffre(centiemes);
-    }
+    public static string ConvertirEnTexte(float temps) => TexteTemps.ConvertirEnTexte(temps);
 
-    public static string PadderChiffre(int chiffreAPadder) =>
-        (chiffreAPadder < 10 ? "0" : "") + chiffreAPadder.ToString(CultureInfo.InvariantCulture);
+    public static string PadderChiffre(int chiffreAPadder) => TexteTemps.SurDeuxChiffres(chiffreAPadder);
 }

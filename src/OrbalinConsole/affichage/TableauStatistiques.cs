@@ -1,3 +1,4 @@
+using Orbalin.Model;
 using System.Globalization;
 using Orbalin.Storage;
 using OrbalinConsole.Commandes;

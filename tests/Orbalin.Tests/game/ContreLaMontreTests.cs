@@ -8,25 +8,6 @@ namespace Orbalin.Tests.Game;
 [Collection(CollectionStatistiques.Nom)]
 public class ContreLaMontreTests
 {
-    [Theory]
-    [InlineData(-5f, "-00:05.00")]
-    [InlineData(0f, "00:00.00")]
-    [InlineData(65.25f, "01:05.25")]
-    [InlineData(3600f, "60:00.00")]
-    [InlineData(-0.5f, "-00:00.50")]
-    [InlineData(-4.99f, "-00:04.98")]
-    [InlineData(7500f, "125:00.00")]
-    [InlineData(12.34f, "00:12.34")]
-    public void Le_chronometre_ecrit_minutes_secondes_et_centiemes_tronques(float temps, string texte) =>
-        Assert.Equal(texte, GestionnaireChrono.ConvertirEnTexte(temps));
-
-    [Theory]
-    [InlineData(7, "07")]
-    [InlineData(10, "10")]
-    [InlineData(0, "00")]
-    [InlineData(125, "125")]
-    public void PadderChiffre_complete_a_deux_chiffres(int chiffre, string texte) => Assert.Equal(texte, GestionnaireChrono.PadderChiffre(chiffre));
-
     private static JoueurMenus ContreLaMontre(int taille)
     {
         Statistiques.EffacerStatistiques();

@@ -1,8 +1,11 @@
 using System.Globalization;
 
-namespace OrbalinConsole.Affichage;
+namespace Orbalin.Model;
 
-/// <summary>The chronometer's text form of a time, minutes:seconds.hundredths, as the game's chronometer writes it.</summary>
+/// <summary>
+/// The chronometer's text form of a time, minutes:seconds.hundredths: the window's chronometer and statistics and the
+/// console edition all write times so.
+/// </summary>
 public static class TexteTemps
 {
     /// <summary>"-00:05.00" for −5: hundredths cut, not rounded, after a 32-bit subtraction, as the game shows them.</summary>
@@ -16,6 +19,7 @@ public static class TexteTemps
         return (temps < 0 ? "-" : "") + SurDeuxChiffres(minutes) + ":" + SurDeuxChiffres(secondes) + "." + SurDeuxChiffres(centiemes);
     }
 
-    private static string SurDeuxChiffres(int nombre) =>
+    /// <summary>The digits of a number not below 0, with a "0" before one below 10; 125 keeps its three digits.</summary>
+    public static string SurDeuxChiffres(int nombre) =>
         (nombre < 10 ? "0" : "") + nombre.ToString(CultureInfo.InvariantCulture);
 }

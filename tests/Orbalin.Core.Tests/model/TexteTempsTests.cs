@@ -1,6 +1,6 @@
-using OrbalinConsole.Affichage;
+using Orbalin.Model;
 
-namespace OrbalinConsole.Tests.Affichage;
+namespace Orbalin.Core.Tests.Model;
 
 public class TexteTempsTests
 {
@@ -17,4 +17,11 @@ public class TexteTempsTests
     {
         Assert.Equal(attendu, TexteTemps.ConvertirEnTexte(temps));
     }
+
+    [Theory]
+    [InlineData(7, "07")]
+    [InlineData(10, "10")]
+    [InlineData(0, "00")]
+    [InlineData(125, "125")]
+    public void Un_nombre_s_ecrit_sur_deux_chiffres_au_moins(int nombre, string attendu) => Assert.Equal(attendu, TexteTemps.SurDeuxChiffres(nombre));
 }
