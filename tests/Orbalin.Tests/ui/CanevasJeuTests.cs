@@ -127,4 +127,19 @@ public class CanevasJeuTests
         Assert.All(montres, nom => Assert.True(Affiche(joueur, nom), nom));
         Assert.All(caches, nom => Assert.False(Affiche(joueur, nom), nom));
     }
+
+    [Fact]
+    public void Une_exception_d_un_ecouteur_est_ecrite_au_journal_et_le_jeu_continue()
+    {
+        var joueur = JoueurMenus.AvecPartie(3);
+        joueur.Bouton(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonMelanger).OnClick.AddListener(() => throw new InvalidOperationException("panne d'essai"));
+
+        joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonMelanger);
+        joueur.AttendreCubeAuRepos();
+
+        Assert.Contains(joueur.Hote.Errors, e => e.Message.Contains("panne d'essai", StringComparison.Ordinal));
+        Assert.False(joueur.Cube.EstResolu);
+        ConcordanceCube.Verifier(joueur.Jeu.CubeInstancie!);
+        joueur.RevenirAuMenuJouer();
+    }
 }
