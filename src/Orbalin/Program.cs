@@ -12,6 +12,7 @@ if (!RaylibHost.DisplayAvailable)
 
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
+using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFichiers.DossierBase, args, Console.Error);
 ConstructeurScene.Construire(scene);
 var camera = scene.MainCamera!.Node;
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
@@ -21,5 +22,7 @@ if (args.Contains(Orbalin.View.JournalMouvements.Option))
     camera.AddComponent<Orbalin.View.JournalMouvements>();
 using var host = new RaylibHost(scene);
 using var canevas = CanvasRenderer.Attach(host);
+if (host.Frame())
+    journal.PremiereImage();
 host.Run();
 return 0;
