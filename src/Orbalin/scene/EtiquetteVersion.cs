@@ -11,7 +11,7 @@ public static class EtiquetteVersion
 
     public static Label Construire(Node canevas)
     {
-        var coin = DispositionCanevas.Taille / 2 - new Vector2(150, 30);
+        var coin = DispositionCanevas.Taille / 2 - new Vector2(160, 36);
         var etiquette = UIFactory.Label(canevas, Nom, new Vector2(coin.X, -coin.Y), new Vector2(280, 40), "version " + VersionJeu.Numero, 22);
         etiquette.Color = StyleInterface.CouleurTexteDiscret;
         etiquette.HorizontalAlignment = HorizontalAlignment.Right;
