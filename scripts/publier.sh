@@ -17,7 +17,9 @@ for rid in linux-x64 win-x64; do
   nom=Orbalin-$version
   dossier=$travail/$rid/$nom
   echo "== $nom-$rid"
-  dotnet publish "$projet" -c Release -r "$rid" --self-contained -o "$dossier" -p:GenerateDocumentationFile=false -nologo -v:q
+  # Built apart from the tree's own bin/ and obj/, so that a release never disturbs the builds of the tests.
+  dotnet publish "$projet" -c Release -r "$rid" --self-contained -o "$dossier" --artifacts-path "$racine/artifacts/construction" \
+    -p:GenerateDocumentationFile=false -nologo -v:q
 
   # The .NET runtime's licence and notices, from the runtime pack the publish took.
   runtime=$(grep -o "\"runtimepack.Microsoft.NETCore.App.Runtime.$rid/[^\"]*\"" "$dossier/Orbalin.deps.json" | head -n 1 | tr -d '"')
