@@ -21,7 +21,8 @@ public sealed class FileLogSink : IDisposable
     /// <summary>
     /// Opens the file at <paramref name="path"/> (and its folder), drops all but the last
     /// <paramref name="keptRuns"/> − 1 runs from it and starts a new run titled <paramref name="runTitle"/>.
-    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written, or
+    /// while another process writes it.
     /// </summary>
     public FileLogSink(string path, string runTitle, int keptRuns = 5, long maxRunBytes = 256 * 1024)
     {
@@ -29,14 +30,26 @@ public sealed class FileLogSink : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(maxRunBytes, 1024);
         this.maxRunBytes = maxRunBytes;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var previous = PreviousRuns(path, keptRuns - 1, keptRuns * (maxRunBytes + 1024));
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        try
         {
-            AutoFlush = true,
-        };
-        foreach (var run in previous)
-            writer.Write(run);
-        writer.WriteLine(RunMarker + runTitle);
+            // A second run of the program at the same time gets an IOException here rather than writing over the first
+            // run's lines: Windows refuses the open already, Linux's locks are taken by hand.
+            if (OperatingSystem.IsLinux())
+                stream.Lock(0, 0);
+            var previous = PreviousRuns(stream, keptRuns - 1, keptRuns * (maxRunBytes + 1024));
+            stream.SetLength(0);
+            stream.Position = 0;
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            foreach (var run in previous)
+                writer.Write(run);
+            writer.WriteLine(RunMarker + runTitle);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
     }
 
     public void Write(LogEntry entry)
@@ -63,17 +76,14 @@ public sealed class FileLogSink : IDisposable
     }
 
     // The last runs of the file as it stands, each with its line ends; at most maxBytes of its end are read.
-    private static List<string> PreviousRuns(string path, int count, long maxBytes)
+    private static List<string> PreviousRuns(FileStream stream, int count, long maxBytes)
     {
-        if (count == 0 || !File.Exists(path))
+        if (count == 0 || stream.Length == 0)
             return [];
+        stream.Seek(Math.Max(0, stream.Length - maxBytes), SeekOrigin.Begin);
         string text;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-        {
-            stream.Seek(Math.Max(0, stream.Length - maxBytes), SeekOrigin.Begin);
-            using var reader = new StreamReader(stream, Encoding.UTF8);
+        using (var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true))
             text = reader.ReadToEnd();
-        }
         var runs = new List<string>();
         int start = text.StartsWith(RunMarker, StringComparison.Ordinal) ? 0 : NextRun(text, 0);
         while (start >= 0)
