@@ -46,6 +46,12 @@ public sealed class RaylibHost : IDisposable
             open = null;
             throw new InvalidOperationException("The window could not be opened.");
         }
+        if (File.Exists(Options.IconPath))
+        {
+            var icon = Rl.LoadImage(Options.IconPath);
+            Rl.SetWindowIcon(icon);
+            Rl.UnloadImage(icon);
+        }
         // Escape belongs to the game; only closing the window quits.
         Rl.SetExitKey(KeyboardKey.Null);
         try

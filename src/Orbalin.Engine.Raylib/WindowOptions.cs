@@ -12,4 +12,7 @@ public sealed record WindowOptions
 
     /// <summary>Where the interface font lies; by default the one shipped beside the game.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
+
+    /// <summary>The window's icon, a PNG; the window keeps the system's own when the file is missing.</summary>
+    public string IconPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "icone", "orbalin.png");
 }

@@ -12,6 +12,7 @@ if (!RaylibHost.DisplayAvailable)
 
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
+using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFichiers.DossierBase, args, Console.Error);
 Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
 ConstructeurScene.Construire(scene);
@@ -23,5 +24,7 @@ if (args.Contains(Orbalin.View.JournalMouvements.Option))
     camera.AddComponent<Orbalin.View.JournalMouvements>();
 using var host = new RaylibHost(scene);
 using var canevas = CanvasRenderer.Attach(host);
+if (host.Frame())
+    journal.PremiereImage();
 host.Run();
 return 0;

@@ -19,6 +19,7 @@ public static class ConstructeurMenuPrincipal
         var sousTitre = UIFactory.Label(canevas, "SousTitre", new Vector2(0, 140), new Vector2(1000, 50),
             "Le cube à six couleurs, de 2 à 17", StyleInterface.PoliceTexte);
         sousTitre.Color = StyleInterface.CouleurTexteDiscret;
+        EtiquetteVersion.Construire(canevas);
 
         var taille = StyleInterface.TailleBoutonMenu;
         StyleInterface.Bouton(canevas, "BoutonJouer", new Vector2(0, 20), taille, "Jouer", interfaceJeu.TournerInterfaceDroite);

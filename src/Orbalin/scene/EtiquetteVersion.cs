@@ -1,0 +1,20 @@
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.UI;
+
+namespace Orbalin.Scenes;
+
+/// <summary>The game's version in small discreet text in the bottom right corner of a canvas, away from its buttons.</summary>
+public static class EtiquetteVersion
+{
+    public const string Nom = "TexteVersion";
+
+    public static Label Construire(Node canevas)
+    {
+        var coin = DispositionCanevas.Taille / 2 - new Vector2(160, 36);
+        var etiquette = UIFactory.Label(canevas, Nom, new Vector2(coin.X, -coin.Y), new Vector2(280, 40), "version " + VersionJeu.Numero, 22);
+        etiquette.Color = StyleInterface.CouleurTexteDiscret;
+        etiquette.HorizontalAlignment = HorizontalAlignment.Right;
+        return etiquette;
+    }
+}
