@@ -38,8 +38,11 @@ internal sealed class JeuPilote : IDisposable
 
     public int Hauteur { get; private set; }
 
-    /// <summary>Starts the screen and the game on it, with its data in <paramref name="dossierDonnees"/>, and waits for its main menu.</summary>
-    public static JeuPilote Demarrer(int largeur, int hauteur, string dossierDonnees)
+    /// <summary>
+    /// Starts the screen and the game on it with its arguments, with its data in <paramref name="dossierDonnees"/>
+    /// (the player's own folder when null), and waits for its first canvas.
+    /// </summary>
+    public static JeuPilote Demarrer(int largeur, int hauteur, string? dossierDonnees, params string[] arguments)
     {
         var ecran = Process.Start(new ProcessStartInfo(GlissementFenetreTests.Chercher("Xvfb")!,
             $"-displayfd 1 -screen 0 {largeur}x{hauteur}x24 -nolisten tcp")
@@ -55,11 +58,11 @@ internal sealed class JeuPilote : IDisposable
             string display = ":" + numero.Result?.Trim();
             Process? lance = null;
             var journal = new LecteurJournal(() => lance?.HasExited ?? false);
-            jeu = LancerJeu(display, dossierDonnees, journal.Ajouter);
+            jeu = LancerJeu(display, dossierDonnees, arguments, journal.Ajouter);
             lance = jeu;
             var pilote = new JeuPilote(ecran, jeu, display, journal);
             // The first start of the runtime on a loaded machine is slow.
-            journal.AttendreQue(() => journal.Canevas != null, "the main menu", TimeSpan.FromSeconds(120));
+            journal.AttendreQue(() => journal.Canevas != null, "its first canvas", TimeSpan.FromSeconds(120));
             pilote.Fenetre = pilote.Xdotool("search --sync --name ^Orbalin$").Split('\n')[0].Trim();
             var geometrie = pilote.Xdotool($"getwindowgeometry --shell {pilote.Fenetre}").Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('='))
@@ -144,15 +147,18 @@ internal sealed class JeuPilote : IDisposable
         Arreter(ecran);
     }
 
-    private static Process LancerJeu(string display, string dossierDonnees, Action<string> ligne)
+    private static Process LancerJeu(string display, string? dossierDonnees, string[] arguments, Action<string> ligne)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(CheminJeu());
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
         info.ArgumentList.Add(JournalMouvements.Option);
         info.ArgumentList.Add(JournalInterface.Option);
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
-        info.Environment[EmplacementFichiers.VariableDossier] = dossierDonnees;
+        if (dossierDonnees != null)
+            info.Environment[EmplacementFichiers.VariableDossier] = dossierDonnees;
         var jeu = new Process { StartInfo = info };
         jeu.OutputDataReceived += (_, e) =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
+using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.Tests.View;
 using Orbalin.UI;
@@ -59,12 +60,26 @@ internal sealed class JumeauFenetre
     }
 
     /// <summary>The colour of the element's own image, as the scene builds it.</summary>
-    public Color Couleur(string chemin) => Noeud(chemin).GetRequiredComponent<Image>().Color;
+    public Color CouleurImage(string chemin) => Noeud(chemin).GetRequiredComponent<Image>().Color;
 
     /// <summary>The box around the cube's eight corners.</summary>
     public Boite BoiteCube() => Boite.Autour(Enumerable.Range(0, 8)
         .Select(c => new Vector3((c & 1) * 3, -(c >> 1 & 1) * 3, (c >> 2 & 1) * 3))
         .Select(coin => VersFenetre(Joueur.Ecran(Jeu.Pieces.TransformPoint(coin)))));
+
+    /// <summary>
+    /// The window points of a drag that turns a layer by an angle: from the centre of the front sticker at (i, j),
+    /// to the right, in ten steps. The twin's display height must be the window's.
+    /// </summary>
+    public List<Vector2> GlissementVersLaDroite(int i, int j, float angle)
+    {
+        var facette = Joueur.Facette(i, j, 0, Couleur.Bleu);
+        var droite = Joueur.DirectionMonde(Vector3.UnitX);
+        var depart = VersFenetre(Joueur.Ecran(facette.Position));
+        var direction = Joueur.DirectionEcran(facette, droite) * new Vector2(1, -1);
+        float distance = Joueur.PixelsPourAngle(facette, droite, angle);
+        return Enumerable.Range(0, 11).Select(n => depart + direction * distance * n / 10).ToList();
+    }
 
     /// <summary>The centres of the stickers the camera sees, face by face.</summary>
     public List<List<Vector2>> FacesEnVue()

@@ -3,7 +3,6 @@ using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
-using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.Storage;
 using Orbalin.UI;
@@ -222,13 +221,7 @@ public class PartieMenusFenetreTests
         {
             int avant = journal.Mouvements;
             jumeau.Jeu.Scene.Screen.SetDisplayHeight(journal.HauteurAffichage);
-            var joueur = jumeau.Joueur;
-            var facette = joueur.Facette(1, 0, 0, Couleur.Bleu);
-            var droite = joueur.DirectionMonde(Vector3.UnitX);
-            var depart = jumeau.VersFenetre(joueur.Ecran(facette.Position));
-            var direction = joueur.DirectionEcran(facette, droite) * new Vector2(1, -1);
-            float distance = joueur.PixelsPourAngle(facette, droite, 70);
-            pilote.Glisser(Enumerable.Range(0, 11).Select(i => depart + direction * distance * i / 10).ToList());
+            pilote.Glisser(jumeau.GlissementVersLaDroite(1, 0, 70));
             journal.AttendreQue(() => journal.Mouvements == avant + 1 && journal.Animations == 0, "the dragged layer's move");
         }
 
@@ -258,7 +251,7 @@ public class PartieMenusFenetreTests
                     if (etat == "cache" && montres.Any(m => m.Contient(point)))
                         continue;
                     var couleur = couleurs.FirstOrDefault(c => c.Chemin == chemin).Couleur;
-                    string vu = EtatVu(image.At(point), couleur == default ? jumeau.Couleur(chemin) : couleur);
+                    string vu = EtatVu(image.At(point), couleur == default ? jumeau.CouleurImage(chemin) : couleur);
                     if (vu != etat)
                         ecarts.Add($"{chemin} looks {vu}, not {etat}");
                 }
