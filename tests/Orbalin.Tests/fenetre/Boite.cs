@@ -16,8 +16,6 @@ internal readonly record struct Boite(Vector2 Min, Vector2 Max)
     /// <summary>A point at fractions of the width and of the height, from the top-left corner.</summary>
     public Vector2 Point(float x, float y) => Min + Taille * new Vector2(x, y);
 
-    public Boite Reduite(float marge) => new(Min + new Vector2(marge), Max - new Vector2(marge));
-
     /// <summary>The smallest box around some points.</summary>
     public static Boite Autour(IEnumerable<Vector2> points)
     {

@@ -1,9 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Orbalin.Tests.Fenetre;
 
 /// <summary>One capture of the screen, read in the window's pixels (y down).</summary>
-internal sealed class ImageFenetre(byte[] rgb, int largeurEcran, Vector2 positionFenetre)
+internal sealed class ImageFenetre(byte[] rgb, int largeurEcran, Vector2 positionFenetre, int largeur, int hauteur)
 {
     public CouleurEcran At(Vector2 point)
     {
@@ -16,4 +17,20 @@ internal sealed class ImageFenetre(byte[] rgb, int largeurEcran, Vector2 positio
 
     /// <summary>The pixels of a box that differ clearly from another capture's.</summary>
     public int Differences(ImageFenetre autre, Boite boite) => Compter(boite, (p, c) => c.Ecart(autre.At(p)) > 40);
+
+    /// <summary>Writes the window's pixels as a binary PPM image, which every image viewer opens, and returns its path.</summary>
+    public string Enregistrer(string chemin)
+    {
+        using var fichier = File.Create(chemin);
+        fichier.Write(System.Text.Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"P6\n{largeur} {hauteur}\n255\n")));
+        for (int y = 0; y < hauteur; y++)
+        {
+            for (int x = 0; x < largeur; x++)
+            {
+                var c = At(new Vector2(x, y));
+                fichier.Write([(byte)c.R, (byte)c.G, (byte)c.B]);
+            }
+        }
+        return chemin;
+    }
 }

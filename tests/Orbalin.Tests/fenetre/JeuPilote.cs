@@ -103,12 +103,13 @@ internal sealed class JeuPilote : IDisposable
     {
         int largeurEcran = (int)Position.X + Largeur, hauteurEcran = (int)Position.Y + Hauteur;
         var rgb = CaptureX11.Capturer(Display, largeurEcran, hauteurEcran);
-        return new ImageFenetre(rgb, largeurEcran, Position);
+        return new ImageFenetre(rgb, largeurEcran, Position, Largeur, Hauteur);
     }
 
     /// <summary>
     /// Captures until <paramref name="verifier"/> finds nothing wrong (it returns null): the screen follows the
-    /// journal a frame or two later. Fails with what the last capture showed.
+    /// journal a frame or two later. Fails with what the last capture showed, and keeps that capture in the
+    /// temporary folder for a look.
     /// </summary>
     public ImageFenetre AttendreImage(Func<ImageFenetre, string?> verifier, string quoi, TimeSpan? delai = null)
     {
@@ -120,7 +121,10 @@ internal sealed class JeuPilote : IDisposable
             if (ecart == null)
                 return image;
             if (DateTime.UtcNow > fin)
-                Assert.Fail($"The window does not show {quoi}: {ecart}");
+            {
+                string fichier = image.Enregistrer(Path.Combine(Path.GetTempPath(), $"orbalin-fenetre-{Environment.ProcessId}.ppm"));
+                Assert.Fail($"The window does not show {quoi}: {ecart} (the capture is in {fichier})");
+            }
             Thread.Sleep(100);
         }
     }
