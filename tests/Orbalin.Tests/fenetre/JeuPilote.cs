@@ -172,7 +172,7 @@ internal sealed class JeuPilote : IDisposable
         jeu.ErrorDataReceived += (_, e) =>
         {
             if (e.Data != null)
-                ligne("erreur: " + e.Data);
+                ligne(LecteurJournal.PrefixeSortieErreur + e.Data);
         };
         jeu.Start();
         jeu.BeginOutputReadLine();

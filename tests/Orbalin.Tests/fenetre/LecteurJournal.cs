@@ -12,9 +12,16 @@ internal sealed class LecteurJournal(Func<bool> jeuTermine)
 {
     public static readonly TimeSpan DelaiParDefaut = TimeSpan.FromSeconds(30);
 
+    /// <summary>What the pilot puts before each line of the game's standard error.</summary>
+    public const string PrefixeSortieErreur = "erreur: ";
+
+    // The game's log writes its lines there as "[Error] …".
+    private static readonly string prefixeErreur = $"{PrefixeSortieErreur}[{Orbalin.Engine.LogLevel.Error}]";
+
     private readonly BlockingCollection<string> arrivees = [];
     private readonly List<string> lues = [];
     private readonly Dictionary<string, (string Etat, string Valeur)> elements = [];
+    private readonly List<string> erreurs = [];
 
     /// <summary>The canvas the camera last stood still in front of.</summary>
     public string? Canevas { get; private set; }
@@ -30,6 +37,9 @@ internal sealed class LecteurJournal(Func<bool> jeuTermine)
 
     /// <summary>Every element last written, by its path from its canvas.</summary>
     public IReadOnlyDictionary<string, (string Etat, string Valeur)> Elements => elements;
+
+    /// <summary>The game's own error lines on its standard error (an exception its frame loop caught, among them).</summary>
+    public IReadOnlyList<string> Erreurs => erreurs;
 
     public void Ajouter(string ligne) => arrivees.Add(ligne);
 
@@ -97,6 +107,8 @@ internal sealed class LecteurJournal(Func<bool> jeuTermine)
     private void Appliquer(string ligne)
     {
         lues.Add(ligne);
+        if (ligne.StartsWith(prefixeErreur, StringComparison.Ordinal))
+            erreurs.Add(ligne);
         int espace = ligne.IndexOf(' ', StringComparison.Ordinal);
         if (espace < 0)
             return;

@@ -115,6 +115,9 @@ public class PartieMenusFenetreTests
             var change = Voir(jeu, "the cube turned again after its save");
             AllerAuMenuJouer();
             Charger(sauve, change);
+
+            journal.Rattraper();
+            Assert.True(journal.Erreurs.Count == 0, $"the game logged errors:\n{string.Join('\n', journal.Erreurs)}");
         }
 
         /// <summary>Moves the quarter-turn duration from the settings down to 0.02 s, so that a whole solution plays in seconds.</summary>
