@@ -22,6 +22,8 @@ if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
     camera.AddComponent(new OuvertureSurPartie { Taille = LancementJeu.LireTaille(args, Console.Error) });
 if (args.Contains(Orbalin.View.JournalMouvements.Option))
     camera.AddComponent<Orbalin.View.JournalMouvements>();
+if (args.Contains(Orbalin.UI.JournalInterface.Option))
+    camera.AddComponent<Orbalin.UI.JournalInterface>();
 using var host = new RaylibHost(scene);
 using var canevas = CanvasRenderer.Attach(host);
 if (host.Frame())
