@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private TimeSpan lastStep;
     private TimeSpan lastFrameStart;
     private bool captureRequested;
+    private bool inputCame;
     private bool disposed;
 
     public RaylibHost(Scene scene, WindowOptions? options = null)
@@ -152,10 +153,11 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    // Due at once: the scene asked for it, input waits for a later frame, a capture is asked for, or the window
-    // changed size; or the time the scene asked for ahead has come.
+    // Due at once: the scene asked for it, input waits for a later frame or came in the last one (what it set off
+    // may start only in the next, in a component that ran before), a capture is asked for, or the window changed
+    // size; or the time the scene asked for ahead has come.
     private bool FrameWanted() =>
-        Scene.Time.FrameRequested || input.Pending || captureRequested || Rl.IsWindowResized() || RestSeconds() <= 0;
+        Scene.Time.FrameRequested || input.Pending || inputCame || captureRequested || Rl.IsWindowResized() || RestSeconds() <= 0;
 
     // How long the window may rest before the frame asked for ahead, waking meanwhile to feed the music.
     private double RestSeconds()
@@ -174,7 +176,7 @@ public sealed class RaylibHost : IDisposable
         lastFrameStart = clock.Elapsed;
         Scene.Screen.Resize(Width, Height);
         Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
-        input.Feed(Scene.Input, Height);
+        inputCame = input.Feed(Scene.Input, Height);
         // The clock counts the time the window rested too, so that a frame asked for ahead comes on time.
         var now = clock.Elapsed;
         Scene.Step(FramesDrawn == 0 ? 0 : (float)(now - lastStep).TotalSeconds);

@@ -44,6 +44,13 @@ public class WindowPacingTests(WindowFixture window)
             Assert.True(host.Frame(), "the window stays open");
     }
 
+    /// <summary>Draws the frames still due, until the window rests.</summary>
+    private static void Settle(RaylibHost host)
+    {
+        while (host.WaitForNextFrame(TimeSpan.FromMilliseconds(150)))
+            Assert.True(host.Frame());
+    }
+
     /// <summary>X counts from the window's top-left corner, the engine from its bottom-left.</summary>
     private static string[] At(RaylibHost host, Vector2 engine)
     {
@@ -85,8 +92,7 @@ public class WindowPacingTests(WindowFixture window)
             var (scene, gestures, _, _) = Build();
             host.Scene = scene;
             Frames(host);
-            while (host.WaitForNextFrame(TimeSpan.FromMilliseconds(200)))
-                Assert.True(host.Frame());
+            Settle(host);
 
             long drawn = host.FramesDrawn;
             Assert.False(host.WaitForNextFrame(TimeSpan.FromMilliseconds(300)), "a frame came while nothing moved");
@@ -114,7 +120,24 @@ public class WindowPacingTests(WindowFixture window)
             Assert.True(host.Frame());
             Assert.Equal(new Vector2(200, 150), scene.Input.PointerPosition);
 
+            // A resize redraws at once.
+            Settle(host);
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            try
+            {
+                Xdotool.Run("windowsize", "--sync", id, "800", "600");
+                Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the resize did not wake the window");
+                Assert.True(host.Frame());
+                Assert.Equal((800, 600), (scene.Screen.Width, scene.Screen.Height));
+            }
+            finally
+            {
+                Xdotool.Run("windowsize", "--sync", id, "1280", "720");
+                Frames(host);
+            }
+
             // A frame asked for ahead comes then, not before.
+            Settle(host);
             Assert.True(host.Frame());
             scene.Time.RequestFrameIn(0.3);
             clock.Restart();

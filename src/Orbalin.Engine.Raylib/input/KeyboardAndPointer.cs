@@ -42,10 +42,12 @@ internal sealed class KeyboardAndPointer : IDisposable
     /// <summary>Events already received that later frames will get.</summary>
     public bool Pending => Events is { Queue.Count: > 0 };
 
-    public void Feed(EngineInput input, int screenHeight)
+    /// <summary>Reports this frame's input; true when some came (always, where only the state is read).</summary>
+    public bool Feed(EngineInput input, int screenHeight)
     {
+        bool came = true;
         if (Events is { } events)
-            events.Queue.DeliverFrame(input);
+            came = events.Queue.DeliverFrame(input);
         else
             FeedState(input, screenHeight);
         typed.Clear();
@@ -56,6 +58,7 @@ internal sealed class KeyboardAndPointer : IDisposable
             typed.Append(Rl.GetClipboardText_() ?? "");
         if (typed.Length > 0)
             input.AddTypedText(typed.ToString());
+        return came || typed.Length > 0;
     }
 
     public void Dispose() => Events?.Dispose();
