@@ -99,7 +99,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The frame rate that <see cref="Run"/> keeps to; 0 for none.</summary>
     public int FramesPerSecond { get; }
 
-    /// <summary>Whether the window reads its events one by one (see <see cref="Input.GlfwEvents"/>), not once a frame.</summary>
+    /// <summary>Whether the window reads pointer and key events one by one (Linux), not as a state once a frame.</summary>
     public bool ReadsEventsOneByOne => input.Events is not null;
 
     /// <summary>Frames drawn since the window opened.</summary>
@@ -154,10 +154,11 @@ public sealed class RaylibHost : IDisposable
     }
 
     // Due at once: the scene asked for it, input waits for a later frame or came in the last one (what it set off
-    // may start only in the next, in a component that ran before), a capture is asked for, or the window changed
-    // size; or the time the scene asked for ahead has come.
+    // may start only in the next, in a component that ran before), a capture is asked for, the window changed size
+    // or is to close, the game quits; or the time the scene asked for ahead has come.
     private bool FrameWanted() =>
-        Scene.Time.FrameRequested || input.Pending || inputCame || captureRequested || Rl.IsWindowResized() || RestSeconds() <= 0;
+        Scene.Time.FrameRequested || input.Pending || inputCame || captureRequested || Rl.IsWindowResized() ||
+        Rl.WindowShouldClose() || Scene.Application.QuitRequested || RestSeconds() <= 0;
 
     // How long the window may rest before the frame asked for ahead, waking meanwhile to feed the music.
     private double RestSeconds()
