@@ -138,11 +138,11 @@ public class WindowPacingTests(WindowFixture window)
 
             // A frame asked for ahead comes then, not before.
             Settle(host);
+            clock.Restart();
             Assert.True(host.Frame());
             scene.Time.RequestFrameIn(0.3);
-            clock.Restart();
             Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)));
-            Assert.InRange(clock.Elapsed.TotalSeconds, 0.28, 1.5);
+            Assert.InRange(clock.Elapsed.TotalSeconds, 0.29, 1.5);
         });
     }
 }
