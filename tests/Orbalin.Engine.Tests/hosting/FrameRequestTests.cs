@@ -15,6 +15,22 @@ public class FrameRequestTests
     }
 
     [Fact]
+    public void A_timed_sequence_keeps_the_frames_coming_until_it_ends()
+    {
+        var host = new HeadlessHost();
+        host.Scene.StartSequence(Wait(0.1f));
+        host.Step();
+        Assert.False(host.WouldRest);
+        host.Step(6);
+        Assert.True(host.WouldRest);
+
+        static System.Collections.IEnumerator Wait(float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+        }
+    }
+
+    [Fact]
     public void A_request_lasts_the_frame_in_which_it_was_made()
     {
         var host = new HeadlessHost();
@@ -25,10 +41,10 @@ public class FrameRequestTests
         Assert.True(host.Scene.Time.FrameRequested);
         Assert.Equal(0, host.Scene.Time.SecondsUntilRequestedFrame);
         host.Step();
-        Assert.True(host.Scene.Time.FrameRequested);
+        Assert.False(host.WouldRest);
         host.Step();
         Assert.False(host.Scene.Time.FrameRequested);
-        Assert.Equal(double.PositiveInfinity, host.Scene.Time.SecondsUntilRequestedFrame);
+        Assert.True(host.WouldRest);
     }
 
     [Fact]
@@ -44,8 +60,9 @@ public class FrameRequestTests
 
         host.Step(2);
         Assert.Equal(0.5, time.SecondsUntilRequestedFrame, 6);
+        Assert.False(host.WouldRest);
         host.Step(2);
-        Assert.Equal(double.PositiveInfinity, time.SecondsUntilRequestedFrame);
+        Assert.True(host.WouldRest);
     }
 
     [Theory]
