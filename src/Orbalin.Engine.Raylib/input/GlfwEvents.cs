@@ -20,11 +20,11 @@ internal sealed unsafe class GlfwEvents : IDisposable
     private readonly delegate* unmanaged<nint, nint, nint> setMouseButtonCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setCursorPosCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setKeyCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setWindowRefreshCallback;
     private readonly delegate* unmanaged<double, void> waitEventsTimeout;
     private readonly delegate* unmanaged<void> waitEvents;
     private readonly delegate* unmanaged<void> pollEvents;
     private readonly Dictionary<int, Key> keys;
-    private readonly delegate* unmanaged<nint, nint, nint> setWindowRefreshCallback;
     private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibRefresh;
     private bool received;
 
@@ -68,9 +68,6 @@ internal sealed unsafe class GlfwEvents : IDisposable
         events.raylibRefresh = events.setWindowRefreshCallback(window, (nint)(delegate* unmanaged<nint, void>)&OnRefresh);
         return events;
     }
-
-    /// <summary>Takes the events that have come, without waiting.</summary>
-    public void Poll() => pollEvents();
 
     /// <summary>Sleeps until an event comes or the time is up; an infinite time waits for an event.</summary>
     public void Wait(double seconds)
