@@ -25,7 +25,8 @@ public class WindowPacingTests(WindowFixture window)
         }
     }
 
-    private static (Scene Scene, Gestures Gestures, Button Button, Func<int> Clicks) Build()
+    /// <summary>A recorder and a button with a click counter, shown in the window.</summary>
+    private static (Scene Scene, Gestures Gestures, Func<int> Clicks) Show(RaylibHost host)
     {
         var scene = new Scene();
         scene.MainCamera = scene.CreateNode("MainCamera").AddComponent<Camera>();
@@ -35,7 +36,9 @@ public class WindowPacingTests(WindowFixture window)
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         UIFactory.EventSystem(scene);
-        return (scene, gestures, button, () => clicks);
+        host.Scene = scene;
+        Frames(host);
+        return (scene, gestures, () => clicks);
     }
 
     private static void Frames(RaylibHost host, int count = 4)
@@ -63,9 +66,7 @@ public class WindowPacingTests(WindowFixture window)
     {
         window.Run(host =>
         {
-            var (scene, gestures, _, clicks) = Build();
-            host.Scene = scene;
-            Frames(host);
+            var (scene, gestures, clicks) = Show(host);
             Assert.True(host.ReadsEventsOneByOne, "the window reads Raylib's state of the frame only");
             var pressed = new Vector2(300, 200);
 
@@ -89,9 +90,7 @@ public class WindowPacingTests(WindowFixture window)
     {
         window.Run(host =>
         {
-            var (scene, gestures, _, _) = Build();
-            host.Scene = scene;
-            Frames(host);
+            var (scene, gestures, _) = Show(host);
             Settle(host);
 
             long drawn = host.FramesDrawn;
