@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Orbalin.Engine.Raylib.Audio;
 using Orbalin.Engine.Raylib.Input;
 using Orbalin.Engine.Raylib.Rendering;
@@ -10,16 +11,24 @@ namespace Orbalin.Engine.Raylib;
 using Color = Raylib_cs.Color;
 
 /// <summary>
-/// The game's window. Each frame: real input into the engine, one engine step with the frame's
-/// duration, then drawing (canvas passes, the scene from its main camera, overlay passes).
-/// Raylib has one window per process, so one host at a time.
+/// The game's window. Each frame: real input into the engine, one engine step with the time since the last one,
+/// then drawing (canvas passes, the scene from its main camera, overlay passes). Between frames, <see cref="Run"/>
+/// keeps to the frame rate while something moves, and sleeps until an event or the frame the scene asked for when
+/// nothing does. Raylib has one window per process, so one host at a time.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private static RaylibHost? open;
 
-    private readonly KeyboardAndPointer input = new();
+    // Music streams are fed this often while the window rests.
+    private const double audioFeedSeconds = 0.02;
+
+    private readonly KeyboardAndPointer input;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private TimeSpan lastStep;
+    private TimeSpan lastFrameStart;
     private bool captureRequested;
+    private bool inputCame;
     private bool disposed;
 
     public RaylibHost(Scene scene, WindowOptions? options = null)
@@ -67,6 +76,9 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
         Audio = new AudioPlayer();
+        input = new KeyboardAndPointer();
+        int refresh = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
+        FramesPerSecond = Options.MaxFramesPerSecond ?? (refresh is >= 30 and <= 1000 ? refresh : 60);
     }
 
     /// <summary>False on Linux when neither an X nor a Wayland display is set.</summary>
@@ -90,6 +102,15 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Drawn after the 3-D pass, over everything, in screen pixels.</summary>
     public List<IRenderPass> OverlayPasses { get; } = [];
 
+    /// <summary>The frame rate that <see cref="Run"/> keeps to; 0 for none.</summary>
+    public int FramesPerSecond { get; }
+
+    /// <summary>Whether the window reads pointer and key events one by one (Linux), not as a state once a frame.</summary>
+    public bool ReadsEventsOneByOne => input.Events is not null;
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long FramesDrawn { get; private set; }
+
     public int Width => Rl.GetScreenWidth();
     public int Height => Rl.GetScreenHeight();
 
@@ -103,8 +124,53 @@ public sealed class RaylibHost : IDisposable
     public void Run()
     {
         while (Frame())
+            WaitForNextFrame(TimeSpan.MaxValue);
+    }
+
+    /// <summary>
+    /// Waits until the next frame is due, at most the given time: the frame rate's next slot while the scene asks
+    /// for frames or input waits for a frame, otherwise the first event or the frame the scene asked for ahead. True
+    /// when a frame is due.
+    /// </summary>
+    public bool WaitForNextFrame(TimeSpan atMost)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var start = clock.Elapsed;
+        double limit = atMost == TimeSpan.MaxValue ? double.PositiveInfinity : atMost.TotalSeconds;
+        double slot = FramesPerSecond > 0 ? (lastFrameStart - start).TotalSeconds + 1.0 / FramesPerSecond : 0;
+        var events = input.Events;
+        bool woken = false;
+        while (true)
         {
+            double elapsed = (clock.Elapsed - start).TotalSeconds;
+            woken |= events?.TakeReceived() ?? false;
+            bool due = woken || events is null || !Options.RestWhenIdle || FrameWanted();
+            if (due && elapsed >= slot)
+                return true;
+            if (elapsed >= limit)
+                return false;
+            double until = Math.Min(limit, due ? slot : elapsed + RestSeconds());
+            if (events is null)
+                Thread.Sleep(TimeSpan.FromSeconds(until - elapsed));
+            else
+                events.Wait(until - elapsed);
+            if (!due && Audio.Streaming)
+                Audio.Update(Scene);
         }
+    }
+
+    // Due at once: the scene asked for it, input waits for a later frame or came in the last one (what it set off
+    // may start only in the next, in a component that ran before), a capture is asked for, the window changed size
+    // or is to close, the game quits; or the time the scene asked for ahead has come.
+    private bool FrameWanted() =>
+        Scene.Time.FrameRequested || input.Pending || inputCame || captureRequested || Rl.IsWindowResized() ||
+        Rl.WindowShouldClose() || Scene.Application.QuitRequested || RestSeconds() <= 0;
+
+    // How long the window may rest before the frame asked for ahead, waking meanwhile to feed the music.
+    private double RestSeconds()
+    {
+        double rest = Scene.Time.SecondsUntilRequestedFrame - (clock.Elapsed - lastStep).TotalSeconds;
+        return Audio.Streaming ? Math.Min(rest, audioFeedSeconds) : rest;
     }
 
     /// <summary>One frame: input, engine step, drawing. False once the window should close.</summary>
@@ -114,10 +180,14 @@ public sealed class RaylibHost : IDisposable
         if (Rl.WindowShouldClose() || Scene.Application.QuitRequested)
             return false;
 
+        lastFrameStart = clock.Elapsed;
         Scene.Screen.Resize(Width, Height);
         Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
-        input.Feed(Scene.Input, Height);
-        Scene.Step(Rl.GetFrameTime());
+        inputCame = input.Feed(Scene.Input, Height);
+        // The clock counts the time the window rested too, so that a frame asked for ahead comes on time.
+        var now = clock.Elapsed;
+        Scene.Step(FramesDrawn == 0 ? 0 : (float)(now - lastStep).TotalSeconds);
+        lastStep = now;
         Audio.Update(Scene);
 
         foreach (var pass in CanvasPasses)
@@ -134,6 +204,7 @@ public sealed class RaylibHost : IDisposable
             captureRequested = false;
         }
         Rl.EndDrawing();
+        FramesDrawn++;
         return true;
     }
 
@@ -142,6 +213,7 @@ public sealed class RaylibHost : IDisposable
         if (disposed)
             return;
         disposed = true;
+        input.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Fonts.Dispose();

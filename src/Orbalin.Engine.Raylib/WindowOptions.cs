@@ -10,6 +10,19 @@ public sealed record WindowOptions
     public bool VerticalSync { get; init; } = true;
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// Frames a second that <see cref="RaylibHost.Run"/> never exceeds, where vertical sync does not hold it: by
+    /// default the display's refresh rate, or 60 when the display does not tell; 0 draws as fast as the machine can.
+    /// A frame stepped with <see cref="RaylibHost.Frame"/> is never held back.
+    /// </summary>
+    public int? MaxFramesPerSecond { get; init; }
+
+    /// <summary>
+    /// <see cref="RaylibHost.Run"/> stops drawing while nothing moves and no input comes, and draws again at once
+    /// when an event comes or the scene asks for a frame (see <see cref="Time.RequestFrame"/>).
+    /// </summary>
+    public bool RestWhenIdle { get; init; } = true;
+
     /// <summary>Where the interface font lies; by default the one shipped beside the game.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
 

@@ -16,6 +16,9 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>False until a sound device is open, and on machines without one.</summary>
     public bool Ready { get; private set; }
 
+    /// <summary>Some stream is loaded for a source: it must be fed even while the window rests.</summary>
+    public bool Streaming => playing.Count > 0;
+
     /// <summary>Starts, feeds and stops the streams of the scene's sources; called once a frame.</summary>
     public void Update(Scene scene)
     {

@@ -5,8 +5,12 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Orbalin.Engine.Raylib.Input;
 
-/// <summary>Reads the real pointer and keyboard once a frame and reports them to the engine.</summary>
-internal sealed class KeyboardAndPointer
+/// <summary>
+/// Reports the real pointer and keyboard to the engine once a frame. Where the window's events can be read one by
+/// one, each frame gets them in order, the pointer where each press happened; elsewhere it reads Raylib's state of
+/// the frame. Typed text comes from Raylib's queue of characters in both cases.
+/// </summary>
+internal sealed class KeyboardAndPointer : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] keys =
     [
@@ -23,7 +27,43 @@ internal sealed class KeyboardAndPointer
 
     private readonly StringBuilder typed = new();
 
-    public void Feed(EngineInput input, int screenHeight)
+    /// <summary>Call once the window is open.</summary>
+    public KeyboardAndPointer()
+    {
+        // Raylib's key codes are GLFW's.
+        Events = GlfwEvents.Install(keys.ToDictionary(k => (int)k.Raylib, k => k.Engine));
+        // The pointer stands where it is until it moves.
+        Events?.Queue.Add(InputEvent.PointerMoved(PointerOrigin.ToEngine(Rl.GetMousePosition(), Rl.GetScreenHeight())));
+    }
+
+    /// <summary>The window's events one by one; null where only Raylib's state of the frame can be read.</summary>
+    public GlfwEvents? Events { get; }
+
+    /// <summary>Events already received that later frames will get.</summary>
+    public bool Pending => Events is { Queue.Count: > 0 };
+
+    /// <summary>Reports this frame's input; true when some came (always, where only the state is read).</summary>
+    public bool Feed(EngineInput input, int screenHeight)
+    {
+        bool came = true;
+        if (Events is { } events)
+            came = events.Queue.DeliverFrame(input);
+        else
+            FeedState(input, screenHeight);
+        typed.Clear();
+        for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            typed.Append(char.ConvertFromUtf32(c));
+        // Ctrl+V pastes the clipboard as typed text, so that text fields filter it as they filter typing.
+        if ((Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) && Rl.IsKeyPressed(KeyboardKey.V))
+            typed.Append(Rl.GetClipboardText_() ?? "");
+        if (typed.Length > 0)
+            input.AddTypedText(typed.ToString());
+        return came || typed.Length > 0;
+    }
+
+    public void Dispose() => Events?.Dispose();
+
+    private static void FeedState(EngineInput input, int screenHeight)
     {
         input.SetPointerPosition(PointerOrigin.ToEngine(Rl.GetMousePosition(), screenHeight));
         foreach (var (raylib, engine) in buttons)
@@ -41,20 +81,11 @@ internal sealed class KeyboardAndPointer
             }
             else if (Rl.IsKeyPressedRepeat(raylib))
             {
-                // A held key repeats: each repeat is a new press, as in a text field.
                 input.ReleaseKey(engine);
                 input.PressKey(engine);
             }
             if (Rl.IsKeyReleased(raylib))
                 input.ReleaseKey(engine);
         }
-        typed.Clear();
-        for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
-            typed.Append(char.ConvertFromUtf32(c));
-        // Ctrl+V pastes the clipboard as typed text, so that text fields filter it as they filter typing.
-        if ((Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) && Rl.IsKeyPressed(KeyboardKey.V))
-            typed.Append(Rl.GetClipboardText_() ?? "");
-        if (typed.Length > 0)
-            input.AddTypedText(typed.ToString());
     }
 }

@@ -31,6 +31,11 @@ public sealed class HeadlessHost
     /// <summary>Error lines logged so far (exceptions from components, listeners, sequences).</summary>
     public IEnumerable<LogEntry> Errors => Scene.Application.LogEntries.Where(static e => e.Level == LogLevel.Error);
 
+    /// <summary>
+    /// Whether a window would rest after the last step until input comes: nothing asked for a frame, now or ahead.
+    /// </summary>
+    public bool WouldRest => !Scene.Time.FrameRequested && double.IsPositiveInfinity(Scene.Time.SecondsUntilRequestedFrame);
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

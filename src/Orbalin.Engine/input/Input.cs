@@ -10,15 +10,15 @@ namespace Orbalin.Engine;
 /// </summary>
 public sealed class Input
 {
-    private const int buttonCount = 2;
-    private static readonly int keyCount = Enum.GetValues<Key>().Length;
+    internal const int ButtonCount = 2;
+    internal static int KeyCount { get; } = Enum.GetValues<Key>().Length;
 
-    private readonly bool[] held = new bool[buttonCount];
-    private readonly bool[] down = new bool[buttonCount];
-    private readonly bool[] up = new bool[buttonCount];
-    private readonly bool[] keyHeld = new bool[keyCount];
-    private readonly bool[] keyDown = new bool[keyCount];
-    private readonly bool[] keyUp = new bool[keyCount];
+    private readonly bool[] held = new bool[ButtonCount];
+    private readonly bool[] down = new bool[ButtonCount];
+    private readonly bool[] up = new bool[ButtonCount];
+    private readonly bool[] keyHeld = new bool[KeyCount];
+    private readonly bool[] keyDown = new bool[KeyCount];
+    private readonly bool[] keyUp = new bool[KeyCount];
     private readonly StringBuilder typed = new();
     private string? typedText;
     private Vector2 pointerAtFrameStart;

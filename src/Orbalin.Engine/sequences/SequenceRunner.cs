@@ -42,6 +42,9 @@ internal sealed class SequenceRunner(Scene scene)
                 Advance(sequence);
         }
         running.RemoveAll(static s => s.IsDone);
+        // A sequence that waits reads the clock every frame: the window must not rest under it.
+        if (running.Count > 0)
+            scene.Time.RequestFrame();
     }
 
     public void StopOwnedBy(Component owner)

@@ -9,6 +9,9 @@ namespace Orbalin.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Component
 {
+    // How long the focused field's caret stays shown, then hidden, as labels draw it.
+    private const double caretBlinkSeconds = 0.5;
+
     private Selectable? hovered;
     private Selectable? pressed;
 
@@ -58,6 +61,12 @@ public sealed class EventSystem : Component
             if (!field.IsFocused)
             {
                 FocusedField = null;
+            }
+            else
+            {
+                // The window may rest between two blinks of the caret.
+                double shown = Time.TimeSinceStartExact - field.CaretShownSince;
+                Time.RequestFrameIn(caretBlinkSeconds - shown % caretBlinkSeconds);
             }
         }
     }

@@ -36,6 +36,8 @@ public sealed class GestionnaireChrono : Component, IChronometre
             return;
         TempsEcoule += Time.DeltaTime;
         Chronometre.Text = ConvertirEnTexte(TempsEcoule);
+        // The hundredths run on the screen.
+        Time.RequestFrame();
         if (ControleurCube is { IsDestroyed: false, EstResolu: true } cube)
         {
             EstDemarre = false;

@@ -97,6 +97,23 @@ public sealed partial class ControleurInterface : Component
     /// <summary>The canvas is in front of the camera, or the camera is turning towards it or away from it.</summary>
     public bool EstEnVue(Canevas canevas) => CanevasActuel == canevas || (CanevasPrecedent == canevas && !CameraImmobile);
 
+    /// <summary>
+    /// The node stands on a canvas in view (<see cref="EstEnVue(Canevas)"/>), or on none of the five: what moves on a
+    /// canvas out of view needs no frame drawn.
+    /// </summary>
+    public bool EstEnVue(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            int i = ListeCanevas.IndexOf(n);
+            if (i >= 0)
+            {
+                return EstEnVue((Canevas)i);
+            }
+        }
+        return true;
+    }
+
     private InputField ChampEntree => FieldEntree.GetRequiredComponent<InputField>();
 
     private Label LabelResultat => TexteResultat.GetRequiredComponent<Label>();

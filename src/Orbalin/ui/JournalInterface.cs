@@ -107,9 +107,12 @@ public sealed class JournalInterface : Component
 
     private static string Echapper(string texte) => texte.Replace("\n", "\\n", StringComparison.Ordinal);
 
-    private static void Ecrire(string ligne)
+    // It runs first in the frame: what the other components change after it shows in the next frame, which a line
+    // written asks for, so that the journal never stops on a state older than the screen's.
+    private void Ecrire(string ligne)
     {
         Console.Out.WriteLine(ligne);
         Console.Out.Flush();
+        Time.RequestFrame();
     }
 }

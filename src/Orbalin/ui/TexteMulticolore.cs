@@ -4,7 +4,10 @@ using Orbalin.Model;
 
 namespace Orbalin.UI;
 
-/// <summary>Runs the colour of the label on its node through the hues of the colour wheel and back.</summary>
+/// <summary>
+/// Runs the colour of the label on its node through the hues of the colour wheel and back, while the player can see
+/// it: out of view it asks for no frame, so that the window can rest.
+/// </summary>
 public sealed class TexteMulticolore : Component
 {
     private float facteurVitesse = 0.75f;
@@ -19,13 +22,21 @@ public sealed class TexteMulticolore : Component
 
     public Label Texte { get; private set; } = null!;
 
-    protected override void Start() => Texte = GetRequiredComponent<Label>();
+    private ControleurInterface? interfaceJeu;
+
+    protected override void Start()
+    {
+        Texte = GetRequiredComponent<Label>();
+        interfaceJeu = Scene.MainCamera?.Node.GetComponent<ControleurInterface>();
+    }
 
     protected override void Update()
     {
-        if (facteurVitesse > 0)
+        if (facteurVitesse > 0 && interfaceJeu?.EstEnVue(Node) != false)
         {
             Texte.Color = CouleurA(facteurVitesse * Time.TimeSinceStart);
+            // The colours run on: the window must not rest while the title shows.
+            Time.RequestFrame();
         }
     }
 

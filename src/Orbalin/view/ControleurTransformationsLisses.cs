@@ -30,6 +30,8 @@ public sealed class ControleurTransformationsLisses : Component
     {
         ArgumentNullException.ThrowIfNull(transformationAAjouter);
         transformationsAExecuter.Add(transformationAAjouter);
+        // A motion queued after this frame's handling must still find a frame to start in.
+        Time.RequestFrame();
     }
 
     protected override void Start() => EstEnMouvement = false;
@@ -60,6 +62,8 @@ public sealed class ControleurTransformationsLisses : Component
                 else
                     transformationsAExecuter.Remove(active);
                 EstEnMouvement = false;
+                // What ran earlier in this frame saw the camera still moving: one more frame shows it arrived.
+                Time.RequestFrame();
                 yield break;
             }
             if (active.Duree > Time.DeltaTime)

@@ -44,8 +44,12 @@ public sealed class GestionAnimationsCube : Component
     /// <summary>The pieces the active animation turns, chosen when it started.</summary>
     public IReadOnlyList<PieceABouger> PiecesABouger => piecesABouger;
 
-    public void AjouterMouvement(Mouvement mouvement, float angle, float duree) =>
+    public void AjouterMouvement(Mouvement mouvement, float angle, float duree)
+    {
         animationsAJouer.Add(new AnimationMouvement(TailleCube, mouvement, angle, duree));
+        // A turn queued after this frame's handling must still find a frame to start in.
+        Time.RequestFrame();
+    }
 
     /// <summary>One animation per run of equal moves, turning 90 degrees and lasting one duration per move.</summary>
     public void AjouterListeDeMouvements(List<Mouvement> mouvements, float dureeMouvement)
@@ -60,12 +64,15 @@ public sealed class GestionAnimationsCube : Component
             animationsAJouer.Add(new AnimationMouvement(taille, mouvements[i], 90f * n, n * dureeMouvement));
             i += n;
         }
+        Time.RequestFrame();
     }
 
     public void TerminerAnimation()
     {
         animationsAJouer.RemoveAt(0);
         EstEnMouvement = false;
+        // What ran earlier in this frame (the game buttons) saw the turn still playing: one more frame shows it ended.
+        Time.RequestFrame();
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ public class ButtonTests
     public static TheoryData<string, int> ClickCases => new()
     {
         { "a plain click", 1 },
+        { "a tap pressed and released within one frame", 1 },
         { "a click on a world-space canvas", 1 },
         { "a press on one button and a release on another", 0 },
         { "a press beside the button and a release on it", 0 },
@@ -55,16 +56,25 @@ public class ButtonTests
         }
 
         ui.MoveTo(situation.Contains("beside") ? target + new Vector2(0, 100) : target);
-        ui.Press();
-        if (situation.Contains("another") || situation.Contains("slides off"))
+        if (situation.Contains("one frame"))
         {
-            ui.MoveTo("BoutonNon");
+            ui.Host.PointerDown();
+            ui.Host.PointerUp();
+            ui.Host.Step();
         }
-        if (situation.Contains("slides off") || situation.Contains("beside"))
+        else
         {
-            ui.MoveTo(target);
+            ui.Press();
+            if (situation.Contains("another") || situation.Contains("slides off"))
+            {
+                ui.MoveTo("BoutonNon");
+            }
+            if (situation.Contains("slides off") || situation.Contains("beside"))
+            {
+                ui.MoveTo(target);
+            }
+            ui.Release();
         }
-        ui.Release();
 
         Assert.Equal(expectedClicks, clicks);
         Assert.Equal(0, otherClicks);

@@ -134,6 +134,29 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_focused_field_asks_for_a_frame_each_time_its_caret_blinks_and_stops_once_it_loses_the_focus()
+    {
+        var (ui, field) = FocusedField(ContentType.Alphanumeric);
+        var time = ui.Scene.Time;
+        Assert.False(time.FrameRequested);
+        Assert.InRange(time.SecondsUntilRequestedFrame, 0.4, 0.5);
+
+        var ahead = new List<double>();
+        for (int f = 0; f < 40; f++)
+        {
+            ui.Host.Step();
+            ahead.Add(time.SecondsUntilRequestedFrame);
+        }
+        Assert.All(ahead, s => Assert.InRange(s, 0, 0.5));
+        Assert.Contains(ahead, s => s < 0.02);
+        Assert.Contains(ahead.SkipWhile(s => s >= 0.02), s => s > 0.45);
+
+        ui.Host.PressKey(Key.Enter);
+        ui.Host.Step(31);
+        Assert.Equal(double.PositiveInfinity, time.SecondsUntilRequestedFrame);
+    }
+
+    [Fact]
     public void Enter_ends_the_editing_and_later_typing_goes_nowhere()
     {
         var (ui, field) = FocusedField(ContentType.Alphanumeric);

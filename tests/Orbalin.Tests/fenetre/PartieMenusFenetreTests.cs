@@ -62,7 +62,9 @@ public class PartieMenusFenetreTests
         public void Jouer()
         {
             Voir(principal, "the main menu");
-            Assert.True(TextePresent(pilote.Capturer(), Chemin(principal, ConstructeurMenuPrincipal.NomTitre), Color.White), "the title does not show");
+            // The title runs through the hues: its letters show in a vivid colour, whichever it is now.
+            Assert.True(pilote.Capturer().Compter(jumeau.Place(Chemin(principal, ConstructeurMenuPrincipal.NomTitre)),
+                (_, c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 150) > 60, "the title does not show");
 
             Cliquer(Chemin(principal, "BoutonJouer"));
             journal.AttendreCanevas(menuJouer);
@@ -153,6 +155,8 @@ public class PartieMenusFenetreTests
 
             for (int coup = 0; coup < 3; coup++)
             {
+                // The button refuses a second click for half a second, as a player's double click.
+                journal.AttendreElement(refaire, "actif");
                 Cliquer(refaire);
                 journal.AttendreLigne("animations 1");
                 journal.AttendreQue(() => journal.Animations == 0, "the next move shown");

@@ -1,0 +1,24 @@
+# Sourced by the window scripts beside it: runs the game on a virtual screen of its own (Xvfb) and stops both on exit.
+#
+#   start_game GAME_DLL SIZE   starts it, then waits until it has written its first count of moves; sets $display, $pid
+#   moves                      the number of moves the cube in play holds, as the game last wrote it
+#
+# An empty GAME_DLL builds and runs this tree's Release build.
+start_game() {
+  local game=$1 size=$2 root
+  root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+  if [ -z "$game" ]; then
+    dotnet build -c Release "$root/src/Orbalin" -v q -nologo >/dev/null
+    game="$root/src/Orbalin/bin/Release/net10.0/Orbalin.dll"
+  fi
+  display=:$((200 + RANDOM % 500))
+  Xvfb $display -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+  game_log=$(mktemp)
+  trap 'kill ${pid:-} ${background:-} 2>/dev/null; sleep 0.3; kill $xvfb 2>/dev/null; rm -f "$game_log"' EXIT
+  sleep 1
+  DISPLAY=$display dotnet "$game" "$size" --journal-mouvements >"$game_log" 2>&1 & pid=$!
+  for _ in $(seq 240); do grep -q '^mouvements' "$game_log" && break; sleep 0.5; done
+  grep -q '^mouvements' "$game_log" || { echo "the game did not start; it wrote:" >&2; cat "$game_log" >&2; exit 1; }
+}
+
+moves() { grep '^mouvements' "$game_log" | tail -1 | cut -d' ' -f2; }

@@ -1,0 +1,10 @@
+namespace Orbalin.Engine;
+
+public enum InputEventKind
+{
+    PointerMoved,
+    ButtonPressed,
+    ButtonReleased,
+    KeyPressed,
+    KeyReleased,
+}
