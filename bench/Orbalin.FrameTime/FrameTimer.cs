@@ -11,9 +11,10 @@ internal static class FrameTimer
 
     /// <summary>
     /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
-    /// layer leaves the cube's batch for the pivot's.
+    /// layer leaves the cube's batch for the pivot's; <paramref name="afterEachFrame"/> runs after
+    /// each timed frame, outside its time.
     /// </summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts, Action? afterEachFrame = null)
     {
         WarmUp(host, warmupFrames);
         var times = new List<double>(frames);
@@ -28,6 +29,7 @@ internal static class FrameTimer
             times.Add(elapsed);
             if (host.Renderer.Rebuilds - rebuilds > 1)
                 turnStarts?.Add(elapsed, (host.Renderer.RebuildTime - building).TotalMilliseconds);
+            afterEachFrame?.Invoke();
         }
         return FrameStatistics.Of(times);
     }

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Orbalin.Engine;
+using Orbalin.Engine.Raylib.UI;
+using Orbalin.Engine.UI;
+
+namespace Orbalin.FrameTime;
+
+/// <summary>
+/// Checks, frame by frame, that the canvas renderer shows no more canvases than stand in the camera's view with
+/// something drawn on them, and counts what it painted meanwhile. Whether a world-space canvas is in view is worked
+/// out here on its own, by clipping its rectangle to the camera's frustum.
+/// </summary>
+internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas> canvases)
+{
+    private readonly List<int> shown = [];
+    private readonly List<int> inView = [];
+    private int framesShowingTooMany;
+    private int repaintsAtStart = -1;
+    private int repaints;
+
+    /// <summary>Called after each timed frame.</summary>
+    public void AfterFrame()
+    {
+        if (repaintsAtStart < 0)
+            repaintsAtStart = renderer.Repaints;
+        int visible = canvases.Count(c => c.Enabled && c.Node.ActiveInHierarchy && !c.IsBlank && InView(c));
+        shown.Add(renderer.Shown);
+        inView.Add(visible);
+        if (renderer.Shown > visible)
+            framesShowingTooMany++;
+        repaints = renderer.Repaints - repaintsAtStart;
+    }
+
+    public override string ToString() =>
+        shown.Count == 0
+            ? "canvases: no frame timed"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"canvases: {shown.Min()} to {shown.Max()} shown a frame (mean {shown.Average():0.00}), {inView.Min()} to {inView.Max()} in view with something drawn (mean {inView.Average():0.00}); {framesShowingTooMany} frames showed more than were in view; {repaints} painted while timed");
+
+    private static bool InView(Canvas canvas)
+    {
+        if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
+            return true;
+        if (canvas.Scene.MainCamera is not { } camera)
+            return false;
+        var size = canvas.Size;
+        var toClip = camera.ViewMatrix * camera.ProjectionMatrix;
+        List<Vector4> polygon = [.. new[] { Vector2.Zero, new Vector2(size.X, 0), size, new Vector2(0, size.Y) }
+            .Select(p => Vector4.Transform(new Vector4(canvas.CanvasToWorld(p), 1), toClip))];
+        // The six planes of the frustum in clip space, each as the distance that is positive inside it.
+        Func<Vector4, float>[] planes = [v => v.W + v.X, v => v.W - v.X, v => v.W + v.Y, v => v.W - v.Y, v => v.Z, v => v.W - v.Z];
+        foreach (var inside in planes)
+            polygon = Clip(polygon, inside);
+        return polygon.Count > 0;
+    }
+
+    // One step of Sutherland and Hodgman's clipping: what of the polygon lies on the inner side of one plane.
+    private static List<Vector4> Clip(List<Vector4> polygon, Func<Vector4, float> inside)
+    {
+        var kept = new List<Vector4>();
+        for (int i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            float da = inside(a), db = inside(b);
+            if (da >= 0)
+                kept.Add(a);
+            if ((da >= 0) != (db >= 0))
+                kept.Add(Vector4.Lerp(a, b, da / (da - db)));
+        }
+        return kept;
+    }
+}
