@@ -9,34 +9,41 @@ namespace Orbalin.FrameTime;
 /// <summary>
 /// Checks, frame by frame, that the canvas renderer shows no more canvases than stand in the camera's view with
 /// something drawn on them, and counts what it painted meanwhile. Whether a world-space canvas is in view is worked
-/// out here on its own, by clipping its rectangle to the camera's frustum.
+/// out here on its own, by clipping its rectangle to the camera's frustum. Counts from the moment it is made.
 /// </summary>
 internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas> canvases)
 {
     private readonly List<int> shown = [];
     private readonly List<int> inView = [];
     private int framesShowingTooMany;
-    private int repaintsAtStart = -1;
-    private int repaints;
+    private readonly List<double> paintingFrames = [];
+    private readonly int repaintsAtStart = renderer.Repaints;
+    private int repaintsBefore = renderer.Repaints;
 
-    /// <summary>Called after each timed frame.</summary>
-    public void AfterFrame()
+    /// <summary>Called after each timed frame, with its time.</summary>
+    public void AfterFrame(double frameMilliseconds)
     {
-        if (repaintsAtStart < 0)
-            repaintsAtStart = renderer.Repaints;
+        if (renderer.Repaints > repaintsBefore)
+            paintingFrames.Add(frameMilliseconds);
+        repaintsBefore = renderer.Repaints;
         int visible = canvases.Count(c => c.Enabled && c.Node.ActiveInHierarchy && !c.IsBlank && InView(c));
         shown.Add(renderer.Shown);
         inView.Add(visible);
         if (renderer.Shown > visible)
             framesShowingTooMany++;
-        repaints = renderer.Repaints - repaintsAtStart;
     }
 
     public override string ToString() =>
         shown.Count == 0
             ? "canvases: no frame timed"
             : string.Create(CultureInfo.InvariantCulture,
-                $"canvases: {shown.Min()} to {shown.Max()} shown a frame (mean {shown.Average():0.00}), {inView.Min()} to {inView.Max()} in view with something drawn (mean {inView.Average():0.00}); {framesShowingTooMany} frames showed more than were in view; {repaints} painted while timed");
+                $"canvases: {shown.Min()} to {shown.Max()} shown a frame (mean {shown.Average():0.00}), {inView.Min()} to {inView.Max()} in view with something drawn (mean {inView.Average():0.00}); {framesShowingTooMany} frames showed more than were in view; {repaintsBefore - repaintsAtStart} painted while timed{Painting()}");
+
+    private string Painting() =>
+        paintingFrames.Count == 0
+            ? ""
+            : string.Create(CultureInfo.InvariantCulture,
+                $", in {paintingFrames.Count} frames: mean {paintingFrames.Average():0.0} ms, max {paintingFrames.Max():0.0}");
 
     private static bool InView(Canvas canvas)
     {

@@ -12,9 +12,9 @@ internal static class FrameTimer
     /// <summary>
     /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
     /// layer leaves the cube's batch for the pivot's; <paramref name="afterEachFrame"/> runs after
-    /// each timed frame, outside its time.
+    /// each timed frame with its time, outside it.
     /// </summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts, Action? afterEachFrame = null)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts, Action<double>? afterEachFrame = null)
     {
         WarmUp(host, warmupFrames);
         var times = new List<double>(frames);
@@ -29,7 +29,7 @@ internal static class FrameTimer
             times.Add(elapsed);
             if (host.Renderer.Rebuilds - rebuilds > 1)
                 turnStarts?.Add(elapsed, (host.Renderer.RebuildTime - building).TotalMilliseconds);
-            afterEachFrame?.Invoke();
+            afterEachFrame?.Invoke(elapsed);
         }
         return FrameStatistics.Of(times);
     }

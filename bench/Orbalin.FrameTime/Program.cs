@@ -41,8 +41,9 @@ try
         CameraRing.WaitForTheTour(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
+    FrameTimer.WarmUp(host, options.WarmupFrames);
     var views = options.CameraRing ? new CanvasViews(gameCanvases!, CameraRing.Canvases(host.Scene)) : null;
-    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts, views is null ? null : views.AfterFrame);
+    var loaded = FrameTimer.Measure(host, 0, options.Frames, turnStarts, views is null ? null : views.AfterFrame);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
     Console.WriteLine(turnStarts);
     if (gameCanvases is not null)
