@@ -11,7 +11,8 @@ namespace Orbalin.FrameTime;
 /// The game's whole scene, its menus built, with a scrambled 17-cube in play made as a player makes one (the play
 /// menu's new game, the size typed, the button pressed), while the camera goes round the canvases without pause:
 /// each turn is one the player's arrows and menu buttons make, asked through the interface controller as soon as
-/// the camera stands still. The cube rests while the camera turns.
+/// the camera stands still. The cube rests while the camera turns. The pointer rests at the window's centre, as a
+/// player's over the menus, so that the buttons passing under it light up on the way.
 /// </summary>
 internal static class CameraRing
 {
@@ -39,9 +40,13 @@ internal static class CameraRing
         return scene;
     }
 
-    /// <summary>Steps the window until the cube is in play, scrambled and shown, and the camera's first turn began.</summary>
-    public static void WaitForTheTour(RaylibHost host)
+    /// <summary>
+    /// Puts the pointer at the window's centre and steps the window until the cube is in play, scrambled and shown,
+    /// and the camera's first turn began.
+    /// </summary>
+    public static void Prepare(RaylibHost host)
     {
+        Raylib_cs.Raylib.SetMousePosition(host.Width / 2, host.Height / 2);
         var tour = host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();
         for (int f = 0; !tour.Touring; f++)
         {

@@ -38,7 +38,7 @@ try
     var started = System.Diagnostics.Stopwatch.StartNew();
     host.Scene = measuredScene(host);
     if (options.CameraRing)
-        CameraRing.WaitForTheTour(host);
+        CameraRing.Prepare(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
     FrameTimer.WarmUp(host, options.WarmupFrames);
