@@ -7,8 +7,8 @@ using Orbalin.Engine.UI;
 namespace Orbalin.FrameTime;
 
 /// <summary>
-/// Checks, frame by frame, that the canvas renderer shows no more canvases than stand in the camera's view with
-/// something drawn on them, and counts what it painted meanwhile. Whether a world-space canvas is in view is worked
+/// Checks, frame by frame, that the canvas renderer shows as many canvases as stand in the camera's view with
+/// something drawn on them, no more and no fewer, and counts what it painted meanwhile. Whether a world-space canvas is in view is worked
 /// out here on its own, by clipping its rectangle to the camera's frustum. Counts from the moment it is made.
 /// </summary>
 internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas> canvases)
@@ -16,6 +16,7 @@ internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas>
     private readonly List<int> shown = [];
     private readonly List<int> inView = [];
     private int framesShowingTooMany;
+    private int framesShowingTooFew;
     private readonly List<double> paintingFrames = [];
     private readonly int repaintsAtStart = renderer.Repaints;
     private int repaintsBefore = renderer.Repaints;
@@ -31,13 +32,15 @@ internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas>
         inView.Add(visible);
         if (renderer.Shown > visible)
             framesShowingTooMany++;
+        else if (renderer.Shown < visible)
+            framesShowingTooFew++;
     }
 
     public override string ToString() =>
         shown.Count == 0
             ? "canvases: no frame timed"
             : string.Create(CultureInfo.InvariantCulture,
-                $"canvases: {shown.Min()} to {shown.Max()} shown a frame (mean {shown.Average():0.00}), {inView.Min()} to {inView.Max()} in view with something drawn (mean {inView.Average():0.00}); {framesShowingTooMany} frames showed more than were in view; {repaintsBefore - repaintsAtStart} painted while timed{Painting()}");
+                $"canvases: {shown.Min()} to {shown.Max()} shown a frame (mean {shown.Average():0.00}), {inView.Min()} to {inView.Max()} in view with something drawn (mean {inView.Average():0.00}); {framesShowingTooMany} frames showed more than were in view, {framesShowingTooFew} fewer; {repaintsBefore - repaintsAtStart} painted while timed{Painting()}");
 
     private string Painting() =>
         paintingFrames.Count == 0
