@@ -2,7 +2,7 @@ namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
 internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false,
-    bool CameraRing = false)
+    bool CameraRing = false, int Laps = 2)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -26,6 +26,10 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     break;
                 case GameScene.Option when a + 1 < args.Length && int.TryParse(args[a + 1], out int size) && size is >= 2 and <= 17:
                     options = options with { GameSize = size };
+                    a++;
+                    break;
+                case "--laps" when a + 1 < args.Length && int.TryParse(args[a + 1], out int laps) && laps > 0:
+                    options = options with { Laps = laps };
                     a++;
                     break;
                 case FrameTime.CameraRing.Option:

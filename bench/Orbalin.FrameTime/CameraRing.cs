@@ -1,5 +1,6 @@
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
+using Orbalin.Engine.Raylib.UI;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
 using Orbalin.Scenes;
@@ -11,7 +12,8 @@ namespace Orbalin.FrameTime;
 /// The game's whole scene, its menus built, with a scrambled 17-cube in play made as a player makes one (the play
 /// menu's new game, the size typed, the button pressed), while the camera goes round the canvases without pause:
 /// each turn is one the player's arrows and menu buttons make, asked through the interface controller as soon as
-/// the camera stands still. The cube rests while the camera turns. The pointer rests at the window's centre, as a
+/// the camera stands still. The cube rests while the camera turns. Whole laps are timed, whatever the frame rate, so
+/// that every turn weighs the same in every run. The pointer rests at the window's centre, as a
 /// player's over the menus, so that the buttons passing under it light up on the way.
 /// </summary>
 internal static class CameraRing
@@ -47,7 +49,7 @@ internal static class CameraRing
     public static void Prepare(RaylibHost host)
     {
         Raylib_cs.Raylib.SetMousePosition(host.Width / 2, host.Height / 2);
-        var tour = host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();
+        var tour = Tour(host);
         for (int f = 0; !tour.Touring; f++)
         {
             if (f == 10_000)
@@ -56,8 +58,25 @@ internal static class CameraRing
         }
     }
 
+    /// <summary>
+    /// After the warm-up, times <paramref name="laps"/> laps of turns: from the frame after the one that asked for a
+    /// turn to the one that asks for the same turn again at the end of the last lap; the canvases are watched meanwhile.
+    /// </summary>
+    public static (FrameStatistics Frames, CanvasViews Canvases) Measure(RaylibHost host, CanvasRenderer renderer, int warmupFrames, int laps, TurnStarts turnStarts)
+    {
+        var tour = Tour(host);
+        FrameTimer.WarmUp(host, warmupFrames);
+        for (int asked = tour.TurnsAsked; tour.TurnsAsked == asked;)
+            FrameTimer.WarmUp(host, 1);
+        int end = tour.TurnsAsked + laps * lap.Length;
+        var views = new CanvasViews(renderer, host.Renderer, Canvases(host.Scene));
+        return (FrameTimer.MeasureWhile(host, _ => tour.TurnsAsked < end, turnStarts, views.AfterFrame), views);
+    }
+
+    private static RingTour Tour(RaylibHost host) => host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();
+
     /// <summary>The canvases of the scene: the five around the camera, then the overlay.</summary>
-    public static List<Canvas> Canvases(Scene scene)
+    private static List<Canvas> Canvases(Scene scene)
     {
         var canvases = scene.MainCamera!.Node.GetRequiredComponent<ControleurInterface>().ListeCanevas
             .Select(node => node.GetRequiredComponent<Canvas>()).ToList();
@@ -67,10 +86,11 @@ internal static class CameraRing
 
     private sealed class RingTour : Component
     {
-        private int next;
+        /// <summary>Turns asked of the interface since the tour began.</summary>
+        public int TurnsAsked { get; private set; }
 
         /// <summary>The cube is scrambled and the camera has begun turning.</summary>
-        public bool Touring { get; private set; }
+        public bool Touring => TurnsAsked > 0;
 
         protected override void Update()
         {
@@ -86,9 +106,8 @@ internal static class CameraRing
             }
             if (cube.GestionnaireAnimations.AnimationsAJouer.Count > 0)
                 return;
-            lap[next](interfaceJeu);
-            next = (next + 1) % lap.Length;
-            Touring = true;
+            lap[TurnsAsked % lap.Length](interfaceJeu);
+            TurnsAsked++;
         }
     }
 }

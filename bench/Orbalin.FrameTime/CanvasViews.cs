@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orbalin.Engine;
+using Orbalin.Engine.Raylib.Rendering;
 using Orbalin.Engine.Raylib.UI;
 using Orbalin.Engine.UI;
 
@@ -9,10 +10,13 @@ namespace Orbalin.FrameTime;
 /// <summary>
 /// Checks, frame by frame, that the canvas renderer shows as many canvases as stand in the camera's view with
 /// something drawn on them, no more and no fewer, and counts what it painted meanwhile. Whether a world-space canvas is in view is worked
-/// out here on its own, by clipping its rectangle to the camera's frustum. Counts from the moment it is made.
+/// out here on its own, by clipping its rectangle to the camera's frustum. Counts from the moment it is made. The
+/// frames are also told apart by whether the 3-D pass drew anything (the cube, in the game's scene) or nothing.
 /// </summary>
-internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas> canvases)
+internal sealed class CanvasViews(CanvasRenderer renderer, SceneRenderer scene, IReadOnlyList<Canvas> canvases)
 {
+    private readonly List<double> drawing3D = [];
+    private readonly List<double> canvasesOnly = [];
     private readonly List<int> shown = [];
     private readonly List<int> inView = [];
     private int framesShowingTooMany;
@@ -24,6 +28,7 @@ internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas>
     /// <summary>Called after each timed frame, with its time.</summary>
     public void AfterFrame(double frameMilliseconds)
     {
+        (scene.DrawCalls > 0 ? drawing3D : canvasesOnly).Add(frameMilliseconds);
         if (renderer.Repaints > repaintsBefore)
             paintingFrames.Add(frameMilliseconds);
         repaintsBefore = renderer.Repaints;
@@ -41,6 +46,13 @@ internal sealed class CanvasViews(CanvasRenderer renderer, IReadOnlyList<Canvas>
             ? "canvases: no frame timed"
             : string.Create(CultureInfo.InvariantCulture,
                 $"canvases: {shown.Min()} to {shown.Max()} shown a frame (mean {shown.Average():0.00}), {inView.Min()} to {inView.Max()} in view with something drawn (mean {inView.Average():0.00}); {framesShowingTooMany} frames showed more than were in view, {framesShowingTooFew} fewer; {repaintsBefore - repaintsAtStart} painted while timed{Painting()}");
+
+    /// <summary>The median frame with something drawn in 3-D and without, and how many of each.</summary>
+    public string Split() =>
+        string.Create(CultureInfo.InvariantCulture, $"frames drawing the cube: {Median(drawing3D)} over {drawing3D.Count}; drawing none: {Median(canvasesOnly)} over {canvasesOnly.Count}");
+
+    private static string Median(List<double> frames) =>
+        frames.Count == 0 ? "none" : string.Create(CultureInfo.InvariantCulture, $"median {FrameStatistics.Of(frames).Median:0.0} ms");
 
     private string Painting() =>
         paintingFrames.Count == 0

@@ -11,15 +11,23 @@ internal static class FrameTimer
 
     /// <summary>
     /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
-    /// layer leaves the cube's batch for the pivot's; <paramref name="afterEachFrame"/> runs after
-    /// each timed frame with its time, outside it.
+    /// layer leaves the cube's batch for the pivot's.
     /// </summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts, Action<double>? afterEachFrame = null)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts)
     {
         WarmUp(host, warmupFrames);
-        var times = new List<double>(frames);
+        return MeasureWhile(host, timed => timed < frames, turnStarts, null);
+    }
+
+    /// <summary>
+    /// Times frames as long as <paramref name="more"/> says so, given how many were timed;
+    /// <paramref name="afterEachFrame"/> runs after each with its time, outside it.
+    /// </summary>
+    public static FrameStatistics MeasureWhile(RaylibHost host, Func<int, bool> more, TurnStarts? turnStarts, Action<double>? afterEachFrame)
+    {
+        var times = new List<double>();
         var clock = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        while (more(times.Count))
         {
             int rebuilds = host.Renderer.Rebuilds;
             var building = host.Renderer.RebuildTime;

@@ -11,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring [--laps N]]");
     return 2;
 }
 if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
@@ -41,15 +41,21 @@ try
         CameraRing.Prepare(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
-    FrameTimer.WarmUp(host, options.WarmupFrames);
-    var views = options.CameraRing ? new CanvasViews(gameCanvases!, CameraRing.Canvases(host.Scene)) : null;
-    var loaded = FrameTimer.Measure(host, 0, options.Frames, turnStarts, views is null ? null : views.AfterFrame);
+    FrameStatistics loaded;
+    CanvasViews? views = null;
+    if (options.CameraRing)
+        (loaded, views) = CameraRing.Measure(host, gameCanvases!, options.WarmupFrames, options.Laps, turnStarts);
+    else
+        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
     Console.WriteLine(turnStarts);
     if (gameCanvases is not null)
         Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
     if (views is not null)
+    {
+        Console.WriteLine(views.Split());
         Console.WriteLine(views);
+    }
     if (options.ScreenshotPath is { } path)
     {
         host.CaptureNextFrame();
