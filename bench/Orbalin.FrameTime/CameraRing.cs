@@ -13,8 +13,8 @@ namespace Orbalin.FrameTime;
 /// menu's new game, the size typed, the button pressed), while the camera goes round the canvases without pause:
 /// each turn is one the player's arrows and menu buttons make, asked through the interface controller as soon as
 /// the camera stands still. The cube rests while the camera turns. Whole laps are timed, whatever the frame rate, so
-/// that every turn weighs the same in every run. The pointer rests at the window's centre, as a
-/// player's over the menus, so that the buttons passing under it light up on the way.
+/// that every turn weighs the same in every run. The pointer rests at the window's centre, as a player's over the
+/// menus, so that the buttons passing under it light up on the way.
 /// </summary>
 internal static class CameraRing
 {
