@@ -1,7 +1,8 @@
 namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
-internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false)
+internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false,
+    bool CameraRing = false, int Laps = 2)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -27,6 +28,13 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     options = options with { GameSize = size };
                     a++;
                     break;
+                case "--laps" when a + 1 < args.Length && int.TryParse(args[a + 1], out int laps) && laps > 0:
+                    options = options with { Laps = laps };
+                    a++;
+                    break;
+                case FrameTime.CameraRing.Option:
+                    options = options with { CameraRing = true };
+                    break;
                 case "--scramble":
                     options = options with { Scramble = true };
                     break;
@@ -37,6 +45,7 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     return null;
             }
         }
-        return options;
+        // Each names the scene to measure.
+        return options.CameraRing && (options.GameSize is not null || options.Scramble) ? null : options;
     }
 }

@@ -16,9 +16,18 @@ internal static class FrameTimer
     public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts)
     {
         WarmUp(host, warmupFrames);
-        var times = new List<double>(frames);
+        return MeasureWhile(host, timed => timed < frames, turnStarts, null);
+    }
+
+    /// <summary>
+    /// Times frames as long as <paramref name="more"/> says so, given how many were timed;
+    /// <paramref name="afterEachFrame"/> runs after each with its time, outside it.
+    /// </summary>
+    public static FrameStatistics MeasureWhile(RaylibHost host, Func<int, bool> more, TurnStarts? turnStarts, Action<double>? afterEachFrame)
+    {
+        var times = new List<double>();
         var clock = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        while (more(times.Count))
         {
             int rebuilds = host.Renderer.Rebuilds;
             var building = host.Renderer.RebuildTime;
@@ -28,6 +37,7 @@ internal static class FrameTimer
             times.Add(elapsed);
             if (host.Renderer.Rebuilds - rebuilds > 1)
                 turnStarts?.Add(elapsed, (host.Renderer.RebuildTime - building).TotalMilliseconds);
+            afterEachFrame?.Invoke(elapsed);
         }
         return FrameStatistics.Of(times);
     }

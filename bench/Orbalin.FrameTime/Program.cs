@@ -11,20 +11,25 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble] [--game SIZE]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring [--laps N]]");
     return 2;
 }
 if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
     return exitCode;
 
 var canvases = new List<CanvasTexture>();
-// The measured scene: the synthetic load of the largest cube, or the game's own scene with a cube of the size given.
-Func<RaylibHost, Scene> measuredScene = options.GameSize is { } size
-    ? _ => GameScene.Build(size)
-    : window => SyntheticCubeScene.Build(window, canvases, options.Scramble);
+// The measured scene: the synthetic load of the largest cube, the game's own scene with a cube of the size given, or
+// the game's scene with the menus and a 17-cube while the camera goes round the canvases.
+Func<RaylibHost, Scene> measuredScene = options switch
+{
+    { CameraRing: true } => _ => CameraRing.Build(),
+    { GameSize: { } size } => _ => GameScene.Build(size),
+    _ => window => SyntheticCubeScene.Build(window, canvases, options.Scramble),
+};
+bool paintsCanvases = options.GameSize is not null || options.CameraRing;
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
 // The game paints its canvases as the game does.
-using var gameCanvases = options.GameSize is null ? null : CanvasRenderer.Attach(host);
+using var gameCanvases = paintsCanvases ? CanvasRenderer.Attach(host) : null;
 try
 {
     var empty = FrameTimer.Measure(host, options.WarmupFrames, options.Frames);
@@ -32,13 +37,25 @@ try
 
     var started = System.Diagnostics.Stopwatch.StartNew();
     host.Scene = measuredScene(host);
+    if (options.CameraRing)
+        CameraRing.Prepare(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
-    var loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
+    FrameStatistics loaded;
+    CanvasViews? views = null;
+    if (options.CameraRing)
+        (loaded, views) = CameraRing.Measure(host, gameCanvases!, options.WarmupFrames, options.Laps, turnStarts);
+    else
+        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
     Console.WriteLine(turnStarts);
     if (gameCanvases is not null)
         Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
+    if (views is not null)
+    {
+        Console.WriteLine(views.Split());
+        Console.WriteLine(views);
+    }
     if (options.ScreenshotPath is { } path)
     {
         host.CaptureNextFrame();

@@ -128,6 +128,44 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_batch_wholly_out_of_the_camera_view_makes_no_draw_call_and_one_partly_in_it_is_drawn()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            var root = scene.CreateNode("Pieces");
+            root.AddComponent<BatchRoot>();
+            var paint = new Material("Materials/Rouge") { Color = red };
+            var near = AddBox(scene, root, new Vector3(0, 0, 12), 1, paint);
+            var far = AddBox(scene, root, new Vector3(2, 0, 30), 1, paint);
+            var cases = new (string Where, Vector3 Near, Vector3 Far, int DrawCalls)[]
+            {
+                ("ahead", new(0, 0, 12), new(2, 0, 30), 1),
+                ("behind the camera", new(0, 0, -12), new(2, 0, -30), 0),
+                // In front of the camera's plane, beside its view: the boxes' corners project, far off the screen.
+                ("beside the view", new(40, 0, 3), new(60, 0, 20), 0),
+                ("beyond the far plane", new(0, 0, 1100), new(2, 0, 1300), 0),
+                ("from behind the camera into its view", new(0, 0, -12), new(0, 0, 12), 1),
+            };
+            foreach (var (where, nearPosition, farPosition, drawCalls) in cases)
+            {
+                near.LocalPosition = nearPosition;
+                far.LocalPosition = farPosition;
+                Show(host, scene);
+                Assert.True(drawCalls == host.Renderer.DrawCalls, $"{where}: {host.Renderer.DrawCalls} draw calls");
+            }
+
+            // The same batch behind the camera is drawn once the camera turns round to it.
+            near.LocalPosition = new Vector3(0, 0, -12);
+            far.LocalPosition = new Vector3(2, 0, -30);
+            camera.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            var frame = Show(host, scene);
+            Assert.Equal(1, host.Renderer.DrawCalls);
+            Assert.Equal("red", Hue(PixelAt(frame, camera, near.Position)));
+        });
+    }
+
+    [WindowFact]
     public void Two_renderers_over_one_scene_each_rebuild_a_batch_that_changed_after_the_other_rebuilt_it()
     {
         window.Run(host =>

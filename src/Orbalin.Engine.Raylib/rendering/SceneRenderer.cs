@@ -12,7 +12,8 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the scene from its main camera. A batch root's subtree is merged into a few meshes per
 /// material, rebuilt only when something inside it changed, and drawn with the root's world
-/// matrix; renderers outside any batch root are drawn one call each.
+/// matrix unless its box lies out of the camera's view; renderers outside any batch root are
+/// drawn one call each.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -69,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Node;
         var position = Handedness.ToRaylib(eye.Position);
         Rl.BeginMode3D(new Camera3D(position, position + Handedness.ToRaylib(eye.Forward), Handedness.ToRaylib(eye.Up), camera.FieldOfView, CameraProjection.Perspective));
+        var worldToClip = camera.ViewMatrix * camera.ProjectionMatrix;
         // Index loops: the scene's lists are interfaces, whose enumerators would be garbage every frame.
         var roots = scene.BatchRoots;
         for (int r = 0; r < roots.Count; r++)
@@ -77,7 +79,11 @@ public sealed class SceneRenderer : IDisposable
             if (!root.IsActiveAndEnabled)
                 continue;
             var localToWorld = root.Node.LocalToWorld;
-            var meshes = BatchOf(scene, root).Meshes;
+            var batch = BatchOf(scene, root);
+            // A batch behind the camera or beside its view, as the cube while the camera faces a menu, costs nothing.
+            if (!MayShow(batch.Min, batch.Max, localToWorld * worldToClip))
+                continue;
+            var meshes = batch.Meshes;
             for (int m = 0; m < meshes.Count; m++)
                 DrawMesh(meshes[m].Gpu, meshes[m].Material, localToWorld);
         }
@@ -98,6 +104,25 @@ public sealed class SceneRenderer : IDisposable
         if (frame % unusedFrames == 0)
             ForgetUnused();
         return true;
+    }
+
+    /// <summary>
+    /// False only when the box lies wholly beyond one plane of the view: every corner then lies beyond it in
+    /// clip space, where the view is -w ≤ x ≤ w, -w ≤ y ≤ w and 0 ≤ z ≤ w.
+    /// </summary>
+    private static bool MayShow(Vector3 min, Vector3 max, in Matrix4x4 toClip)
+    {
+        if (min.X > max.X)
+            return false;
+        int beyondAll = 0b111111;
+        for (int c = 0; c < 8 && beyondAll != 0; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var v = Vector4.Transform(new Vector4(corner, 1), toClip);
+            beyondAll &= (v.X < -v.W ? 1 : 0) | (v.X > v.W ? 2 : 0) | (v.Y < -v.W ? 4 : 0) | (v.Y > v.W ? 8 : 0)
+                | (v.Z < 0 ? 16 : 0) | (v.Z > v.W ? 32 : 0);
+        }
+        return beyondAll == 0;
     }
 
     /// <summary>The main camera's background, black when there is no camera.</summary>
@@ -292,11 +317,23 @@ public sealed class SceneRenderer : IDisposable
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
 
+        /// <summary>The box of the vertices in the root's frame, as of the last upload; empty (min above max) when none.</summary>
+        public Vector3 Min { get; private set; } = new(float.MaxValue);
+
+        public Vector3 Max { get; private set; } = new(float.MinValue);
+
         public void Upload()
         {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
             for (int b = 0; b < Parts.BufferCount; b++)
             {
                 var buffer = Parts.BufferAt(b);
+                foreach (var position in buffer.Positions)
+                {
+                    min = Vector3.Min(min, position);
+                    max = Vector3.Max(max, position);
+                }
                 if (b < Meshes.Count && Meshes[b].Gpu.Update(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices))
                 {
                     Meshes[b] = (Meshes[b].Gpu, buffer.Material);
@@ -318,6 +355,8 @@ public sealed class SceneRenderer : IDisposable
                 Meshes[b].Gpu.Dispose();
                 Meshes.RemoveAt(b);
             }
+            Min = min;
+            Max = max;
         }
 
         public void Dispose()

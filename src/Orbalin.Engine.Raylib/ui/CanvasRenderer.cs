@@ -29,11 +29,13 @@ public sealed class CanvasRenderer : IDisposable
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
     private readonly List<(Canvas Canvas, int Order)> overlays = [];
+    private Matrix4x4 lastEye;
 
     private sealed class Painted
     {
         public CanvasTexture? Texture;
         public int PaintedRevision = -1;
+        public float PixelsPerUnit;
         // In view and not blank, as of this frame's painting.
         public bool Shown;
     }
@@ -72,6 +74,9 @@ public sealed class CanvasRenderer : IDisposable
         var scene = window.Scene;
         var time = scene.Time.TimeSinceStart;
         var live = CanvasRegistry.For(scene).Live();
+        var eye = scene.MainCamera?.Node.LocalToWorld ?? Matrix4x4.Identity;
+        var eyeStill = eye == lastEye;
+        lastEye = eye;
         for (var i = 0; i < live.Count; i++)
         {
             var canvas = live[i];
@@ -91,6 +96,12 @@ public sealed class CanvasRenderer : IDisposable
             {
                 continue;
             }
+            // While the camera moves, a world-space canvas keeps the resolution it has and takes the one it needs
+            // once the camera stands still: a turn would otherwise paint it again at each step it crosses.
+            if (entry.Texture is not null && !eyeStill && canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                pixelsPerUnit = entry.PixelsPerUnit;
+            }
             var rect = canvas.Rect;
             var width = Math.Max(1, (int)MathF.Ceiling(rect.Width * pixelsPerUnit));
             var height = Math.Max(1, (int)MathF.Ceiling(rect.Height * pixelsPerUnit));
@@ -98,6 +109,7 @@ public sealed class CanvasRenderer : IDisposable
             {
                 entry.Texture?.Dispose();
                 entry.Texture = new CanvasTexture(width, height);
+                entry.PixelsPerUnit = pixelsPerUnit;
                 entry.PaintedRevision = -1;
             }
             if (entry.PaintedRevision != canvas.Revision)
@@ -209,8 +221,14 @@ public sealed class CanvasRenderer : IDisposable
 
     /// <summary>
     /// The texture's pixels per canvas unit: the overlay's scale, or for a world-space canvas a step at or above its
-    /// size on the screen (steps, so that a moving camera does not repaint every frame); 0 when it is out of view.
+    /// size on the screen where it stands nearest the camera (steps, so that a moving camera does not repaint every
+    /// frame); 0 when no part of it lies in the camera's view.
     /// </summary>
+    /// <remarks>
+    /// The nearest point, not the projected corners: while the camera turns in place the canvases around it keep
+    /// their resolution, where corners seen at a slant, or near the camera's plane, would ask for ever larger
+    /// textures, painted again at each step, for canvases barely on the screen or not on it at all.
+    /// </remarks>
     private static float PixelsPerUnit(Canvas canvas)
     {
         if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
@@ -218,23 +236,88 @@ public sealed class CanvasRenderer : IDisposable
             return canvas.ScaleFactor;
         }
         var size = canvas.Size;
-        if (size.X <= 0 || size.Y <= 0)
+        if (size.X <= 0 || size.Y <= 0 || canvas.Scene.MainCamera is not { } camera || !InView(canvas, camera))
         {
             return 0;
         }
-        var origin = canvas.CanvasToScreen(Vector2.Zero);
-        var right = canvas.CanvasToScreen(new Vector2(size.X, 0));
-        var top = canvas.CanvasToScreen(new Vector2(0, size.Y));
-        var far = canvas.CanvasToScreen(size);
-        if (origin is null && right is null && top is null && far is null)
-        {
-            return 0;
-        }
-        var onScreen = origin is { } o && right is { } r && top is { } t
-            ? MathF.Max(Vector2.Distance(o, r) / size.X, Vector2.Distance(o, t) / size.Y)
-            : 1;
+        var origin = canvas.CanvasToWorld(Vector2.Zero);
+        var unit = MathF.Max(Vector3.Distance(origin, canvas.CanvasToWorld(Vector2.UnitX)), Vector3.Distance(origin, canvas.CanvasToWorld(Vector2.UnitY)));
+        var eye = camera.Node.Position;
+        var nearest = Vector3.Distance(eye, canvas.CanvasToWorld(Vector2.Clamp(NearestCanvasPoint(canvas, eye), Vector2.Zero, size)));
+        var pixelsPerWorldUnit = camera.PixelHeight / (2 * MathF.Tan(camera.FieldOfView * Rotations.DegreesToRadians / 2));
+        var onScreen = pixelsPerWorldUnit * unit / MathF.Max(nearest, camera.NearClip);
         return MathF.Min(ResolutionStep(onScreen), maxTextureSide / MathF.Max(size.X, size.Y));
     }
+
+    // The canvas point under a world point, along the canvas's normal.
+    private static Vector2 NearestCanvasPoint(Canvas canvas, Vector3 world)
+    {
+        if (!Matrix4x4.Invert(canvas.Node.LocalToWorld, out var worldToLocal))
+        {
+            return canvas.Size / 2;
+        }
+        var local = Vector3.Transform(world, worldToLocal);
+        return new Vector2(local.X, local.Y) + canvas.Size / 2;
+    }
+
+    /// <summary>
+    /// Whether some of the canvas's rectangle lies in the camera's view: the rectangle clipped by each plane of the
+    /// view in turn, in clip space, where the view is -w ≤ x ≤ w, -w ≤ y ≤ w and 0 ≤ z ≤ w.
+    /// </summary>
+    private static bool InView(Canvas canvas, Camera camera)
+    {
+        var size = canvas.Size;
+        var toClip = camera.ViewMatrix * camera.ProjectionMatrix;
+        // Each plane adds at most one corner to the four.
+        Span<Vector4> polygon = stackalloc Vector4[10];
+        Span<Vector4> clipped = stackalloc Vector4[10];
+        polygon[0] = ToClip(canvas.CanvasToWorld(Vector2.Zero), toClip);
+        polygon[1] = ToClip(canvas.CanvasToWorld(new Vector2(size.X, 0)), toClip);
+        polygon[2] = ToClip(canvas.CanvasToWorld(size), toClip);
+        polygon[3] = ToClip(canvas.CanvasToWorld(new Vector2(0, size.Y)), toClip);
+        var count = 4;
+        for (var plane = 0; plane < 6 && count > 0; plane++)
+        {
+            count = ClipByPlane(polygon[..count], clipped, plane);
+            clipped[..count].CopyTo(polygon);
+        }
+        return count > 0;
+    }
+
+    private static Vector4 ToClip(Vector3 world, in Matrix4x4 toClip) => Vector4.Transform(new Vector4(world, 1), toClip);
+
+    // What of a convex polygon lies on the inner side of one plane of the view (Sutherland and Hodgman's step).
+    private static int ClipByPlane(ReadOnlySpan<Vector4> polygon, Span<Vector4> kept, int plane)
+    {
+        var count = 0;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            var da = Inside(a, plane);
+            var db = Inside(b, plane);
+            if (da >= 0)
+            {
+                kept[count++] = a;
+            }
+            if ((da >= 0) != (db >= 0))
+            {
+                kept[count++] = Vector4.Lerp(a, b, da / (da - db));
+            }
+        }
+        return count;
+    }
+
+    // Positive inside the plane.
+    private static float Inside(Vector4 v, int plane) => plane switch
+    {
+        0 => v.W + v.X,
+        1 => v.W - v.X,
+        2 => v.W + v.Y,
+        3 => v.W - v.Y,
+        4 => v.Z,
+        _ => v.W - v.Z,
+    };
 
     private static float ResolutionStep(float onScreen)
     {

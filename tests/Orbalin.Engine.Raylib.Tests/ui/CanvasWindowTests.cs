@@ -138,6 +138,86 @@ public class CanvasWindowTests(WindowFixture window)
         });
     }
 
+    [WindowFact]
+    public void A_canvas_beside_the_view_is_neither_painted_nor_shown_though_its_corners_stand_in_front_of_the_camera()
+    {
+        window.Run(host =>
+        {
+            // To the camera's right, facing it, its near half in front of the camera's plane but far off the screen.
+            var quarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            var (scene, eye) = Ring([(new Vector3(700, 0, 50), quarterTurn)]);
+            using var renderer = CanvasRenderer.Attach(host);
+
+            Show(host, scene);
+            Assert.Equal((0, 0), (renderer.Shown, renderer.Repaints));
+
+            eye.LocalRotation = quarterTurn;
+            var frame = Show(host, scene);
+            Assert.Equal((1, 1), (renderer.Shown, renderer.Repaints));
+            AssertNear(panelColor, Pixel(frame, new Vector2(frame.Width / 2f, frame.Height / 2f)));
+        });
+    }
+
+    [WindowFact]
+    public void A_moving_camera_paints_no_canvas_again_and_once_still_paints_the_one_it_came_near_at_its_new_size()
+    {
+        window.Run(host =>
+        {
+            // Four canvases a quarter turn apart around the camera, each facing it, as the game's menus stand.
+            var (scene, eye) = Ring([.. Enumerable.Range(0, 4).Select(i =>
+            {
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 2);
+                return (Vector3.Transform(new Vector3(0, 0, 600), facing), facing);
+            })]);
+            using var renderer = CanvasRenderer.Attach(host);
+            host.Scene = scene;
+            void Turn(int frames)
+            {
+                for (var f = 1; f <= frames; f++)
+                {
+                    eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2 * MathF.PI * f / frames);
+                    Assert.True(host.Frame());
+                }
+            }
+
+            Turn(60);
+            var repaints = renderer.Repaints;
+            Assert.Equal(4, repaints);
+            Turn(60);
+            Turn(37);
+            Assert.Equal(repaints, renderer.Repaints);
+
+            // Up to the canvas ahead, which fills ever more of the screen on the way.
+            eye.LocalRotation = Quaternion.Identity;
+            for (var f = 1; f <= 10; f++)
+            {
+                eye.LocalPosition = new Vector3(0, 0, 45 * f);
+                Assert.True(host.Frame());
+            }
+            Assert.Equal(repaints, renderer.Repaints);
+            Assert.True(host.Frame());
+            Assert.Equal(repaints + 1, renderer.Repaints);
+            Show(host, scene);
+            Assert.Equal(repaints + 1, renderer.Repaints);
+        });
+    }
+
+    // Canvases with a panel and a title each, and the camera at the origin looking along +z.
+    private static (Scene Scene, Node Eye) Ring(IEnumerable<(Vector3 Position, Quaternion Rotation)> poses)
+    {
+        var scene = new Scene();
+        var eye = scene.CreateNode("MainCamera");
+        scene.MainCamera = eye.AddComponent<Camera>();
+        var i = 0;
+        foreach (var (position, rotation) in poses)
+        {
+            var canvas = UIFactory.WorldCanvas(scene, "Canevas" + i++, new Vector2(800, 600), position, rotation);
+            UIFactory.Image(canvas.Node, "Panel", Vector2.Zero, new Vector2(800, 600), panelColor, 24);
+            UIFactory.Label(canvas.Node, "Titre", new Vector2(0, 220), new Vector2(700, 80), title, 56).Color = Color.White;
+        }
+        return (scene, eye);
+    }
+
     private static FrameCapture Show(RaylibHost host, Scene scene, int frames = 3)
     {
         host.Scene = scene;
