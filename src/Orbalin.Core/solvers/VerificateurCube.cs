@@ -106,10 +106,12 @@ public static class VerificateurCube
         var fautives = Enumerable.Range(0, Cube.NbFaces).Where(c => nombres[c] != attendu).ToList();
         if (fautives.Count == 0)
             return null;
-        string detail = string.Join(", ", fautives.Select(c => $"{noms[c]} en a {nombres[c]}"));
+        // Three colours a line, so that the text fits its panel.
+        string detail = string.Join(",\n", fautives.Select((c, i) => i == 0 ? $"{noms[c]} en a {nombres[c]}" : $"{noms[c]} {nombres[c]}")
+            .Select((texte, i) => (texte, i)).GroupBy(t => t.i / 3).Select(g => string.Join(", ", g.Select(t => t.texte))));
         // The stickers of the colours in excess: some of them are the ones to paint again.
         var facettes = pieces.SelectMany(p => p.Facettes.Where((_, s) => nombres[(int)p.Couleurs[s]] > attendu)).ToList();
-        return new RaisonRefus(TypeRaisonRefus.NombreDeFacettes, $"Il faut {attendu} facettes de chaque couleur : {detail}.", facettes);
+        return new RaisonRefus(TypeRaisonRefus.NombreDeFacettes, $"Il faut {attendu} facettes de chaque couleur :\n{detail}.", facettes);
     }
 
     private static RaisonRefus? VerifierPieces(List<PieceLue> pieces)
@@ -122,13 +124,13 @@ public static class VerificateurCube
                 for (int j = i + 1; j < c.Length; j++)
                 {
                     if (c[i] == c[j])
-                        return Impossible(piece, $"Cette pièce ne peut pas exister : elle porte deux fois {noms[(int)c[i]]}.");
+                        return Impossible(piece, $"Cette pièce ne peut pas exister :\nelle porte deux fois {noms[(int)c[i]]}.");
                     if ((int)c[i] / 2 == (int)c[j] / 2)
-                        return Impossible(piece, $"Cette pièce ne peut pas exister : {noms[(int)c[i]]} et {noms[(int)c[j]]} sont des couleurs opposées.");
+                        return Impossible(piece, $"Cette pièce ne peut pas exister :\n{noms[(int)c[i]]} et {noms[(int)c[j]]} sont des couleurs opposées.");
                 }
             }
             if (piece.Nb == 3 && !EstDansLeBonSens(piece))
-                return Impossible(piece, "Ce coin ne peut pas exister : ses couleurs sont dans l'ordre inverse de celui d'un vrai cube.");
+                return Impossible(piece, "Ce coin ne peut pas exister :\nses couleurs sont dans l'ordre inverse de celles d'un vrai coin.");
         }
         return null;
     }
@@ -169,7 +171,7 @@ public static class VerificateurCube
         int doublon = Array.FindIndex(identite, c => surFace.Count(x => x == c) > 1);
         if (doublon >= 0)
         {
-            return new RaisonRefus(TypeRaisonRefus.CentresDeplaces, $"Les centres ne sont pas à leur place : deux centres portent {noms[doublon]}.",
+            return new RaisonRefus(TypeRaisonRefus.CentresDeplaces, $"Les centres ne sont pas à leur place :\ndeux centres portent {noms[doublon]}.",
                 centres.Where(p => (int)p.Couleurs[0] == doublon).SelectMany(p => p.Facettes).ToList());
         }
         var face = new int[Cube.NbFaces];
@@ -182,9 +184,9 @@ public static class VerificateurCube
             var deplaces = centres.Where(p => proche[(int)p.Couleurs[0]] != face[(int)p.Couleurs[0]]).SelectMany(p => p.Facettes).ToList();
             int paire = Array.FindIndex(paires, k => face[2 * k] / 2 != face[2 * k + 1] / 2);
             string detail = paire >= 0
-                ? $"le centre {masculins[2 * paire]} et le centre {masculins[2 * paire + 1]} doivent être face à face"
-                : "ils sont dans l'ordre inverse de celui d'un vrai cube";
-            return new RaisonRefus(TypeRaisonRefus.CentresDeplaces, $"Les centres ne sont pas à leur place : {detail}.", deplaces);
+                ? $"les centres {masculins[2 * paire]} et {masculins[2 * paire + 1]} doivent être opposés"
+                : "ils sont dans l'ordre inverse de ceux d'un vrai cube";
+            return new RaisonRefus(TypeRaisonRefus.CentresDeplaces, $"Les centres ne sont pas à leur place :\n{detail}.", deplaces);
         }
         versFace = face;
         return null;
@@ -198,8 +200,8 @@ public static class VerificateurCube
             var presents = pieces.Where(p => p.Nb == piece.Nb).Select(p => p.Masque(identite)).ToHashSet();
             var manquant = Valides(piece.Nb).First(m => !presents.Contains(m));
             string message = piece.Nb == 3
-                ? $"Deux coins sont {Nommer(piece.Masque(identite), masculins)} et il manque le coin {Nommer(manquant, masculins)}."
-                : $"Deux arêtes sont {Nommer(piece.Masque(identite), feminins)} et il manque l'arête {Nommer(manquant, feminins)}.";
+                ? $"Deux coins sont {Nommer(piece.Masque(identite), masculins)} :\nil manque le coin {Nommer(manquant, masculins)}."
+                : $"Deux arêtes sont {Nommer(piece.Masque(identite), feminins)} :\nil manque l'arête {Nommer(manquant, feminins)}.";
             return new RaisonRefus(TypeRaisonRefus.PieceEnDouble, message, groupe.SelectMany(p => p.Facettes).ToList());
         }
         return null;
@@ -220,7 +222,7 @@ public static class VerificateurCube
             .ThenByDescending(i => torsions[i] == somme);
         var coin = coins[candidats.First()];
         return new RaisonRefus(TypeRaisonRefus.CoinTourne,
-            $"Le coin {Nommer(coin.Masque(identite), masculins)} est tourné sur lui-même : sur un vrai cube, un coin seul ne peut pas tourner.",
+            $"Le coin {Nommer(coin.Masque(identite), masculins)} est tourné sur lui-même :\nsur un vrai cube, un coin ne tourne jamais seul.",
             coin.Facettes.ToList());
     }
 
@@ -242,7 +244,7 @@ public static class VerificateurCube
             return null;
         var arete = retournees.OrderByDescending(a => EstChezElle(a, versFace, 2)).First();
         return new RaisonRefus(TypeRaisonRefus.AreteRetournee,
-            $"L'arête {Nommer(arete.Masque(identite), feminins)} est retournée : sur un vrai cube, une arête seule ne peut pas se retourner.",
+            $"L'arête {Nommer(arete.Masque(identite), feminins)} est retournée :\nsur un vrai cube, une arête ne se retourne jamais seule.",
             arete.Facettes.ToList());
     }
 
@@ -264,7 +266,7 @@ public static class VerificateurCube
         // Two pieces that trade places with each other, edges first; else two of one cycle.
         var paire = Echange(aretes) ?? Echange(coins) ?? Suivantes(aretes) ?? Suivantes(coins)!;
         return new RaisonRefus(TypeRaisonRefus.PiecesEchangees,
-            "Deux pièces sont échangées : sur un vrai cube, deux pièces seules ne peuvent pas changer de place.",
+            "Deux pièces sont échangées :\nsur un vrai cube, deux pièces ne s'échangent jamais seules.",
             paire.SelectMany(p => p.Facettes).ToList());
     }
 
