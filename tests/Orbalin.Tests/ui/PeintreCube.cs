@@ -28,9 +28,9 @@ public sealed class PeintreCube
     public ControleurCube Cube => Joueur.Cube;
 
     /// <summary>From the main menu: "Entrer son cube" of the size, the camera arrived on the game canvas.</summary>
-    public static PeintreCube Entrer(int taille)
+    public static PeintreCube Entrer(int taille, int largeur = 1280, int hauteur = 720)
     {
-        var joueur = JoueurMenus.Ouvrir();
+        var joueur = JoueurMenus.Ouvrir(largeur, hauteur);
         joueur.AllerAuMenuJouer();
         joueur.Entrer("BoutonEntrerSonCube", taille.ToString(System.Globalization.CultureInfo.InvariantCulture));
         joueur.AttendreCamera();
