@@ -40,20 +40,36 @@ public class CubeInsolvableWarningTests
     }
 
     [Fact]
-    public void A_mi_croissance_le_fond_et_la_largeur_suivent_le_quart_de_cercle_du_panneau_de_confirmation()
+    public void La_croissance_et_le_retrecissement_suivent_les_quarts_de_cercle_du_panneau_de_confirmation_image_par_image()
     {
         var peintre = PeintreCube.Entrer(3);
         peintre.Choisir(Couleur.Rouge);
         peintre.Balayer(peintre.Devant(1, 1));
-        peintre.Hote.TimeStep = 0.125f / 4;
+        // Eight frames make the quarter of a second: the click's frame begins each animation at 0.
+        peintre.Hote.TimeStep = 0.25f / 8;
         peintre.Terminer();
         var panneau = peintre.Panneau;
-        // The click's frame began the grow at 0; four frames of a quarter of 0.125 s bring it to half its 0.25 s.
-        peintre.Hote.Step(4);
+        var attendues = new List<float>();
+        var vues = new List<float>();
+        for (int k = 1; k <= 8; k++)
+        {
+            peintre.Hote.Step();
+            attendues.Add(MathF.Sqrt(1 - MathF.Pow(k / 8f - 1, 2)));
+            vues.Add(panneau.PanelBoutonEtTexte.LocalScale.X);
+            Assert.Equal(0.375f * vues[^1], panneau.PanelImage.Color.A, 4);
+        }
+        peintre.Joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonFermer);
+        for (int k = 1; k <= 8; k++)
+        {
+            peintre.Hote.Step();
+            attendues.Add(1 - MathF.Sqrt(1 - MathF.Pow(1 - k / 8f, 2)));
+            vues.Add(panneau.PanelBoutonEtTexte.LocalScale.X);
+        }
 
-        Assert.Equal(0.375f * 0.866f, panneau.PanelImage.Color.A, 2);
-        Assert.Equal(0.866f, panneau.PanelBoutonEtTexte.LocalScale.X, 2);
+        Assert.Equal(attendues, vues, (a, b) => MathF.Abs(a - b) < 1e-4f);
+        Assert.Equal(0.866f, vues[3], 3);
         Assert.Equal(1, panneau.PanelBoutonEtTexte.LocalScale.Y);
+        Assert.False(panneau.Node.ActiveSelf);
     }
 
     [Fact]
