@@ -65,6 +65,11 @@ public static class ConstructeurCanevasJeu
         StyleInterface.Bouton(palette, NomsNoeuds.BoutonRien, new Vector2(-600 + Cube.NbFaces * pas + 58, 0), new Vector2(200, 92), "Aucune")
             .Node.GetRequiredComponent<Image>().Color = StyleInterface.CouleurFleche;
         StyleInterface.Bouton(palette, NomsNoeuds.BoutonTermine, new Vector2(500, 0), tailleBouton, "Terminé");
+        // At the top, where the chronometer stands in a time trial; it takes no press, so a press there is in empty space.
+        var aide = UIFactory.Label(palette, "Aide", new Vector2(0, StyleInterface.HauteurFleches - hauteurBoutons), new Vector2(760, 90),
+            "Choisissez une couleur et glissez sur les facettes.\nAvec « Aucune », glisser tourne les couches.", StyleInterface.PoliceTexte);
+        aide.Color = StyleInterface.CouleurTexteDiscret;
+        aide.RaycastTarget = false;
         palette.AddComponent<ModificateurFacettes>();
     }
 
