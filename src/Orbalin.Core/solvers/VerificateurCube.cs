@@ -14,7 +14,7 @@ public static class VerificateurCube
     private static readonly string[] masculins = ["rouge", "orange", "blanc", "jaune", "bleu", "vert"];
     private static readonly string[] feminins = ["rouge", "orange", "blanche", "jaune", "bleue", "verte"];
 
-    // Each colour on its own face: how a 2-cube and the colour sets of messages are read.
+    // Each colour on its own face: how a 2-cube is read, having no centres.
     private static readonly int[] identite = [0, 1, 2, 3, 4, 5];
     private static readonly int[] paires = [0, 1, 2];
 
@@ -51,7 +51,8 @@ public static class VerificateurCube
         public IEnumerable<EmplacementFacette> Facettes =>
             Axes.Select(a => new EmplacementFacette(Position[0], Position[1], Position[2], a));
 
-        public int Masque(int[] versFace) => Couleurs.Aggregate(0, (m, c) => m | 1 << versFace[(int)c]);
+        /// <summary>The piece's colours as a set, one bit a colour.</summary>
+        public int Masque => Couleurs.Aggregate(0, (m, c) => m | 1 << (int)c);
     }
 
     // Each sticker is the one coloured facet along an outer axis; a piece built otherwise is no real piece.
@@ -194,14 +195,14 @@ public static class VerificateurCube
 
     private static RaisonRefus? VerifierDoublons(List<PieceLue> pieces)
     {
-        foreach (var groupe in pieces.Where(p => p.Nb > 1).GroupBy(p => p.Masque(identite)).Where(g => g.Count() > 1))
+        foreach (var groupe in pieces.Where(p => p.Nb > 1).GroupBy(p => p.Masque).Where(g => g.Count() > 1))
         {
             var piece = groupe.First();
-            var presents = pieces.Where(p => p.Nb == piece.Nb).Select(p => p.Masque(identite)).ToHashSet();
+            var presents = pieces.Where(p => p.Nb == piece.Nb).Select(p => p.Masque).ToHashSet();
             var manquant = Valides(piece.Nb).First(m => !presents.Contains(m));
             string message = piece.Nb == 3
-                ? $"Deux coins sont {Nommer(piece.Masque(identite), masculins)} :\nil manque le coin {Nommer(manquant, masculins)}."
-                : $"Deux arêtes sont {Nommer(piece.Masque(identite), feminins)} :\nil manque l'arête {Nommer(manquant, feminins)}.";
+                ? $"Deux coins sont {Nommer(piece.Masque, masculins)} :\nil manque le coin {Nommer(manquant, masculins)}."
+                : $"Deux arêtes sont {Nommer(piece.Masque, feminins)} :\nil manque l'arête {Nommer(manquant, feminins)}.";
             return new RaisonRefus(TypeRaisonRefus.PieceEnDouble, message, groupe.SelectMany(p => p.Facettes).ToList());
         }
         return null;
@@ -222,7 +223,7 @@ public static class VerificateurCube
             .ThenByDescending(i => torsions[i] == somme);
         var coin = coins[candidats.First()];
         return new RaisonRefus(TypeRaisonRefus.CoinTourne,
-            $"Le coin {Nommer(coin.Masque(identite), masculins)} est tourné sur lui-même :\nsur un vrai cube, un coin ne tourne jamais seul.",
+            $"Le coin {Nommer(coin.Masque, masculins)} est tourné sur lui-même :\nsur un vrai cube, un coin ne tourne jamais seul.",
             coin.Facettes.ToList());
     }
 
@@ -244,7 +245,7 @@ public static class VerificateurCube
             return null;
         var arete = retournees.OrderByDescending(a => EstChezElle(a, versFace, 2)).First();
         return new RaisonRefus(TypeRaisonRefus.AreteRetournee,
-            $"L'arête {Nommer(arete.Masque(identite), feminins)} est retournée :\nsur un vrai cube, une arête ne se retourne jamais seule.",
+            $"L'arête {Nommer(arete.Masque, feminins)} est retournée :\nsur un vrai cube, une arête ne se retourne jamais seule.",
             arete.Facettes.ToList());
     }
 
