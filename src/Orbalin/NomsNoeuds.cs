@@ -29,6 +29,11 @@ public static class NomsNoeuds
     public const string Chronometre = "Chronometre";
     public const string PanelModificateurFacettes = "PanelModificateurFacettes";
 
+    /// <summary>A palette button is "Bouton" and the colour it chooses: "BoutonRouge" … "BoutonVert", "BoutonRien".</summary>
+    public const string PrefixeBouton = "Bouton";
+    public const string BoutonRien = "BoutonRien";
+    public const string BoutonTermine = "BoutonTermine";
+
     public const string PanelDuree = "PanelDuree";
     public const string PanelMusique = "PanelMusique";
 
@@ -36,4 +41,9 @@ public static class NomsNoeuds
     public const string PanelBoutons = "PanelBoutons";
     public const string BoutonOui = "BoutonOui";
     public const string BoutonNon = "BoutonNon";
+
+    public const string PanelCubeInsolvableWarning = "PanelCubeInsolvableWarning";
+    public const string PanelBoutonEtTexte = "PanelBoutonEtTexte";
+    public const string TexteRaison = "TexteRaison";
+    public const string BoutonFermer = "BoutonFermer";
 }

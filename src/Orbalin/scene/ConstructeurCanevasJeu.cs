@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.Model;
 using Orbalin.UI;
 
 namespace Orbalin.Scenes;
@@ -35,7 +36,7 @@ public static class ConstructeurCanevasJeu
         Bouton(canevas, NomsNoeuds.BoutonBack, 330, ControleurInterface.LibelleDefaire);
         Bouton(canevas, NomsNoeuds.BoutonForward, 600, ControleurInterface.LibelleRefaire);
         Bouton(canevas, NomsNoeuds.BoutonQuitterContreLaMontre, 0, "Abandonner");
-        UIFactory.Element(canevas, NomsNoeuds.PanelModificateurFacettes, new Vector2(0, hauteurBoutons), new Vector2(1000, 110));
+        Palette(canevas);
 
         foreach (var nom in new[] { NomsNoeuds.BoutonMelanger, NomsNoeuds.BoutonResoudre, NomsNoeuds.BoutonAuto, NomsNoeuds.BoutonBack,
                      NomsNoeuds.BoutonForward, NomsNoeuds.BoutonQuitterContreLaMontre, NomsNoeuds.PanelModificateurFacettes })
@@ -44,6 +45,32 @@ public static class ConstructeurCanevasJeu
         }
 
         return canevas;
+    }
+
+    /// <summary>
+    /// The facet editor's palette: the six sticker colours, no colour (drags then turn layers) and the finish button,
+    /// in one row where the game buttons stand in the other modes.
+    /// </summary>
+    private static void Palette(Node canevas)
+    {
+        var palette = UIFactory.Element(canevas, NomsNoeuds.PanelModificateurFacettes, new Vector2(0, hauteurBoutons), new Vector2(1300, 110)).Node;
+        const float pas = 112;
+        var cote = new Vector2(92, 92);
+        for (int c = 0; c < Cube.NbFaces; c++)
+        {
+            var couleur = (Couleur)c;
+            var bouton = StyleInterface.Bouton(palette, NomsNoeuds.PrefixeBouton + couleur, new Vector2(-600 + c * pas, 0), cote, "");
+            bouton.Node.GetRequiredComponent<Image>().Color = TexturesFaces.CouleurDe(couleur);
+        }
+        StyleInterface.Bouton(palette, NomsNoeuds.BoutonRien, new Vector2(-600 + Cube.NbFaces * pas + 58, 0), new Vector2(200, 92), "Aucune")
+            .Node.GetRequiredComponent<Image>().Color = StyleInterface.CouleurFleche;
+        StyleInterface.Bouton(palette, NomsNoeuds.BoutonTermine, new Vector2(500, 0), tailleBouton, "Terminé");
+        // At the top, where the chronometer stands in a time trial; it takes no press, so a press there is in empty space.
+        var aide = UIFactory.Label(palette, "Aide", new Vector2(0, StyleInterface.HauteurFleches - hauteurBoutons), new Vector2(760, 90),
+            "Choisissez une couleur et glissez sur les facettes.\nAvec « Aucune », glisser tourne les couches.", StyleInterface.PoliceTexte);
+        aide.Color = StyleInterface.CouleurTexteDiscret;
+        aide.RaycastTarget = false;
+        palette.AddComponent<ModificateurFacettes>();
     }
 
     private static Button Bouton(Node canevas, string nom, float x, string texte) =>

@@ -6,8 +6,9 @@ using Orbalin.UI;
 namespace Orbalin.Scenes;
 
 /// <summary>
-/// The canvas over the screen and its modal panel: the confirmation asked before an unsaved game would be lost,
-/// over a background that darkens the whole screen and takes every click meant for what lies behind it.
+/// The canvas over the screen and its modal panels, each over a background that darkens the whole screen and takes
+/// every click meant for what lies behind it: the confirmation asked before an unsaved game would be lost, and the
+/// message that a painted cube cannot be solved, with its reason.
 /// </summary>
 public static class ConstructeurOverlay
 {
@@ -28,6 +29,21 @@ public static class ConstructeurOverlay
         var taille = new Vector2(240, 84);
         StyleInterface.Bouton(boutons.Node, NomsNoeuds.BoutonOui, new Vector2(-150, -90), taille, "Oui");
         StyleInterface.Bouton(boutons.Node, NomsNoeuds.BoutonNon, new Vector2(150, -90), taille, "Non");
+        PanneauCubeInsolvable(canevas);
         return canevas;
+    }
+
+    private static void PanneauCubeInsolvable(Node canevas)
+    {
+        var fond = UIFactory.Image(canevas, NomsNoeuds.PanelCubeInsolvableWarning, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0));
+        fond.Node.GetRequiredComponent<RectTransform>().Stretch();
+        fond.Node.AddComponent<CubeInsolvableWarning>();
+
+        // Above the cube and between the arrows, so that the stickers blinking on the cube stay in sight.
+        var panneau = UIFactory.Image(fond.Node, NomsNoeuds.PanelBoutonEtTexte, new Vector2(0, 385), new Vector2(900, 280), StyleInterface.CouleurPanneau, 18);
+        UIFactory.Label(panneau.Node, "Titre", new Vector2(0, 100), new Vector2(860, 50), CubeInsolvableWarning.Titre, StyleInterface.PoliceBouton).Color = Color.White;
+        var raison = UIFactory.Label(panneau.Node, NomsNoeuds.TexteRaison, new Vector2(0, 12), new Vector2(860, 110), CubeInsolvableWarning.MessageSansRaison, StyleInterface.PoliceTexte);
+        raison.Color = StyleInterface.CouleurTexteDiscret;
+        StyleInterface.Bouton(panneau.Node, NomsNoeuds.BoutonFermer, new Vector2(0, -92), new Vector2(260, 64), "Corriger");
     }
 }

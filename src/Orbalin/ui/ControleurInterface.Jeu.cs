@@ -18,8 +18,8 @@ public sealed partial class ControleurInterface
     public static readonly Color CouleurAutoActive = new(0, 0.785f, 0, 1);
     public static readonly Color CouleurAutoInactive = new(0.9f, 0, 0, 0.785f);
 
-    /// <summary>The palette on the game canvas, when the scene has one.</summary>
-    public Node? ModificateurFacettes { get; set; }
+    /// <summary>The facet editor's palette on the game canvas, when the scene has one.</summary>
+    public ModificateurFacettes? ModificateurFacettes { get; set; }
 
     public Node BoutonMelanger { get; set; } = null!;
 
@@ -59,7 +59,7 @@ public sealed partial class ControleurInterface
         ActiverBoutonsResolution(false);
         BoutonQuitterContreLaMontre.SetActive(false);
         GererActivationFlechesJeu(true);
-        ModificateurFacettes?.SetActive(false);
+        ModificateurFacettes?.Node.SetActive(false);
         AssocierActionsBoutonsJeu();
     }
 
@@ -69,7 +69,7 @@ public sealed partial class ControleurInterface
         ActiverBoutonsResolution(false);
         BoutonQuitterContreLaMontre.SetActive(false);
         GererActivationFlechesJeu(true);
-        ModificateurFacettes?.SetActive(true);
+        ModificateurFacettes?.Node.SetActive(true);
     }
 
     public void ActiverBoutonsJeuContreLaMontre()
@@ -78,7 +78,7 @@ public sealed partial class ControleurInterface
         ActiverBoutonsResolution(false);
         BoutonQuitterContreLaMontre.SetActive(true);
         GererActivationFlechesJeu(false);
-        ModificateurFacettes?.SetActive(false);
+        ModificateurFacettes?.Node.SetActive(false);
     }
 
     public void ActiverBoutonsJeu(bool activer)
@@ -211,8 +211,8 @@ public sealed partial class ControleurInterface
         BoutonForward = Requis(NomsNoeuds.BoutonForward);
         BoutonAuto = Requis(NomsNoeuds.BoutonAuto);
         BoutonQuitterContreLaMontre = Requis(NomsNoeuds.BoutonQuitterContreLaMontre);
-        ModificateurFacettes = jeu.FindChild(NomsNoeuds.PanelModificateurFacettes);
-        ModificateurFacettes?.SetActive(false);
+        ModificateurFacettes = jeu.FindChild(NomsNoeuds.PanelModificateurFacettes)?.GetComponent<ModificateurFacettes>();
+        ModificateurFacettes?.Node.SetActive(false);
     }
 
     private void AjouterActionsBoutonsFixes()

@@ -114,11 +114,6 @@ public class GeometrieGlissementTests
         Assert.Contains(piece, jeu.Controleur.PiecesABouger);
     }
 
-    private sealed class Palette : Component, IPaletteFacettes
-    {
-        public Couleur CouleurActive { get; set; } = Couleur.Rien;
-    }
-
     public static TheoryData<string, bool> Conditions => new()
     {
         { "nothing in the way", true },
@@ -141,7 +136,7 @@ public class GeometrieGlissementTests
     {
         var jeu = SceneDeJeu.Creer(3);
         var canevas = jeu.Cube.Parent!;
-        var palette = canevas.FindChild(NomsNoeuds.PanelModificateurFacettes)!.AddComponent<Palette>();
+        var palette = canevas.FindChild(NomsNoeuds.PanelModificateurFacettes)!.GetRequiredComponent<Orbalin.UI.ModificateurFacettes>();
         var chrono = canevas.FindChild(NomsNoeuds.Chronometre)!.GetRequiredComponent<GestionnaireChrono>();
         switch (cas)
         {
@@ -155,6 +150,8 @@ public class GeometrieGlissementTests
             case "the palette shown, holding no colour":
             case "the palette hidden, holding a colour":
                 palette.Node.SetActive(!cas.Contains("hidden"));
+                // Shown, the palette sets itself up with no colour in the next frame.
+                jeu.Hote.Step();
                 palette.CouleurActive = cas.Contains("no colour") ? Couleur.Rien : Couleur.Vert;
                 break;
             case "the chronometer shown, counting down":
