@@ -59,10 +59,11 @@ public static class ConstructeurCanevasJeu
         for (int c = 0; c < Cube.NbFaces; c++)
         {
             var couleur = (Couleur)c;
-            var bouton = StyleInterface.Bouton(palette, NomsNoeuds.PrefixeBouton + couleur, new Vector2(-600 + c * pas, 0), cote, "");
+            // The chosen colour's button is the one enlarged: none grows under the pointer besides.
+            var bouton = StyleInterface.Bouton(palette, NomsNoeuds.PrefixeBouton + couleur, new Vector2(-600 + c * pas, 0), cote, "", grossissant: false);
             bouton.Node.GetRequiredComponent<Image>().Color = TexturesFaces.CouleurDe(couleur);
         }
-        StyleInterface.Bouton(palette, NomsNoeuds.BoutonRien, new Vector2(-600 + Cube.NbFaces * pas + 58, 0), new Vector2(200, 92), "Aucune")
+        StyleInterface.Bouton(palette, NomsNoeuds.BoutonRien, new Vector2(-600 + Cube.NbFaces * pas + 58, 0), new Vector2(200, 92), "Aucune", grossissant: false)
             .Node.GetRequiredComponent<Image>().Color = StyleInterface.CouleurFleche;
         StyleInterface.Bouton(palette, NomsNoeuds.BoutonTermine, new Vector2(500, 0), tailleBouton, "Terminé");
         // At the top, where the chronometer stands in a time trial; it takes no press, so a press there is in empty space.

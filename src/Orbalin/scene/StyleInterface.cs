@@ -37,11 +37,17 @@ public static class StyleInterface
         return titre;
     }
 
-    /// <summary>A button that grows under the pointer.</summary>
-    public static Button Bouton(Node parent, string nom, Vector2 position, Vector2 taille, string texte, Action? action = null)
+    /// <summary>
+    /// A button that grows under the pointer, unless <paramref name="grossissant"/> is false: a button whose size
+    /// already says something (the palette's chosen colour) keeps the size its owner gives it.
+    /// </summary>
+    public static Button Bouton(Node parent, string nom, Vector2 position, Vector2 taille, string texte, Action? action = null, bool grossissant = true)
     {
         var bouton = UIFactory.Button(parent, nom, position, taille, texte, PoliceBouton);
-        bouton.Node.AddComponent<BoutonGrossissant>();
+        if (grossissant)
+        {
+            bouton.Node.AddComponent<BoutonGrossissant>();
+        }
         if (action != null)
             bouton.OnClick.AddListener(action);
         return bouton;
