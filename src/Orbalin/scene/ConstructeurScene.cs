@@ -29,7 +29,7 @@ public static class ConstructeurScene
         var interfaceJeu = camera.AddComponent<ControleurInterface>();
         var jeu = camera.AddComponent<GestionnaireJeu>();
         camera.AddComponent<ControleurTransformationsLisses>();
-        camera.AddComponent(new AudioSource { Loop = true });
+        camera.AddComponent(new AudioSource { Clip = SynthetiseurMusique.Clip, Loop = true, PlayOnAwake = true, Volume = ConstructeurReglages.VolumeInitial });
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
