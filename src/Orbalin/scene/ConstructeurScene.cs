@@ -34,7 +34,7 @@ public static class ConstructeurScene
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
         ConstructeurCanevasJeu.Construire(scene, interfaceJeu);
-        ConstructeurReglages.Construire(scene, interfaceJeu, jeu);
+        ConstructeurReglages.Construire(scene, interfaceJeu);
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
         UIFactory.EventSystem(scene);
