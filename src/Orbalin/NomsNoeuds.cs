@@ -29,6 +29,9 @@ public static class NomsNoeuds
     public const string Chronometre = "Chronometre";
     public const string PanelModificateurFacettes = "PanelModificateurFacettes";
 
+    public const string BoutonQuitter = "BoutonQuitter";
+    public const string BoutonOrbalinConsole = "BoutonOrbalinConsole";
+
     public const string PanelDuree = "PanelDuree";
     public const string PanelMusique = "PanelMusique";
 
