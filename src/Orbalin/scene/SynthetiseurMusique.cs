@@ -48,79 +48,95 @@ public static class SynthetiseurMusique
     /// <summary>The loop's samples, interleaved left and right.</summary>
     public static float[] Synthetiser()
     {
-        var gauche = new float[Longueur];
-        var droite = new float[Longueur];
+        var boucle = new Boucle();
         for (int m = 0; m < Mesures; m++)
         {
             double debut = m * SecondesMesure;
             var accord = accords[m];
-            Note(gauche, droite, FrequenceNote(accord[0]), debut, SecondesMesure + 0.4, 0.05, 0.8, 0.22f, 0.2f, 0, 0);
+            boucle.Jouer(new Voix(FrequenceNote(accord[0]), debut, SecondesMesure + 0.4, 0.05, 0.8, 0.22f, 2, 0.2f, 0, 0, 0.5f));
             for (int n = 1; n < accord.Length; n++)
             {
-                // The pad swells in before the bar and fades out after it, over its neighbours' swell.
+                // The pad swells in before the bar and fades out after it, over its neighbours' swell; its two
+                // voices, a little apart in pitch, lean each to a side.
                 double f = FrequenceNote(accord[n]);
-                Note(gauche, droite, f * 0.999, debut - 0.6, SecondesMesure + 1.2, 1.2, 1.2, 0.05f, 0.15f, 0.7f, 0.3f);
-                Note(gauche, droite, f * 1.001, debut - 0.6, SecondesMesure + 1.2, 1.2, 1.2, 0.05f, 0.15f, 0.3f, 0.7f);
+                boucle.Jouer(new Voix(f * 0.999, debut - 0.6, SecondesMesure + 1.2, 1.2, 1.2, 0.05f, 2, 0.15f, 0, 0, 0.3f));
+                boucle.Jouer(new Voix(f * 1.001, debut - 0.6, SecondesMesure + 1.2, 1.2, 1.2, 0.05f, 2, 0.15f, 0, 0, 0.7f));
             }
             for (int d = 0; d < motif.Length; d++)
             {
                 if (motif[d] < 0)
                     continue;
+                // A struck note that dies away, with a soft overtone that dies faster.
                 double f = 2 * FrequenceNote(accord[1 + motif[d]]);
                 float pan = 0.35f + 0.3f * ((d * 3) % motif.Length) / motif.Length;
-                Cloche(gauche, droite, f, debut + d * SecondesParTemps / 2, 0.07f, pan);
+                boucle.Jouer(new Voix(f, debut + d * SecondesParTemps / 2, 2.5, 0.008, 0.5, 0.07f, 3, 0.15f, 0.7, 0.15, pan));
             }
         }
-        Echo(gauche, (int)(0.75 * Frequence), 0.3f);
-        Echo(droite, (int)(0.5 * Frequence), 0.3f);
-        return Entrelacer(gauche, droite);
+        Echo(boucle.Gauche, (int)(0.75 * Frequence), 0.3f);
+        Echo(boucle.Droite, (int)(0.5 * Frequence), 0.3f);
+        return Entrelacer(boucle.Gauche, boucle.Droite);
     }
 
     private static double FrequenceNote(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     /// <summary>
-    /// A held note with a raised-cosine attack and release: a sine and its second harmonic, at the given weight
-    /// in each channel.
+    /// A note: a sine and one overtone at a ratio of its frequency, each dying away with its own time constant in
+    /// seconds (0 for a held note), shaped by a raised-cosine attack and release; <c>Pan</c> from 0 (left) to 1 (right).
     /// </summary>
-    private static void Note(float[] gauche, float[] droite, double frequence, double debut, double duree,
-        double attaque, double relache, float gain, float harmonique, float poidsGauche, float poidsDroite)
-    {
-        int premier = (int)Math.Round(debut * Frequence);
-        int taille = (int)(duree * Frequence);
-        var oscillateur = new Oscillateur(frequence);
-        var octave = new Oscillateur(2 * frequence);
-        for (int i = 0; i < taille; i++)
-        {
-            double t = (double)i / Frequence;
-            double enveloppe = Fondu(t / attaque) * Fondu((duree - t) / relache);
-            float s = (float)(enveloppe * (oscillateur.Suivant() + harmonique * octave.Suivant())) * gain;
-            int k = Modulo(premier + i);
-            gauche[k] += s * poidsGauche;
-            droite[k] += s * poidsDroite;
-        }
-    }
+    private readonly record struct Voix(double Frequence, double Debut, double Duree, double Attaque, double Relache,
+        float Gain, double RapportPartiel, float Partiel, double Extinction, double ExtinctionPartiel, float Pan);
 
-    /// <summary>A struck note that dies away, with a soft overtone that dies faster.</summary>
-    private static void Cloche(float[] gauche, float[] droite, double frequence, double debut, float gain, float pan)
+    /// <summary>The two channels of the loop, into which every note is written around the loop.</summary>
+    private sealed class Boucle
     {
-        const double duree = 2.5;
-        int premier = (int)Math.Round(debut * Frequence);
-        int taille = (int)(duree * Frequence);
-        var oscillateur = new Oscillateur(frequence);
-        var partiel = new Oscillateur(3 * frequence);
-        for (int i = 0; i < taille; i++)
-        {
-            double t = (double)i / Frequence;
-            double enveloppe = Fondu(t / 0.008) * Fondu((duree - t) / 0.5) * Math.Exp(-t / 0.7);
-            float s = (float)(enveloppe * (oscillateur.Suivant() + 0.15 * Math.Exp(-t / 0.15) * partiel.Suivant())) * gain;
-            int k = Modulo(premier + i);
-            gauche[k] += s * (1 - pan);
-            droite[k] += s * pan;
-        }
-    }
+        // The attack and release curves, one table per length in samples: the same few serve every note.
+        private readonly Dictionary<int, double[]> fondus = [];
 
-    /// <summary>From 0 to 1 along half a cosine as x goes from 0 to 1; 1 beyond, 0 before.</summary>
-    private static double Fondu(double x) => x >= 1 ? 1 : x <= 0 ? 0 : 0.5 - 0.5 * Math.Cos(Math.PI * x);
+        public float[] Gauche { get; } = new float[Longueur];
+
+        public float[] Droite { get; } = new float[Longueur];
+
+        public void Jouer(Voix voix)
+        {
+            int taille = (int)(voix.Duree * Frequence);
+            var attaque = Fondu(voix.Attaque);
+            var relache = Fondu(voix.Relache);
+            var fondamentale = new Oscillateur(voix.Frequence);
+            var partiel = new Oscillateur(voix.RapportPartiel * voix.Frequence);
+            double extinction = 1, extinctionPartiel = voix.Partiel;
+            double pas = Decroissance(voix.Extinction), pasPartiel = Decroissance(voix.ExtinctionPartiel);
+            float gauche = voix.Gain * (1 - voix.Pan), droite = voix.Gain * voix.Pan;
+            int k = Modulo((int)Math.Round(voix.Debut * Frequence));
+            for (int i = 0; i < taille; i++)
+            {
+                double enveloppe = (i < attaque.Length ? attaque[i] : 1) * (taille - 1 - i < relache.Length ? relache[taille - 1 - i] : 1);
+                float s = (float)(enveloppe * (extinction * fondamentale.Suivant() + extinctionPartiel * partiel.Suivant()));
+                extinction *= pas;
+                extinctionPartiel *= pasPartiel;
+                Gauche[k] += s * gauche;
+                Droite[k] += s * droite;
+                if (++k == Longueur)
+                    k = 0;
+            }
+        }
+
+        /// <summary>From 0 towards 1 along half a cosine, over the given seconds.</summary>
+        private double[] Fondu(double secondes)
+        {
+            int n = (int)(secondes * Frequence);
+            if (!fondus.TryGetValue(n, out var fondu))
+            {
+                fondu = new double[n];
+                for (int i = 0; i < n; i++)
+                    fondu[i] = 0.5 - 0.5 * Math.Cos(Math.PI * i / n);
+                fondus[n] = fondu;
+            }
+            return fondu;
+        }
+
+        /// <summary>The factor a sample that dies away with that time constant; 1 for none.</summary>
+        private static double Decroissance(double secondes) => secondes > 0 ? Math.Exp(-1 / (secondes * Frequence)) : 1;
+    }
 
     private static int Modulo(int i) => ((i % Longueur) + Longueur) % Longueur;
 
@@ -134,7 +150,7 @@ public static class SynthetiseurMusique
         for (int tour = 0; tour < 2; tour++)
         {
             for (int i = 0; i < Longueur; i++)
-                canal[i] = sec[i] + retour * canal[Modulo(i - retard)];
+                canal[i] = sec[i] + retour * canal[i >= retard ? i - retard : i - retard + Longueur];
         }
     }
 
