@@ -29,11 +29,11 @@ public static class NomsNoeuds
     public const string Chronometre = "Chronometre";
     public const string PanelModificateurFacettes = "PanelModificateurFacettes";
 
-    public const string BoutonQuitter = "BoutonQuitter";
-    public const string BoutonOrbalinConsole = "BoutonOrbalinConsole";
-
     public const string PanelDuree = "PanelDuree";
     public const string PanelMusique = "PanelMusique";
+
+    public const string BoutonQuitter = "BoutonQuitter";
+    public const string BoutonOrbalinConsole = "BoutonOrbalinConsole";
 
     public const string PanelSaveWarning = "PanelSaveWarning";
     public const string PanelBoutons = "PanelBoutons";
