@@ -37,6 +37,9 @@ public static class NomsNoeuds
     public const string PanelDuree = "PanelDuree";
     public const string PanelMusique = "PanelMusique";
 
+    public const string BoutonQuitter = "BoutonQuitter";
+    public const string BoutonOrbalinConsole = "BoutonOrbalinConsole";
+
     public const string PanelSaveWarning = "PanelSaveWarning";
     public const string PanelBoutons = "PanelBoutons";
     public const string BoutonOui = "BoutonOui";

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -5,7 +6,8 @@ namespace Orbalin.Engine.Raylib.Audio;
 
 /// <summary>
 /// Plays the scene's audio sources as streams, so that long music costs little memory. The sound
-/// device opens with the first clip played; a machine without one runs the game silent.
+/// device opens with the first clip played; a machine without one runs the game silent and says so
+/// once in the log. A clip made of samples streams from a 16-bit WAV image in native memory.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -27,9 +29,9 @@ public sealed class AudioPlayer : IDisposable
         {
             var source = sources[i];
             bool wanted = source is { IsPlaying: true, Clip: not null, IsActiveAndEnabled: true };
-            if (wanted && !playing.ContainsKey(source) && TryLoad(scene, source, out var music))
+            if (wanted && !playing.ContainsKey(source) && TryLoad(scene, source, out var music, out var image))
             {
-                playing[source] = new Playing(music, source.Clip!, source.PlayCount - 1);
+                playing[source] = new Playing(music, image, source.Clip!, source.PlayCount - 1);
             }
             if (!playing.TryGetValue(source, out var entry))
                 continue;
@@ -68,17 +70,34 @@ public sealed class AudioPlayer : IDisposable
             Forget(source);
     }
 
-    private bool TryLoad(Scene scene, AudioSource source, out Music music)
+    private unsafe bool TryLoad(Scene scene, AudioSource source, out Music music, out IntPtr image)
     {
         music = default;
-        var path = Path.Combine(scene.Application.AssetsPath, source.Clip!.Path);
+        image = IntPtr.Zero;
+        var clip = source.Clip!;
+        if (clip.Path is null)
+        {
+            if (!Open(scene))
+                return false;
+            image = WaveImage.Write(clip, out int size);
+            fixed (byte* type = ".wav\0"u8)
+                music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)image, size);
+            if (Rl.IsMusicValid(music))
+                return true;
+            NativeMemory.Free((void*)image);
+            image = IntPtr.Zero;
+            scene.Application.LogWarning($"Audio clip could not be played: {clip.Name}");
+            source.MarkEnded();
+            return false;
+        }
+        var path = Path.Combine(scene.Application.AssetsPath, clip.Path);
         if (!File.Exists(path))
         {
             scene.Application.LogWarning($"Audio clip not found: {path}");
             source.MarkEnded();
             return false;
         }
-        if (!Open())
+        if (!Open(scene))
             return false;
         music = Rl.LoadMusicStream(path);
         if (Rl.IsMusicValid(music))
@@ -88,36 +107,46 @@ public sealed class AudioPlayer : IDisposable
         return false;
     }
 
-    private bool Open()
+    private bool Open(Scene scene)
     {
         if (!opened)
         {
             opened = true;
             Rl.InitAudioDevice();
             Ready = Rl.IsAudioDeviceReady();
+            if (!Ready)
+                scene.Application.LogWarning("No sound device could be opened: the game runs silent.");
         }
         return Ready;
     }
 
     private void Forget(AudioSource source)
     {
-        Rl.UnloadMusicStream(playing[source].Music);
+        playing[source].Unload();
         playing.Remove(source);
     }
 
     public void Dispose()
     {
         foreach (var entry in playing.Values)
-            Rl.UnloadMusicStream(entry.Music);
+            entry.Unload();
         playing.Clear();
         if (Ready)
             Rl.CloseAudioDevice();
     }
 
-    private sealed class Playing(Music music, AudioClip clip, int playCount)
+    /// <summary>A loaded stream; the WAV image of a clip made of samples lives as long as its stream reads it.</summary>
+    private sealed class Playing(Music music, IntPtr image, AudioClip clip, int playCount)
     {
         public Music Music { get; set; } = music;
         public AudioClip Clip { get; } = clip;
         public int PlayCount { get; set; } = playCount;
+
+        public unsafe void Unload()
+        {
+            Rl.UnloadMusicStream(Music);
+            if (image != IntPtr.Zero)
+                NativeMemory.Free((void*)image);
+        }
     }
 }

@@ -25,7 +25,11 @@ public static class ConstructeurMenuPrincipal
         StyleInterface.Bouton(canevas, "BoutonJouer", new Vector2(0, 20), taille, "Jouer", interfaceJeu.TournerInterfaceDroite);
         StyleInterface.Bouton(canevas, "BoutonStatistiques", new Vector2(0, -85), taille, "Statistiques", interfaceJeu.TournerInterfaceHaut);
         StyleInterface.Bouton(canevas, "BoutonReglages", new Vector2(0, -190), taille, "Réglages", interfaceJeu.TournerInterfaceGauche);
-        StyleInterface.Bouton(canevas, "BoutonQuitter", new Vector2(0, -295), taille, "Quitter", jeu.QuitterConditionnellement);
+        StyleInterface.Bouton(canevas, NomsNoeuds.BoutonQuitter, new Vector2(0, -295), taille, "Quitter").Node.AddComponent<BoutonQuitter>();
+        // The console edition in the bottom left corner, the arrows' size, apart from the ways into this game.
+        var coin = DispositionCanevas.Taille / 2 - new Vector2(StyleInterface.MargeFleche, StyleInterface.MargeFleche) - StyleInterface.TailleFleche / 2;
+        StyleInterface.Bouton(canevas, NomsNoeuds.BoutonOrbalinConsole, -coin, StyleInterface.TailleFleche, "Édition console")
+            .Node.AddComponent<DemarreurOrbalinConsole>();
         return canevas;
     }
 

@@ -29,12 +29,12 @@ public static class ConstructeurScene
         var interfaceJeu = camera.AddComponent<ControleurInterface>();
         var jeu = camera.AddComponent<GestionnaireJeu>();
         camera.AddComponent<ControleurTransformationsLisses>();
-        camera.AddComponent(new AudioSource { Loop = true });
+        camera.AddComponent(new AudioSource { Clip = SynthetiseurMusique.Clip, Loop = true, PlayOnAwake = true, Volume = ConstructeurReglages.VolumeInitial });
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
         ConstructeurCanevasJeu.Construire(scene, interfaceJeu);
-        ConstructeurReglages.Construire(scene, interfaceJeu, jeu);
+        ConstructeurReglages.Construire(scene, interfaceJeu);
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
         UIFactory.EventSystem(scene);

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Orbalin.Engine.Raylib.Audio;
+using Rl = Raylib_cs.Raylib;
 
 namespace Orbalin.Engine.Raylib.Tests.Audio;
 
@@ -22,5 +24,73 @@ public class AudioPlayerTests
         Assert.False(source.IsPlaying);
         Assert.Contains(scene.Application.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("absente.ogg"));
         Assert.False(player.Ready);
+    }
+
+    [Fact]
+    public unsafe void A_clip_made_of_samples_reads_back_through_raylib_as_its_samples_in_16_bits()
+    {
+        // A second of a stereo tone, louder than full scale at its peaks, and a NaN: both end within range.
+        var samples = new float[2 * 8000];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = 1.2f * MathF.Sin(i * (i % 2 == 0 ? 0.01f : 0.03f));
+        samples[101] = float.NaN;
+        var clip = AudioClip.FromSamples("tone", samples, 8000, 2);
+
+        var image = WaveImage.Write(clip, out int size);
+        try
+        {
+            fixed (byte* type = ".wav\0"u8)
+            {
+                var wave = Rl.LoadWaveFromMemory((sbyte*)type, (byte*)image, size);
+                try
+                {
+                    Assert.Equal((8000u, 16u, 2u, 8000u), (wave.SampleRate, wave.SampleSize, wave.Channels, wave.SampleCount));
+                    var read = Rl.LoadWaveSamples(wave);
+                    var back = new ReadOnlySpan<float>(read, samples.Length).ToArray();
+                    Rl.UnloadWaveSamples(read);
+                    for (int i = 0; i < samples.Length; i++)
+                    {
+                        float expected = float.IsNaN(samples[i]) ? 0 : Math.Clamp(samples[i], -1, 1);
+                        Assert.True(Math.Abs(back[i] - expected) < 1.5f / short.MaxValue, $"sample {i}: {back[i]} for {expected}");
+                    }
+                }
+                finally
+                {
+                    Rl.UnloadWave(wave);
+                }
+            }
+        }
+        finally
+        {
+            NativeMemory.Free((void*)image);
+        }
+    }
+
+    [Fact]
+    public void A_clip_made_of_samples_plays_or_the_missing_sound_device_is_logged_once()
+    {
+        var scene = new Scene();
+        scene.Application.LogSink = null;
+        var source = scene.CreateNode("Musique").AddComponent<AudioSource>();
+        source.Clip = AudioClip.FromSamples("tone", new float[4410], 44100, 1);
+        source.Loop = true;
+        source.Play();
+        scene.Step(0.016f);
+        using var player = new AudioPlayer();
+
+        for (int frame = 0; frame < 5; frame++)
+            player.Update(scene);
+
+        var silent = scene.Application.LogEntries.Where(e => e.Message.Contains("sound device")).ToList();
+        if (player.Ready)
+        {
+            Assert.Empty(silent);
+            Assert.Empty(scene.Application.LogEntries);
+        }
+        else
+        {
+            Assert.Equal(LogLevel.Warning, Assert.Single(silent).Level);
+        }
+        Assert.True(source.IsPlaying);
     }
 }
