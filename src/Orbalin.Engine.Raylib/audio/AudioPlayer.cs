@@ -112,7 +112,10 @@ public sealed class AudioPlayer : IDisposable
         if (!opened)
         {
             opened = true;
+            // Without a device Raylib would say so on the console; the application's log says it once instead.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
             Rl.InitAudioDevice();
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             Ready = Rl.IsAudioDeviceReady();
             if (!Ready)
                 scene.Application.LogWarning("No sound device could be opened: the game runs silent.");

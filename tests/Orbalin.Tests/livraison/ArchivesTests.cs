@@ -146,7 +146,11 @@ public class ArchivesTests(ArchivesPubliees archives) : IClassFixture<ArchivesPu
 
             jeu.Kill();
             Assert.True(jeu.WaitForExit(10_000));
-            Assert.Equal("", sortie.Result + erreurs.Result);
+            // The sound library speaks for itself on a machine without a sound card (the virtual screen here); the
+            // game says nothing of its own.
+            var lignes = (sortie.Result + erreurs.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal));
+            Assert.Empty(lignes);
         }
         finally
         {
