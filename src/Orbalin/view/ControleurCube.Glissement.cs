@@ -35,8 +35,6 @@ public sealed partial class ControleurCube
     private Vector3 normaleFacetteDansCopie;
     private Vector3 positionPieceInitiale;
 
-    private RayonCube? rayonPression;
-
     /// <summary>Screen pixels, on a screen 1080 pixels high, per degree of turn.</summary>
     /// <exception cref="DegresHorsLimitesException">0 or less; the old value is kept.</exception>
     public float PixelsParDegre
@@ -192,10 +190,7 @@ public sealed partial class ControleurCube
     // the animator and the logical moves count their senses.
     private float SigneRepere => Pieces is { } pieces && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
 
-    private Node? Pieces => RayonCube.TrouverPieces(Node);
-
-    /// <summary>The ray cast of a press on this cube: the scene's first hit, found through the cube's grid.</summary>
-    public RayonCube RayonPression => rayonPression ??= new RayonCube(Node);
+    private Node? Pieces => GetComponent<GenerateurCube>()?.Generateur;
 
     /// <summary>Holds a pressed sticker: its dead zone is half its width, and an invisible node keeps its pose.</summary>
     /// <exception cref="DeadzoneNonPositiveException">A sticker of no width; nothing is then held and no node made.</exception>
@@ -359,7 +354,7 @@ public sealed partial class ControleurCube
     private void Presser()
     {
         var rayon = Camera.ScreenPointToRay(Input.PointerPosition);
-        if (RayonPression.Lancer(rayon, out var impact) && impact.Node.Tag == TagFacette)
+        if (Scene.Physics.Raycast(rayon, out var impact) && impact.Node.Tag == TagFacette)
             InitialiserFacette(impact.Node);
     }
 
