@@ -30,6 +30,9 @@ public class GenerateurCubeTests
             Assert.Equal(new Vector3(indices[0] + 0.5f, -(indices[1] + 0.5f), indices[2] + 0.5f), piece.LocalPosition);
         }
         ConcordanceCube.Verifier(jeu.Cube);
+        // The generator hands its pieces to the controller, which hands them and the size on to the animator.
+        Assert.Same(jeu.Pieces, jeu.Animations.Pieces);
+        Assert.Equal(taille, jeu.Animations.TailleCube);
     }
 
     [Fact]

@@ -83,9 +83,8 @@ public class GeometrieGlissementTests
 
         foreach (var m in new[] { new Mouvement(Axe.X, 0, SensMouvement.Horaire), new Mouvement(Axe.Y, 2, SensMouvement.AntiHoraire), new Mouvement(Axe.Z, 1, SensMouvement.Horaire) })
         {
-            controleur.DefinirPiecesABouger(m);
             // The middle layer's centre piece is never built.
-            Assert.Equal(m.ValeurDeBlocage == 1 ? 8 : 9, controleur.PiecesABouger.Count);
+            Assert.Equal(m.ValeurDeBlocage == 1 ? 8 : 9, RepereCube.PiecesDeCouche(jeu.Pieces, m.AxeABloquer, m.ValeurDeBlocage).Count);
             controleur.TournerPieces(m, 90);
             controleur.Cube.ExecuterMouvement(m, true);
         }
@@ -107,9 +106,7 @@ public class GeometrieGlissementTests
         var piece = jeu.Piece(0, 0, 0);
         piece.LocalPosition = new Vector3(0.5f, y, 0.5f);
 
-        jeu.Controleur.DefinirPiecesABouger(new Mouvement(Axe.Y, couche, SensMouvement.Horaire));
-
-        Assert.Contains(piece, jeu.Controleur.PiecesABouger);
+        Assert.Contains(piece, RepereCube.PiecesDeCouche(jeu.Pieces, Axe.Y, couche));
     }
 
     private sealed class Palette : Component, IPaletteFacettes
