@@ -14,9 +14,6 @@ namespace Orbalin.View;
 public sealed partial class ControleurCube
 {
     public const string TagFacette = "Face";
-    public const string NomPanelModificateurFacettes = "PanelModificateurFacettes";
-    public const string NomChronometre = "Chronometre";
-    public const string NomBoutonAuto = "BoutonAuto";
     public const string NomCopieFacette = "CopieFacette";
 
     /// <summary>The screen height on which <see cref="PixelsParDegre"/> is counted.</summary>
@@ -100,13 +97,13 @@ public sealed partial class ControleurCube
         {
             if (!GestionnaireAnimations.AnimationsToutesJouees || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
                 return false;
-            var palette = SoeurAffichee(NomPanelModificateurFacettes);
+            var palette = SoeurAffichee(NomsNoeuds.PanelModificateurFacettes);
             if (palette?.GetComponent<IPaletteFacettes>() is { } editeur && editeur.CouleurActive != Couleur.Rien)
                 return false;
-            var chronometre = SoeurAffichee(NomChronometre);
+            var chronometre = SoeurAffichee(NomsNoeuds.Chronometre);
             if (chronometre?.GetComponent<IChronometre>() is { } chrono && !(chrono.TempsEcoule > 0))
                 return false;
-            return SoeurAffichee(NomBoutonAuto) == null;
+            return SoeurAffichee(NomsNoeuds.BoutonAuto) == null;
         }
     }
 

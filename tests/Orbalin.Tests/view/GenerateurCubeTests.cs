@@ -66,7 +66,7 @@ public class GenerateurCubeTests
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
-        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube), hote.Scene.Find(ConstructeurScene.NomCanevasJeu));
+        var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube), hote.Scene.Find(NomsNoeuds.CanevasJeu));
         cube.LocalRotation = Rotations.AxisAngle(Vector3.UnitZ, 77);
 
         cube.GetRequiredComponent<GenerateurCube>().Generer(3);

@@ -141,8 +141,8 @@ public class GeometrieGlissementTests
     {
         var jeu = SceneDeJeu.Creer(3);
         var canevas = jeu.Cube.Parent!;
-        var palette = canevas.FindChild(ConstructeurScene.NomPanelModificateurFacettes)!.AddComponent<Palette>();
-        var chrono = canevas.FindChild(ConstructeurScene.NomChronometre)!.AddComponent<Chrono>();
+        var palette = canevas.FindChild(NomsNoeuds.PanelModificateurFacettes)!.AddComponent<Palette>();
+        var chrono = canevas.FindChild(NomsNoeuds.Chronometre)!.AddComponent<Chrono>();
         switch (cas)
         {
             case "a turn in the queue":
@@ -165,10 +165,10 @@ public class GeometrieGlissementTests
                 chrono.TempsEcoule = cas.Contains("at 0") ? 0 : cas.Contains("timing") ? 0.01f : -3;
                 break;
             case "the automatic solution's button shown":
-                canevas.FindChild(ConstructeurScene.NomBoutonAuto)!.SetActive(true);
+                canevas.FindChild(NomsNoeuds.BoutonAuto)!.SetActive(true);
                 break;
             case "the siblings missing":
-                foreach (var nom in new[] { ConstructeurScene.NomPanelModificateurFacettes, ConstructeurScene.NomChronometre, ConstructeurScene.NomBoutonAuto })
+                foreach (var nom in new[] { NomsNoeuds.PanelModificateurFacettes, NomsNoeuds.Chronometre, NomsNoeuds.BoutonAuto })
                     canevas.FindChild(nom)!.SetParent(null);
                 break;
         }

@@ -210,7 +210,7 @@ public class RayonSurLeCubeTests
         var boite = scene.CreateNode("Obstacle");
         boite.Position = centre + new Vector3(0.4f, 0.4f, -0.7f) * arete;
         boite.AddComponent(new BoxCollider { Size = new Vector3(0.3f * arete) });
-        var canevas = scene.Find(ConstructeurScene.NomCanevasJeu)!;
+        var canevas = scene.Find(NomsNoeuds.CanevasJeu)!;
         var panneau = scene.CreateNode("Panneau", canevas);
         panneau.Position = centre + new Vector3(-0.4f, -0.3f, -0.6f) * arete;
         panneau.AddComponent(new QuadCollider { Size = new Vector2(0.4f * arete / canevas.LossyScale.X) });
