@@ -25,8 +25,8 @@ public class CanevasJeuBenchmarks
         ConstructeurScene.Construire(hote.Scene);
         ConstructeurScene.CreerCube(hote.Scene, 17, melanger: true);
         hote.Step(2);
-        canevasJeu = hote.Scene.Find(ConstructeurScene.NomCanevasJeu)!.GetRequiredComponent<Canvas>();
-        canevasOverlay = hote.Scene.Find(ConstructeurScene.NomCanevasOverlay)!.GetRequiredComponent<Canvas>();
+        canevasJeu = hote.Scene.Find(NomsNoeuds.CanevasJeu)!.GetRequiredComponent<Canvas>();
+        canevasOverlay = hote.Scene.Find(NomsNoeuds.CanevasScreenOverlay)!.GetRequiredComponent<Canvas>();
         canevasJeu.RefreshDrawList(0);
         canevasOverlay.RefreshDrawList(0);
     }
