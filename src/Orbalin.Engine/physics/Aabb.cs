@@ -15,10 +15,6 @@ internal readonly struct Aabb(Vector3 min, Vector3 max)
 
     public Aabb Union(in Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
-    public bool Contains(in Aabb other) =>
-        other.Min.X >= Min.X && other.Min.Y >= Min.Y && other.Min.Z >= Min.Z
-        && other.Max.X <= Max.X && other.Max.Y <= Max.Y && other.Max.Z <= Max.Z;
-
     /// <summary>The box around this one carried by m (row vectors, v' = v * m).</summary>
     public Aabb Transformed(in Matrix4x4 m)
     {

@@ -64,7 +64,9 @@ internal static class BoundsHierarchy
         }
         var children = node.ChildList;
         if (bounds.Grid == null && children.Count >= ChildGrid.MinChildren)
+        {
             bounds.Grid = new ChildGrid(node);
+        }
         else if (bounds.Grid != null && children.Count < ChildGrid.MinChildren / 2)
         {
             bounds.Grid.Discard();
