@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orbalin.Engine;
+using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.View;
 
@@ -20,6 +21,7 @@ public class PressionCubeBenchmarks
     private (List<Node> Couche, Quaternion Tour)[] tours = null!;
     private int tour;
     private Physics physique = null!;
+    private GestionAnimationsCube animations = null!;
     private Vector2 surFacette;
     private Vector2 aCote;
     private bool tourne;
@@ -33,6 +35,7 @@ public class PressionCubeBenchmarks
         hote.Step(2);
         camera = hote.Scene.MainCamera!;
         physique = hote.Scene.Physics;
+        animations = cube.GetRequiredComponent<GestionAnimationsCube>();
         pieces = cube.GetRequiredComponent<GenerateurCube>().Generateur!;
         var piece = cube.DepthFirst().First(n => n.Name == "8,8,0");
         var facette = piece.FindChild(GenerateurCube.NomsFaces[4])!;
@@ -96,11 +99,36 @@ public class PressionCubeBenchmarks
     [Benchmark]
     public int TourDeCoucheSeul() => TournerLaCoucheSuivante();
 
+    /// <summary>
+    /// The press in the frame after the animator has played a quarter turn of the pressed sticker's row or column,
+    /// as a completed drag leaves it: in one frame the layer moves onto the turning layer's pivot and takes its
+    /// final poses, in the next it goes back among the other pieces, then the press. The two frames are inside the
+    /// measure; <see cref="TourDeCoucheJoueSeul"/> gives their share.
+    /// </summary>
+    [Benchmark]
+    public Node? PressionApresUnTourDeCoucheJoue()
+    {
+        JouerLaCoucheSuivante();
+        return Presser(surFacette);
+    }
+
+    [Benchmark]
+    public int TourDeCoucheJoueSeul() => JouerLaCoucheSuivante();
+
     private int TournerLaCoucheSuivante()
     {
         var (couche, rotation) = tours[tour++ % tours.Length];
         TournerCouche(couche, rotation);
         return couche.Count;
+    }
+
+    private int JouerLaCoucheSuivante()
+    {
+        int n = tour++;
+        var axe = n % 4 is 0 or 3 ? Axe.Y : Axe.X;
+        animations.AjouterMouvement(new Mouvement(axe, 8, n % 4 < 2 ? SensMouvement.Horaire : SensMouvement.AntiHoraire), 90, 0);
+        hote.Step(2);
+        return n;
     }
 
     private List<Node> Couche(Func<Vector3, float> coordonnee, int indice) =>
