@@ -200,7 +200,8 @@ internal sealed class ChildGrid
     private static int Clamp(float coordinate, int cellsOnAxis) =>
         Math.Clamp((int)MathF.Floor(coordinate), 0, cellsOnAxis - 1);
 
-    // Cells about as wide as the children, or wider when they stand sparse, so that each child spans few cells.
+    // Cells about twice as wide as the children, or wider when they stand sparse: a child spans few cells, and one
+    // that moves takes few new ones, while a ray still tests only the children near its path.
     private void Layout()
     {
         foreach (var child in pending)
@@ -259,7 +260,7 @@ internal sealed class ChildGrid
         float mean = extentSum / withBounds;
         float floor = MathF.Max(mean, 1e-6f);
         float volume = MathF.Max(span.X, floor) * MathF.Max(span.Y, floor) * MathF.Max(span.Z, floor);
-        cellSize = MathF.Max(mean, MathF.Cbrt(volume / withBounds));
+        cellSize = MathF.Max(2 * mean, MathF.Cbrt(volume / withBounds));
         if (!(cellSize > 0) || !float.IsFinite(cellSize))
             cellSize = 1;
         nx = CellsOn(span.X);
