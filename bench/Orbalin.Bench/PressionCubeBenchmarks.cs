@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orbalin.Engine;
+using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.View;
 
@@ -8,8 +9,7 @@ namespace Orbalin.Bench;
 
 /// <summary>
 /// The ray of a press on a sticker (to turn a layer, or to paint it) on the game's own scene with a scrambled
-/// 17-cube, cast as the cube controller casts it: through the cube's grid, nearest cells first. The engine's ray cast
-/// through the whole scene, which tests the box of every piece, is measured beside it.
+/// 17-cube, cast through the whole scene by the engine's ray cast, as the cube controller casts it.
 /// </summary>
 [MemoryDiagnoser]
 public class PressionCubeBenchmarks
@@ -20,7 +20,8 @@ public class PressionCubeBenchmarks
     private Node pieces = null!;
     private (List<Node> Couche, Quaternion Tour)[] tours = null!;
     private int tour;
-    private RayonCube rayon = null!;
+    private Physics physique = null!;
+    private GestionAnimationsCube animations = null!;
     private Vector2 surFacette;
     private Vector2 aCote;
     private bool tourne;
@@ -33,7 +34,8 @@ public class PressionCubeBenchmarks
         cube = ConstructeurScene.CreerCube(hote.Scene, 17, melanger: true);
         hote.Step(2);
         camera = hote.Scene.MainCamera!;
-        rayon = cube.GetRequiredComponent<ControleurCube>().RayonPression;
+        physique = hote.Scene.Physics;
+        animations = cube.GetRequiredComponent<GestionAnimationsCube>();
         pieces = cube.GetRequiredComponent<GenerateurCube>().Generateur!;
         var piece = cube.DepthFirst().First(n => n.Name == "8,8,0");
         var facette = piece.FindChild(GenerateurCube.NomsFaces[4])!;
@@ -83,9 +85,9 @@ public class PressionCubeBenchmarks
     }
 
     /// <summary>
-    /// The first press after a quarter turn of a layer through the pressed sticker: the pieces met are found out of
-    /// their cells and the cycles of the turn are set right. The turn (the row or the column of the sticker, one
-    /// way or back, in turn) is inside the measure; <see cref="TourDeCoucheSeul"/> gives its share.
+    /// The first press after a quarter turn of a layer through the pressed sticker: the boxes of the layer's pieces
+    /// are taken again first. The turn (the row or the column of the sticker, one way or back, in turn) is inside the
+    /// measure; <see cref="TourDeCoucheSeul"/> gives its share.
     /// </summary>
     [Benchmark]
     public Node? PressionApresUnTourDeCouche()
@@ -97,22 +99,36 @@ public class PressionCubeBenchmarks
     [Benchmark]
     public int TourDeCoucheSeul() => TournerLaCoucheSuivante();
 
-    /// <summary>The engine's ray cast through the whole scene, for comparison.</summary>
+    /// <summary>
+    /// The press in the frame after the animator has played a quarter turn of the pressed sticker's row or column,
+    /// as a completed drag leaves it: in one frame the layer moves onto the turning layer's pivot and takes its
+    /// final poses, in the next it goes back among the other pieces, then the press. The two frames are inside the
+    /// measure; <see cref="TourDeCoucheJoueSeul"/> gives their share.
+    /// </summary>
     [Benchmark]
-    public Node? MoteurSurUneFacette() => Moteur(surFacette);
+    public Node? PressionApresUnTourDeCoucheJoue()
+    {
+        JouerLaCoucheSuivante();
+        return Presser(surFacette);
+    }
 
     [Benchmark]
-    public Node? MoteurApresUnTourDuCube()
-    {
-        Tourner();
-        return Moteur(surFacette);
-    }
+    public int TourDeCoucheJoueSeul() => JouerLaCoucheSuivante();
 
     private int TournerLaCoucheSuivante()
     {
         var (couche, rotation) = tours[tour++ % tours.Length];
         TournerCouche(couche, rotation);
         return couche.Count;
+    }
+
+    private int JouerLaCoucheSuivante()
+    {
+        int n = tour++;
+        var axe = n % 4 is 0 or 3 ? Axe.Y : Axe.X;
+        animations.AjouterMouvement(new Mouvement(axe, 8, n % 4 < 2 ? SensMouvement.Horaire : SensMouvement.AntiHoraire), 90, 0);
+        hote.Step(2);
+        return n;
     }
 
     private List<Node> Couche(Func<Vector3, float> coordonnee, int indice) =>
@@ -136,7 +152,5 @@ public class PressionCubeBenchmarks
         cube.LocalRotation = Rotations.Euler(-20, tourne ? 30.5f : 30, -10);
     }
 
-    private Node? Presser(Vector2 pointeur) => rayon.Lancer(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
-
-    private Node? Moteur(Vector2 pointeur) => hote.Scene.Physics.Raycast(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
+    private Node? Presser(Vector2 pointeur) => physique.Raycast(camera.ScreenPointToRay(pointeur), out var impact) ? impact.Node : null;
 }

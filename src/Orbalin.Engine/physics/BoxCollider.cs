@@ -19,11 +19,11 @@ public sealed class BoxCollider : Collider
         set { size = Vector3.Abs(value); ShapeChanged(); }
     }
 
-    internal override (Vector3 Min, Vector3 Max) LocalBounds => (center - size * 0.5f, center + size * 0.5f);
+    internal override Aabb LocalBounds => new(center - size * 0.5f, center + size * 0.5f);
 
     internal override bool IntersectLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal)
     {
-        var (min, max) = LocalBounds;
-        return Physics.IntersectBox(origin, direction, min, max, out t, out normal);
+        var box = LocalBounds;
+        return Physics.IntersectBox(origin, direction, box.Min, box.Max, out t, out normal);
     }
 }

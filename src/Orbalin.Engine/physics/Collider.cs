@@ -10,17 +10,39 @@ public abstract class Collider : Component
     protected override void OnDisable() => Node.MarkBoundsChanged();
 
     /// <summary>Corners of the shape's local box, for the bounds of the subtree.</summary>
-    internal abstract (Vector3 Min, Vector3 Max) LocalBounds { get; }
+    internal abstract Aabb LocalBounds { get; }
 
     /// <summary>The ray (in local space, direction not normalised) meets the shape at parameter t with a local normal.</summary>
     internal abstract bool IntersectLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal);
 
     /// <summary>
-    /// The scene's ray-cast test of this shape alone, for a ray already in the node's local frame (direction not
-    /// normalised), so that a game's own spatial search answers exactly as the scene's ray casts do.
+    /// This shape alone against a world ray, within maxDistance; false while the collider is disabled or its node
+    /// inactive. The scene's ray casts test each shape exactly so, and find the same distance.
     /// </summary>
-    public bool RaycastLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal) =>
-        IntersectLocal(origin, direction, out t, out normal);
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (!IsActiveAndEnabled)
+            return false;
+        var worldToLocal = Node.WorldToLocal;
+        var origin = Vector3.Transform(ray.Origin, worldToLocal);
+        var direction = Vector3.TransformNormal(ray.Direction, worldToLocal);
+        return TryHit(ray.Origin, ray.Direction, origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>The hit of a world ray already taken into the node's frame by its inverse world matrix.</summary>
+    internal bool TryHit(Vector3 worldOrigin, Vector3 worldDirection, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        // The local ray keeps the world ray's parameter, so t is the distance in world units.
+        if (!IntersectLocal(origin, direction, out float t, out var localNormal) || t > maxDistance)
+            return false;
+        var normal = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(Node.WorldToLocal));
+        if (normal.LengthSquared() > 0)
+            normal = Vector3.Normalize(normal);
+        hit = new RaycastHit(this, worldOrigin + worldDirection * t, t, normal);
+        return true;
+    }
 
     protected void ShapeChanged()
     {

@@ -20,8 +20,7 @@ public sealed class QuadCollider : Collider
         set { size = Vector2.Abs(value); ShapeChanged(); }
     }
 
-    internal override (Vector3 Min, Vector3 Max) LocalBounds =>
-        (new Vector3(center - size * 0.5f, 0), new Vector3(center + size * 0.5f, 0));
+    internal override Aabb LocalBounds => new(new Vector3(center - size * 0.5f, 0), new Vector3(center + size * 0.5f, 0));
 
     internal override bool IntersectLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal)
     {

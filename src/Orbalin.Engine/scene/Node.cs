@@ -30,11 +30,7 @@ public sealed class Node
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
 
-    // Bounds of the colliders of the subtree, in world space; an invalid node has only invalid ancestors.
-    internal bool BoundsValid { get; set; }
-    internal bool HasBounds { get; set; }
-    internal Vector3 BoundsMin { get; set; }
-    internal Vector3 BoundsMax { get; set; }
+    private SubtreeBounds bounds;
 
     internal Node(Scene scene, string name, Node? parent, bool isRoot)
     {
@@ -121,6 +117,12 @@ public sealed class Node
 
     internal bool IsSceneRoot => ReferenceEquals(this, Scene.Root);
 
+    /// <summary>The parent, the scene's two top nodes included.</summary>
+    internal Node? ParentNode => parent;
+
+    /// <summary>The boxes of the colliders of the subtree, for ray casts.</summary>
+    internal ref SubtreeBounds Bounds => ref bounds;
+
     public IReadOnlyList<Node> Children => children;
 
     public IReadOnlyList<Component> Components => components;
@@ -152,7 +154,7 @@ public sealed class Node
         if (activeSelf == active)
             return;
         activeSelf = active;
-        MarkBoundsChanged();
+        BoundsHierarchy.PlacementChanged(this);
         if (!IsBatchRootItself)
             parent?.BatchRoot?.MarkDirty(this);
         RefreshActiveInHierarchy();
@@ -189,12 +191,12 @@ public sealed class Node
         }
         if (!IsBatchRootItself)
             parent?.BatchRoot?.MarkDirty(this);
-        parent?.MarkBoundsChanged();
+        BoundsHierarchy.ChildLeaving(this);
         LeaveChildList();
         newParent.AttachChild(this);
         RefreshBatchRoot(newParent.BatchRoot);
         MarkWorldDirty();
-        MarkBoundsChanged();
+        BoundsHierarchy.PlacementChanged(this);
         if (!IsBatchRootItself)
             parent!.BatchRoot?.MarkDirty(this);
         if (keepWorldPose)
@@ -518,7 +520,7 @@ public sealed class Node
             return;
         if (!IsBatchRootItself)
             parent.BatchRoot?.MarkDirty(this);
-        parent.MarkBoundsChanged();
+        BoundsHierarchy.ChildLeaving(this);
         LeaveChildList();
         parent = null;
     }
@@ -538,7 +540,7 @@ public sealed class Node
     private void LocalChanged()
     {
         MarkWorldDirty();
-        MarkBoundsChanged();
+        BoundsHierarchy.PlacementChanged(this);
         // A batch root's own pose moves its whole batch at draw time, without a rebuild.
         if (!IsBatchRootItself)
             parent?.BatchRoot?.MarkDirty(this);
@@ -550,17 +552,12 @@ public sealed class Node
             return;
         worldDirty = true;
         inverseDirty = true;
-        BoundsValid = false;
         foreach (var child in children)
             child.MarkWorldDirty();
     }
 
-    // Always up to the root: an inactive subtree keeps no promise about the bounds below it.
-    internal void MarkBoundsChanged()
-    {
-        for (var n = this; n != null; n = n.parent)
-            n.BoundsValid = false;
-    }
+    /// <summary>The node's colliders changed: the boxes of the ray casts above it are taken again.</summary>
+    internal void MarkBoundsChanged() => BoundsHierarchy.ContentChanged(this);
 
     private void RecomputeWorld()
     {

@@ -129,7 +129,7 @@ public sealed class ModificateurFacettes : Component, IPaletteFacettes
     private static List<Node> NoeudsFacettes(ControleurCube cube, IReadOnlyList<EmplacementFacette> emplacements)
     {
         var noeuds = new List<Node>();
-        if (RayonCube.TrouverPieces(cube.Node) is not { } pieces)
+        if (cube.GetComponent<GenerateurCube>()?.Generateur is not { IsDestroyed: false } pieces)
             return noeuds;
         var parPlace = new Dictionary<(int, int, int), Node>();
         foreach (var piece in pieces.DepthFirst(includeInactive: false))

@@ -14,8 +14,7 @@ public sealed class AnimationMouvement
     /// <exception cref="DureeNegativeException">A negative duration.</exception>
     public AnimationMouvement(int tailleCube, Mouvement mouvement, float angle, float duree)
     {
-        // The pieces' frame has j growing downwards and turns counted about -y and -z, as the logical moves turn.
-        AxesDeRotation = [Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ];
+        AxesDeRotation = [.. RepereCube.AxesDeRotation];
         TailleCube = tailleCube;
         Angle = angle;
         Mouvement = mouvement;
@@ -57,7 +56,7 @@ public sealed class AnimationMouvement
     }
 
     /// <summary>The cube's centre in the pieces' frame.</summary>
-    public Vector3 PointDeRotation => new Vector3(1, -1, 1) * (TailleCube * 0.5f);
+    public Vector3 PointDeRotation => RepereCube.Centre(TailleCube);
 
     /// <summary>
     /// A new turn of the layer's pieces about the cube's centre line along the move's axis, counted backwards for an

@@ -14,16 +14,10 @@ namespace Orbalin.View;
 public sealed partial class ControleurCube
 {
     public const string TagFacette = "Face";
-    public const string NomPanelModificateurFacettes = "PanelModificateurFacettes";
-    public const string NomChronometre = "Chronometre";
-    public const string NomBoutonAuto = "BoutonAuto";
     public const string NomCopieFacette = "CopieFacette";
 
     /// <summary>The screen height on which <see cref="PixelsParDegre"/> is counted.</summary>
     public const float HauteurEcranReference = 1080;
-
-    // The axes of the layers' turns in the pieces' frame, where j grows downwards: +x, -y, -z.
-    private static readonly Vector3[] axesPieces = [Vector3.UnitX, -Vector3.UnitY, -Vector3.UnitZ];
 
     private float pixelsParDegre = 2.5f;
     private int angleCritique = 30;
@@ -34,8 +28,6 @@ public sealed partial class ControleurCube
     // afresh, and a move read from the pieces' poses of that moment would be wrong.
     private Vector3 normaleFacetteDansCopie;
     private Vector3 positionPieceInitiale;
-
-    private RayonCube? rayonPression;
 
     /// <summary>Screen pixels, on a screen 1080 pixels high, per degree of turn.</summary>
     /// <exception cref="DegresHorsLimitesException">0 or less; the old value is kept.</exception>
@@ -94,9 +86,6 @@ public sealed partial class ControleurCube
 
     public Mouvement? MouvementCourant { get; private set; }
 
-    /// <summary>The piece nodes of the layer of the move last chosen.</summary>
-    public List<Node> PiecesABouger { get; private set; } = [];
-
     /// <summary>
     /// Whether a press may start a drag: the cube is at rest, no warning panel shows, the facet palette holds no
     /// colour, no countdown runs and no move-by-move solution is under way. A sibling node that is missing counts as
@@ -108,13 +97,13 @@ public sealed partial class ControleurCube
         {
             if (!GestionnaireAnimations.AnimationsToutesJouees || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
                 return false;
-            var palette = SoeurAffichee(NomPanelModificateurFacettes);
+            var palette = SoeurAffichee(NomsNoeuds.PanelModificateurFacettes);
             if (palette?.GetComponent<IPaletteFacettes>() is { } editeur && editeur.CouleurActive != Couleur.Rien)
                 return false;
-            var chronometre = SoeurAffichee(NomChronometre);
+            var chronometre = SoeurAffichee(NomsNoeuds.Chronometre);
             if (chronometre?.GetComponent<IChronometre>() is { } chrono && !(chrono.TempsEcoule > 0))
                 return false;
-            return SoeurAffichee(NomBoutonAuto) == null;
+            return SoeurAffichee(NomsNoeuds.BoutonAuto) == null;
         }
     }
 
@@ -153,15 +142,15 @@ public sealed partial class ControleurCube
     {
         get
         {
-            var pieces = Pieces;
             if (pieces == null)
                 return [Node.Right, Node.Up, Node.Forward];
             var m = pieces.LocalToWorld;
+            var axes = RepereCube.AxesDeRotation;
             return
             [
-                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[0], m)),
-                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[1], m)),
-                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axesPieces[2], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axes[0], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axes[1], m)),
+                GeometrieGlissement.Normaliser(Vector3.TransformNormal(axes[2], m)),
             ];
         }
     }
@@ -190,12 +179,7 @@ public sealed partial class ControleurCube
 
     // A mirror between "Pieces" and the world reverses world cross products against the pieces' own frame, in which
     // the animator and the logical moves count their senses.
-    private float SigneRepere => Pieces is { } pieces && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
-
-    private Node? Pieces => RayonCube.TrouverPieces(Node);
-
-    /// <summary>The ray cast of a press on this cube: the scene's first hit, found through the cube's grid.</summary>
-    public RayonCube RayonPression => rayonPression ??= new RayonCube(Node);
+    private float SigneRepere => pieces != null && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
 
     /// <summary>Holds a pressed sticker: its dead zone is half its width, and an invisible node keeps its pose.</summary>
     /// <exception cref="DeadzoneNonPositiveException">A sticker of no width; nothing is then held and no node made.</exception>
@@ -249,24 +233,14 @@ public sealed partial class ControleurCube
     {
         int signe = CalculerAxeABloquerSigne(vecteurPointPercee);
         var axe = (Axe)(Math.Abs(signe) - 1);
-        int couche = Math.Abs((int)Composante(positionPieceInitiale, (int)axe));
+        int couche = RepereCube.Couche(positionPieceInitiale, axe);
         return new Mouvement(axe, couche, signe < 0 ? SensMouvement.AntiHoraire : SensMouvement.Horaire);
-    }
-
-    /// <summary>The shown piece nodes whose index along the move's axis, read from their position, is its layer.</summary>
-    public void DefinirPiecesABouger(Mouvement mouvementAExecuter)
-    {
-        ArgumentNullException.ThrowIfNull(mouvementAExecuter);
-        var pieces = new List<Node>();
-        ChercherPiecesDeCouche(Node, (int)mouvementAExecuter.AxeABloquer, mouvementAExecuter.ValeurDeBlocage, pieces);
-        PiecesABouger = pieces;
     }
 
     /// <summary>Fixes the move and the direction of the current drag, which has just left the dead zone.</summary>
     public void InitialiserProprietes(Vector3 vecteurPointPercee)
     {
         MouvementCourant = CalculerMouvementAExecuter(vecteurPointPercee);
-        DefinirPiecesABouger(MouvementCourant);
         AxeProjection = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee);
         MouvementCourantEstCalcule = true;
         AngleCourant = 0;
@@ -320,18 +294,20 @@ public sealed partial class ControleurCube
     public float CalculerDureeAngle(float angle) => Math.Abs(angle) / 90 * DureeMouvement90Degres;
 
     /// <summary>
-    /// Turns the pieces of <see cref="PiecesABouger"/> at once about the cube's centre line along the move's axis,
-    /// by the angle for a clockwise move and against it for an anticlockwise one. The turn is made in the pieces'
-    /// frame, about the axes the animator uses, so that it stays a true quarter turn whatever the scene's scales.
+    /// Turns the pieces of the move's layer at once about the cube's centre line along the move's axis, by the angle
+    /// for a clockwise move and against it for an anticlockwise one. The turn is made in the pieces' frame, about the
+    /// axes the animator uses, so that it stays a true quarter turn whatever the scene's scales.
     /// </summary>
     public void TournerPieces(Mouvement mouvementAExecuter, float angleDeRotation)
     {
         ArgumentNullException.ThrowIfNull(mouvementAExecuter);
-        var axe = axesPieces[(int)mouvementAExecuter.AxeABloquer];
+        if (pieces == null)
+            return;
+        var axe = mouvementAExecuter.AxeABloquer;
         float angle = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation;
-        var q = Rotations.AxisAngle(axe, angle);
-        var centre = new Vector3(1, -1, 1) * (TailleCube * 0.5f);
-        foreach (var piece in PiecesABouger)
+        var q = Rotations.AxisAngle(RepereCube.AxesDeRotation[(int)axe], angle);
+        var centre = RepereCube.Centre(TailleCube);
+        foreach (var piece in RepereCube.PiecesDeCouche(pieces, axe, mouvementAExecuter.ValeurDeBlocage))
         {
             piece.LocalPosition = centre + Vector3.Transform(piece.LocalPosition - centre, q);
             piece.LocalRotation = Quaternion.Normalize(q * piece.LocalRotation);
@@ -359,7 +335,7 @@ public sealed partial class ControleurCube
     private void Presser()
     {
         var rayon = Camera.ScreenPointToRay(Input.PointerPosition);
-        if (RayonPression.Lancer(rayon, out var impact) && impact.Node.Tag == TagFacette)
+        if (Scene.Physics.Raycast(rayon, out var impact) && impact.Node.Tag == TagFacette)
             InitialiserFacette(impact.Node);
     }
 
@@ -417,34 +393,11 @@ public sealed partial class ControleurCube
         return carre < 1e-15f ? Vector2.Zero : sur * (Vector2.Dot(v, sur) / carre);
     }
 
-    private static float Composante(Vector3 v, int axe) => axe switch { 0 => v.X, 1 => v.Y, _ => v.Z };
-
     /// <summary>The sibling of the cube node of that name, when it shows.</summary>
     private Node? SoeurAffichee(string nom)
     {
         var parent = Node.Parent;
         var soeur = parent?.FindChild(nom);
         return soeur is { ActiveInHierarchy: true } ? soeur : null;
-    }
-
-    // Stickers lie below pieces and are never pieces themselves: the search does not go down into a piece.
-    private static void ChercherPiecesDeCouche(Node node, int axe, int couche, List<Node> trouvees)
-    {
-        var enfants = node.Children;
-        for (int i = 0; i < enfants.Count; i++)
-        {
-            var enfant = enfants[i];
-            if (!enfant.ActiveSelf || enfant.IsDestroyed)
-                continue;
-            if (enfant.Tag == GenerateurCube.TagPiece)
-            {
-                if (Math.Abs((int)Composante(enfant.LocalPosition, axe)) == couche)
-                    trouvees.Add(enfant);
-            }
-            else
-            {
-                ChercherPiecesDeCouche(enfant, axe, couche, trouvees);
-            }
-        }
     }
 }

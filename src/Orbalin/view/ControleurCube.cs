@@ -23,6 +23,7 @@ public sealed partial class ControleurCube : Component
     ];
 
     private float dureeMouvement90Degres = 0.25f;
+    private Node? pieces;
 
     public Cube Cube { get; set; } = null!;
 
@@ -60,12 +61,18 @@ public sealed partial class ControleurCube : Component
         }
     }
 
-    /// <summary>Sets up a solved cube of the size; with <paramref name="melanger"/> its scramble shows at once.</summary>
-    public void InitialiserControleur(int taille, bool melanger)
+    /// <summary>
+    /// Sets up a solved cube of the size on the pieces the generator has built, and the animator that turns them;
+    /// with <paramref name="melanger"/> the scramble shows at once.
+    /// </summary>
+    public void InitialiserControleur(Node piecesDuCube, int taille, bool melanger)
     {
+        ArgumentNullException.ThrowIfNull(piecesDuCube);
         ChargerMateriaux();
         CameraDeReference = Scene.MainCamera;
         Cube = new Cube(taille, taille, taille);
+        pieces = piecesDuCube;
+        GestionnaireAnimations.Initialiser(piecesDuCube, taille);
         InitialiserGlissement();
         if (melanger)
             Melanger(0);
@@ -83,11 +90,7 @@ public sealed partial class ControleurCube : Component
     }
 
     /// <summary>Turns the move's layer a quarter turn at once, on the screen only: the logical cube is left alone.</summary>
-    public void ExecuterMouvement(Mouvement mouvementAExecuter)
-    {
-        DefinirPiecesABouger(mouvementAExecuter);
-        TournerPieces(mouvementAExecuter, 90);
-    }
+    public void ExecuterMouvement(Mouvement mouvementAExecuter) => TournerPieces(mouvementAExecuter, 90);
 
     public void Melanger() => Melanger(DureeMouvement90Degres);
 

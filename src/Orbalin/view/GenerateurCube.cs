@@ -88,7 +88,7 @@ public sealed class GenerateurCube : Component
         InitialiserGenerateur();
         InstancierPieces();
         var controleur = GetRequiredComponent<ControleurCube>();
-        controleur.InitialiserControleur(Taille, Melanger);
+        controleur.InitialiserControleur(Generateur!, Taille, Melanger);
         controleur.Enabled = true;
         Node.LocalRotation = Rotations.Euler(-20, 30, -10);
     }
@@ -122,7 +122,7 @@ public sealed class GenerateurCube : Component
                     if (!ijValide && !EstIndiceInstanciationValide(k, t))
                         continue;
                     var piece = Scene.Instantiate(template, Generateur);
-                    piece.LocalPosition = new Vector3(i + 0.5f, -(j + 0.5f), k + 0.5f);
+                    piece.LocalPosition = RepereCube.Position(i, j, k);
                     piece.Name = $"{i},{j},{k}";
                     DesactiverPanneaux(piece, i, j, k);
                     ModifierCoordonneesTexture(piece, i, j, k);

@@ -36,13 +36,24 @@ public sealed class GestionAnimationsCube : Component
     /// <summary>The animation being played or about to be played; null when the queue is empty.</summary>
     public AnimationMouvement? AnimationActive => animationsAJouer.Count > 0 ? animationsAJouer[0] : null;
 
-    public int TailleCube => GetRequiredComponent<ControleurCube>().TailleCube;
+    /// <summary>The size of the cube whose pieces it turns, given at set-up.</summary>
+    public int TailleCube { get; private set; }
+
+    /// <summary>The "Pieces" node whose layers it turns, given at set-up.</summary>
+    public Node? Pieces { get; private set; }
 
     /// <summary>Before the cube controller, so that a drag's turn queued in one frame plays at the next one.</summary>
     public override int ExecutionOrder => -10;
 
     /// <summary>The pieces the active animation turns, chosen when it started.</summary>
     public IReadOnlyList<PieceABouger> PiecesABouger => piecesABouger;
+
+    /// <summary>Set up by the cube controller, which the generator sets up with the pieces it has built.</summary>
+    public void Initialiser(Node pieces, int tailleCube)
+    {
+        Pieces = pieces ?? throw new ArgumentNullException(nameof(pieces));
+        TailleCube = tailleCube;
+    }
 
     public void AjouterMouvement(Mouvement mouvement, float angle, float duree)
     {
@@ -85,7 +96,11 @@ public sealed class GestionAnimationsCube : Component
         var animation = animationsAJouer[0];
         var (axe, couche) = animation.Couche;
         var trouvees = new List<PieceABouger>();
-        ChercherPieces(Node, (int)axe, couche, trouvees);
+        if (Pieces != null)
+        {
+            foreach (var piece in RepereCube.PiecesDeCouche(Pieces, axe, couche))
+                trouvees.Add(new PieceABouger(piece));
+        }
         return trouvees;
     }
 
@@ -99,28 +114,6 @@ public sealed class GestionAnimationsCube : Component
         // Turns that end within their first step all play in this frame, one after another.
         while (!EstEnMouvement && animationsAJouer.Count > 0)
             StartSequence(Jouer());
-    }
-
-    // Nodes below a piece are its stickers: the search does not go down into them.
-    private static void ChercherPieces(Node node, int axe, int couche, List<PieceABouger> trouvees)
-    {
-        var enfants = node.Children;
-        for (int c = 0; c < enfants.Count; c++)
-        {
-            var enfant = enfants[c];
-            if (!enfant.ActiveSelf || enfant.IsDestroyed)
-                continue;
-            if (enfant.Tag == GenerateurCube.TagPiece)
-            {
-                float coordonnee = axe switch { 0 => enfant.LocalPosition.X, 1 => enfant.LocalPosition.Y, _ => enfant.LocalPosition.Z };
-                if (Math.Abs((int)coordonnee) == couche)
-                    trouvees.Add(new PieceABouger(enfant));
-            }
-            else
-            {
-                ChercherPieces(enfant, axe, couche, trouvees);
-            }
-        }
     }
 
     private IEnumerator Jouer()
@@ -160,8 +153,7 @@ public sealed class GestionAnimationsCube : Component
     // The pivot stands at identity here, so moving a piece keeps its local pose as it is.
     private void MettreSurPivot(List<PieceABouger> pieces)
     {
-        var conteneur = Conteneur();
-        if (conteneur == null)
+        if (Pieces is not { IsDestroyed: false } conteneur)
             return;
         if (pivot == null || pivot.IsDestroyed)
         {
@@ -193,6 +185,4 @@ public sealed class GestionAnimationsCube : Component
         for (int c = pivot.Children.Count - 1; c >= 0; c--)
             pivot.Children[c].SetParent(conteneur, keepWorldPose: false);
     }
-
-    private Node? Conteneur() => GetComponent<GenerateurCube>()?.Generateur;
 }

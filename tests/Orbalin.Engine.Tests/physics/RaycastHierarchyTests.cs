@@ -5,22 +5,18 @@ namespace Orbalin.Engine.Tests.Casting;
 
 public class RaycastHierarchyTests
 {
-    // Every collider tested one by one: what the bounds hierarchy must agree with.
+    // Every collider tested one by one, in depth-first order, the first of equal hits kept: what the bounds
+    // hierarchy must agree with.
     private static (Node? Node, float Distance) BruteForce(Scene scene, Ray ray)
     {
         Node? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (var collider in scene.Root.GetComponentsInChildren<Collider>())
         {
-            if (!collider.IsActiveAndEnabled)
-                continue;
-            Matrix4x4.Invert(collider.Node.LocalToWorld, out var toLocal);
-            var origin = Vector3.Transform(ray.Origin, toLocal);
-            var direction = Vector3.TransformNormal(ray.Direction, toLocal);
-            if (collider.IntersectLocal(origin, direction, out float t, out _) && t < bestDistance)
+            if (collider.Raycast(ray, out var hit) && hit.Distance < bestDistance)
             {
                 best = collider.Node;
-                bestDistance = t;
+                bestDistance = hit.Distance;
             }
         }
         return (best, bestDistance);
@@ -40,6 +36,25 @@ public class RaycastHierarchyTests
         float Next(float range) => (float)(random.NextDouble() * 2 - 1) * range;
         Quaternion Turn() => Rotations.Euler(Next(180), Next(180), Next(180));
 
+        // A crowd of children under one node, as a big cube's pieces stand, with children coming and going so that
+        // it crosses the sizes at which a node keeps its children in a grid and drops it.
+        var crowd = scene.CreateNode("Crowd");
+        crowd.LocalPosition = new Vector3(Next(3), Next(3), Next(3));
+        for (int i = 0; i < 40; i++)
+        {
+            var member = scene.CreateNode($"c{i}", crowd);
+            member.LocalPosition = new Vector3(random.Next(4), random.Next(4), random.Next(4)) + new Vector3(Next(0.1f), Next(0.1f), Next(0.1f));
+            member.LocalRotation = Turn();
+            member.AddComponent(new BoxCollider { Size = new Vector3(0.3f + 0.6f * (float)random.NextDouble()) });
+            if (random.Next(3) == 0)
+            {
+                var sticker = scene.CreateNode($"s{i}", member);
+                sticker.LocalPosition = new Vector3(0, 0, -0.5f);
+                sticker.AddComponent(new QuadCollider { Size = new Vector2(0.8f, 0.8f) });
+            }
+            nodes.Add(member);
+        }
+
         for (int i = 0; i < 80; i++)
         {
             var parent = nodes.Count == 0 || random.Next(4) == 0 ? null : nodes[random.Next(nodes.Count)];
@@ -55,11 +70,11 @@ public class RaycastHierarchyTests
         }
 
         int hits = 0;
-        for (int round = 0; round < 300; round++)
+        for (int round = 0; round < 600; round++)
         {
             // Change something, as a game would between two presses.
             var changed = nodes[random.Next(nodes.Count)];
-            switch (random.Next(5))
+            switch (random.Next(8))
             {
                 case 0: changed.LocalPosition += new Vector3(Next(1), Next(1), Next(1)); break;
                 case 1: changed.RotateAround(Vector3.Zero, new Vector3(Next(1), Next(1), Next(1)), Next(90)); break;
@@ -73,13 +88,26 @@ public class RaycastHierarchyTests
                     if (changed.GetComponent<Collider>() is { } collider)
                         collider.Enabled = !collider.Enabled;
                     break;
+                case 5:
+                    if (!changed.DepthFirst().Contains(crowd))
+                        changed.SetParent(random.Next(2) == 0 ? crowd : null, keepWorldPose: random.Next(2) == 0);
+                    break;
+                case 6:
+                    crowd.LocalRotation = Turn();
+                    crowd.LocalScale = new Vector3(random.Next(4) == 0 ? -1 : 1, 1, 0.5f + (float)random.NextDouble());
+                    break;
+                case 7:
+                    var member = crowd.Children.Count > 0 ? crowd.Children[random.Next(crowd.Children.Count)] : changed;
+                    member.LocalPosition = new Vector3(random.Next(5), random.Next(5), random.Next(5)) + new Vector3(Next(2), Next(2), Next(2));
+                    break;
             }
             if (round % 50 == 0)
                 host.Step();
 
             // Most rays aim near some node, so that many of them hit and overlaps are common.
             var target = random.Next(4) == 0 ? new Vector3(Next(8), Next(8), Next(8)) : nodes[random.Next(nodes.Count)].Position + new Vector3(Next(0.3f), Next(0.3f), Next(0.3f));
-            var origin = new Vector3(Next(30), Next(30), Next(30));
+            // Some rays start among the colliders, as from a camera inside the crowd.
+            var origin = random.Next(5) == 0 ? crowd.Position + new Vector3(Next(3), Next(3), Next(3)) : new Vector3(Next(30), Next(30), Next(30));
             var ray = new Ray(origin, target - origin);
             var expected = BruteForce(scene, ray);
             bool found = scene.Physics.Raycast(ray, out var hit);
@@ -92,6 +120,6 @@ public class RaycastHierarchyTests
                 Assert.Same(expected.Node, hit.Node);
             }
         }
-        Assert.True(hits > 30, $"only {hits} rays hit anything");
+        Assert.True(hits > 60, $"only {hits} rays hit anything");
     }
 }

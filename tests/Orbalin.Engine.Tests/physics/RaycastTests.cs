@@ -108,6 +108,32 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Of_equal_hits_the_first_collider_in_depth_first_order_wins_among_many_children_too()
+    {
+        var scene = new HeadlessHost().Scene;
+        // Enough children for the parent to keep them in a grid, which a ray does not walk in the children's order.
+        var row = scene.CreateNode("Row");
+        var children = new List<Node>();
+        for (int i = 0; i < 40; i++)
+        {
+            var child = scene.CreateNode($"c{i}", row);
+            child.LocalPosition = i is 5 or 30 ? new Vector3(100, 0, 5) : new Vector3(3 * i, 0, 5);
+            child.AddComponent(new QuadCollider());
+            children.Add(child);
+        }
+        var ray = new Ray(new Vector3(100, 0, 0), Vector3.UnitZ);
+        Assert.Same(children[5], scene.Physics.Raycast(ray)!.Value.Node);
+
+        children[5].SiblingIndex = 39;
+        Assert.Same(children[30], scene.Physics.Raycast(ray)!.Value.Node);
+        Assert.Equal([children[30], children[5]], scene.Physics.RaycastAll(ray).Select(h => h.Node));
+
+        // A node's own collider comes before those of its children.
+        children[30].SetParent(children[5], keepWorldPose: true);
+        Assert.Same(children[5], scene.Physics.Raycast(ray)!.Value.Node);
+    }
+
+    [Fact]
     public void A_quad_is_hit_from_either_side_within_its_rectangle()
     {
         var scene = new HeadlessHost().Scene;

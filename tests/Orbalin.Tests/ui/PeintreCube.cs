@@ -46,7 +46,7 @@ public sealed class PeintreCube
     /// <summary>The shown sticker of the piece now standing at (i, j, k), on the side of the axis given.</summary>
     public Node Facette(int i, int j, int k, Axe axe)
     {
-        var pieces = RayonCube.TrouverPieces(Joueur.Jeu.CubeInstancie!)!;
+        var pieces = Joueur.Jeu.GenerateurCube!.Generateur!;
         var place = new Vector3(i + 0.5f, -(j + 0.5f), k + 0.5f);
         var piece = pieces.DepthFirst(includeInactive: false)
             .Single(p => p.Tag == GenerateurCube.TagPiece && Vector3.Distance(pieces.InverseTransformPoint(p.Position), place) < 0.01f);

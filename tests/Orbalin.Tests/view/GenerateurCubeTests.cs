@@ -17,7 +17,7 @@ public class GenerateurCubeTests
     [InlineData(5, 98)]
     [InlineData(8, 448)]
     [InlineData(17, 3582)]
-    public void Builds_a_hollow_shell_named_by_indices_showing_every_outer_cell_once(int taille, int nbPieces)
+    public void Construit_une_coquille_creuse_nommee_par_indices_qui_montre_chaque_cellule_exterieure_une_fois(int taille, int nbPieces)
     {
         var jeu = SceneDeJeu.Creer(taille);
 
@@ -31,10 +31,13 @@ public class GenerateurCubeTests
             Assert.Equal(new Vector3(indices[0] + 0.5f, -(indices[1] + 0.5f), indices[2] + 0.5f), piece.LocalPosition);
         }
         ConcordanceCube.Verifier(jeu.Cube);
+        // The generator hands its pieces to the controller, which hands them and the size on to the animator.
+        Assert.Same(jeu.Pieces, jeu.Animations.Pieces);
+        Assert.Equal(taille, jeu.Animations.TailleCube);
     }
 
     [Fact]
-    public void The_middle_piece_of_a_3_cube_has_no_node_and_the_second_layer_of_an_8_cube_shows_no_sticker()
+    public void La_piece_du_milieu_d_un_cube_de_3_n_a_pas_de_noeud_et_la_deuxieme_couche_d_un_cube_de_8_ne_montre_aucune_facette()
     {
         Assert.DoesNotContain(SceneDeJeu.Creer(3).NoeudsPieces(), p => p.Name == "1,1,1");
 
@@ -46,7 +49,7 @@ public class GenerateurCubeTests
     }
 
     [Fact]
-    public void Places_the_pieces_node_so_that_the_cube_is_centred_on_its_node_with_the_given_edge()
+    public void Place_le_noeud_des_pieces_pour_que_le_cube_soit_centre_sur_son_noeud_avec_l_arete_donnee()
     {
         var jeu = SceneDeJeu.Creer(4);
         var pieces = jeu.Pieces;
@@ -60,7 +63,7 @@ public class GenerateurCubeTests
     }
 
     [Fact]
-    public void Tilts_the_cube_node_whatever_its_rotation_before()
+    public void Incline_le_noeud_du_cube_quelle_que_soit_sa_rotation_d_avant()
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
@@ -91,7 +94,7 @@ public class GenerateurCubeTests
 
     [Theory]
     [MemberData(nameof(Cellules))]
-    public void Each_sticker_shows_its_cell_of_its_face_picture_inside_a_margin(int taille, int i, int j, int k, string face, int a, int b)
+    public void Chaque_facette_montre_sa_cellule_de_l_image_de_sa_face_dans_une_marge(int taille, int i, int j, int k, string face, int a, int b)
     {
         var jeu = SceneDeJeu.Creer(taille);
         var facette = jeu.Piece(i, j, k).FindChild(face)!;
@@ -108,7 +111,7 @@ public class GenerateurCubeTests
     }
 
     [Fact]
-    public void Each_face_picture_runs_on_across_its_stickers_and_reads_unmirrored_from_outside()
+    public void L_image_de_chaque_face_court_sur_ses_facettes_et_se_lit_sans_miroir_de_l_exterieur()
     {
         const int t = 4;
         var jeu = SceneDeJeu.Creer(t);
@@ -161,7 +164,7 @@ public class GenerateurCubeTests
 
     [Theory]
     [MemberData(nameof(Refus))]
-    public void Refuses_a_bad_size_edge_or_shell_before_building_anything(int taille, float grosseur, int couches, Type erreur)
+    public void Refuse_une_taille_une_grosseur_ou_une_coquille_invalide_avant_de_rien_construire(int taille, float grosseur, int couches, Type erreur)
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
@@ -175,7 +178,7 @@ public class GenerateurCubeTests
     }
 
     [Fact]
-    public void Accepts_a_shell_two_layers_thick_on_a_3_cube()
+    public void Accepte_une_coquille_de_deux_couches_sur_un_cube_de_3()
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
@@ -187,7 +190,7 @@ public class GenerateurCubeTests
     }
 
     [Fact]
-    public void A_sticker_named_after_no_face_stops_the_build_with_an_invalid_colour()
+    public void Une_facette_nommee_d_apres_aucune_face_arrete_la_construction_par_une_couleur_invalide()
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);

@@ -24,7 +24,7 @@ public class GeometrieGlissementTests
     [InlineData(-3f, 0.5f, 3)]
     [InlineData(1e-20f, 0f, 0)]
     [InlineData(float.NaN, 0f, -1)]
-    public void A_drag_follows_the_first_in_plane_direction_within_45_degrees(float x, float y, int attendu)
+    public void Un_glissement_suit_la_premiere_direction_du_plan_a_45_degres_au_plus(float x, float y, int attendu)
     {
         var choisie = GeometrieGlissement.ChoisirDirection(plan, new Vector3(x, y, 0));
 
@@ -32,7 +32,7 @@ public class GeometrieGlissementTests
     }
 
     [Fact]
-    public void Tiny_and_degenerate_vectors_normalise_and_project_to_zero()
+    public void Les_vecteurs_minuscules_ou_degeneres_se_normalisent_et_se_projettent_en_zero()
     {
         Assert.Equal(Vector3.Zero, GeometrieGlissement.Normaliser(new Vector3(0.00001f, 0, 0)));
         Assert.Equal(Vector3.UnitX, GeometrieGlissement.Normaliser(new Vector3(0.00002f, 0, 0)));
@@ -56,7 +56,7 @@ public class GeometrieGlissementTests
 
     [Theory]
     [MemberData(nameof(Orientations))]
-    public void A_sticker_of_the_low_z_face_dragged_along_the_pieces_axes_gives_the_same_moves_in_any_orientation(string cas, Vector3 euler, Vector3 echelle)
+    public void Une_facette_de_la_face_basse_en_z_glissee_le_long_des_axes_des_pieces_donne_les_memes_mouvements_dans_toute_orientation(string cas, Vector3 euler, Vector3 echelle)
     {
         var jeu = SceneDeJeu.Creer(3);
         jeu.Cube.LocalRotation = Rotations.Euler(euler.X, euler.Y, euler.Z);
@@ -75,7 +75,7 @@ public class GeometrieGlissementTests
 
     [Theory]
     [MemberData(nameof(Orientations))]
-    public void The_instant_turn_moves_the_pieces_as_the_logical_move_does_in_any_orientation(string cas, Vector3 euler, Vector3 echelle)
+    public void Le_tour_instantane_deplace_les_pieces_comme_le_mouvement_logique_dans_toute_orientation(string cas, Vector3 euler, Vector3 echelle)
     {
         _ = cas; // names the row in the test's report
         var jeu = SceneDeJeu.Creer(3);
@@ -85,9 +85,8 @@ public class GeometrieGlissementTests
 
         foreach (var m in new[] { new Mouvement(Axe.X, 0, SensMouvement.Horaire), new Mouvement(Axe.Y, 2, SensMouvement.AntiHoraire), new Mouvement(Axe.Z, 1, SensMouvement.Horaire) })
         {
-            controleur.DefinirPiecesABouger(m);
             // The middle layer's centre piece is never built.
-            Assert.Equal(m.ValeurDeBlocage == 1 ? 8 : 9, controleur.PiecesABouger.Count);
+            Assert.Equal(m.ValeurDeBlocage == 1 ? 8 : 9, RepereCube.PiecesDeCouche(jeu.Pieces, m.AxeABloquer, m.ValeurDeBlocage).Count);
             controleur.TournerPieces(m, 90);
             controleur.Cube.ExecuterMouvement(m, true);
         }
@@ -103,15 +102,13 @@ public class GeometrieGlissementTests
     [InlineData(-0.4999f, 0)]
     [InlineData(-0.5001f, 0)]
     [InlineData(-1.0001f, 1)]
-    public void A_piece_belongs_to_the_layer_its_position_truncates_to(float y, int couche)
+    public void Une_piece_appartient_a_la_couche_que_donne_sa_position_tronquee(float y, int couche)
     {
         var jeu = SceneDeJeu.Creer(3);
         var piece = jeu.Piece(0, 0, 0);
         piece.LocalPosition = new Vector3(0.5f, y, 0.5f);
 
-        jeu.Controleur.DefinirPiecesABouger(new Mouvement(Axe.Y, couche, SensMouvement.Horaire));
-
-        Assert.Contains(piece, jeu.Controleur.PiecesABouger);
+        Assert.Contains(piece, RepereCube.PiecesDeCouche(jeu.Pieces, Axe.Y, couche));
     }
 
     public static TheoryData<string, bool> Conditions => new()
@@ -132,7 +129,7 @@ public class GeometrieGlissementTests
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void A_press_may_start_a_drag_only_when_nothing_stands_in_the_way(string cas, bool autorise)
+    public void Une_pression_ne_commence_un_glissement_que_quand_rien_ne_s_y_oppose(string cas, bool autorise)
     {
         var jeu = SceneDeJeu.Creer(3);
         var canevas = jeu.Cube.Parent!;
@@ -193,7 +190,7 @@ public class GeometrieGlissementTests
 
     [Theory]
     [MemberData(nameof(ValeursRefusees))]
-    public void A_tuning_value_out_of_range_is_refused_and_the_old_one_kept(string propriete, float valeur, Type erreur)
+    public void Une_valeur_de_reglage_hors_limites_est_refusee_et_l_ancienne_gardee(string propriete, float valeur, Type erreur)
     {
         var controleur = new ControleurCube();
         var info = typeof(ControleurCube).GetProperty(propriete)!;
@@ -207,7 +204,7 @@ public class GeometrieGlissementTests
     }
 
     [Fact]
-    public void The_tuning_values_start_at_their_defaults_and_take_the_edges_of_their_ranges()
+    public void Les_valeurs_de_reglage_partent_de_leurs_defauts_et_acceptent_les_bornes_de_leurs_intervalles()
     {
         var controleur = new ControleurCube();
         Assert.Equal((2.5f, 30, 0f), (controleur.PixelsParDegre, controleur.AngleCritique, controleur.RayonDeadzone));

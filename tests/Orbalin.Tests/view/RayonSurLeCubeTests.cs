@@ -8,10 +8,11 @@ using Orbalin.View;
 namespace Orbalin.Tests.View;
 
 /// <summary>
-/// The press's ray cast through the cube's grid finds what the engine's ray cast through the whole scene finds:
-/// the same node at the same distance, or nothing for both, from cameras anywhere around and inside the cube.
+/// The engine's ray cast on the game's scene finds what testing every collider of the scene one by one finds: the
+/// same node at the same distance, or nothing for both, from cameras anywhere around and inside the cube, while its
+/// layers turn and its stickers change.
 /// </summary>
-public class RayonCubeTests
+public class RayonSurLeCubeTests
 {
     /// <summary>Turns and scales of the cube node, a mirror among them.</summary>
     private static readonly Vector3[] echelles = [Vector3.One, new(0.5f), new(1, 0.6f, 1.4f), new(-0.8f, 0.8f, 0.8f)];
@@ -21,7 +22,7 @@ public class RayonCubeTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(17)]
-    public void Rays_from_random_cameras_at_a_scrambled_cube_turned_and_scaled_hit_what_the_engine_hits(int taille)
+    public void Les_rayons_de_cameras_au_hasard_sur_un_cube_melange_tourne_et_mis_a_l_echelle_touchent_ce_que_touche_le_test_de_chaque_collider(int taille)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var hasard = new Random(taille);
@@ -48,7 +49,7 @@ public class RayonCubeTests
     [Theory]
     [InlineData(3)]
     [InlineData(17)]
-    public void The_answer_stays_the_engines_while_a_layer_turns_after_moves_and_when_stickers_change(int taille)
+    public void La_reponse_reste_juste_pendant_le_tour_d_une_couche_apres_des_mouvements_et_quand_des_facettes_changent(int taille)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var hasard = new Random(100 + taille);
@@ -93,13 +94,12 @@ public class RayonCubeTests
     }
 
     [Fact]
-    public void A_press_beside_the_cube_or_on_a_body_holds_nothing_and_one_on_a_sticker_holds_it()
+    public void Une_pression_a_cote_du_cube_ou_sur_un_corps_ne_tient_rien_et_une_sur_une_facette_la_tient()
     {
         var jeu = SceneDeJeu.Creer(3);
         var camera = jeu.Scene.MainCamera!;
-        var rayon = jeu.Controleur.RayonPression;
 
-        Assert.False(rayon.Lancer(camera.ScreenPointToRay(new Vector2(20, 20)), out _));
+        Assert.False(jeu.Scene.Physics.Raycast(camera.ScreenPointToRay(new Vector2(20, 20)), out _));
 
         var joueur = new GlissementJoueur(jeu);
         var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
@@ -143,7 +143,8 @@ public class RayonCubeTests
             ? pieces.TransformPoint(new Vector3(t / 2, -t / 2, t / 2) + PointAleatoire(hasard, t * 0.45f))
             : centre + Vector3.Normalize(PointAleatoire(hasard, 1) + new Vector3(0, 0, 1e-3f)) * demi * (1.3f + (float)hasard.NextDouble() * 3);
         camera.Node.Rotation = Rotations.LookRotation(centre + PointAleatoire(hasard, demi * 0.3f) - camera.Node.Position, Vector3.UnitY);
-        var rayonCube = jeu.Controleur.RayonPression;
+        // The camera has no collider: those of the scene stay the same while it moves.
+        var colliders = jeu.Scene.Root.GetComponentsInChildren<Collider>();
         for (int r = 0; r < nbRayons; r++)
         {
             // A point of a face of the cube (a little off it), or anywhere around the cube.
@@ -154,12 +155,12 @@ public class RayonCubeTests
             if (ecran.Z <= 0)
                 continue;
             var rayon = camera.ScreenPointToRay(new Vector2(ecran.X, ecran.Y));
-            bool attendu = jeu.Scene.Physics.Raycast(rayon, out var impactMoteur);
-            bool obtenu = rayonCube.Lancer(rayon, out var impact);
+            bool attendu = ForceBrute(colliders, rayon, out var impactAttendu);
+            bool obtenu = jeu.Scene.Physics.Raycast(rayon, out var impact);
             bilan.Rayons++;
-            if (attendu != obtenu || (attendu && (impact.Node != impactMoteur.Node || impact.Distance != impactMoteur.Distance)))
+            if (attendu != obtenu || (attendu && (impact.Node != impactAttendu.Node || impact.Distance != impactAttendu.Distance)))
             {
-                bilan.Ecarts.Add($"{rayon}: the engine finds {Decrire(attendu, impactMoteur)}, the cube's ray {Decrire(obtenu, impact)}");
+                bilan.Ecarts.Add($"{rayon}: every collider tested finds {Decrire(attendu, impactAttendu)}, the engine {Decrire(obtenu, impact)}");
                 continue;
             }
             if (!attendu)
@@ -171,6 +172,22 @@ public class RayonCubeTests
             else
                 bilan.Obstacles++;
         }
+    }
+
+    /// <summary>Every collider tested one by one, in depth-first order; of equal hits the first.</summary>
+    private static bool ForceBrute(List<Collider> colliders, Ray rayon, out RaycastHit meilleur)
+    {
+        meilleur = default;
+        bool trouve = false;
+        foreach (var collider in colliders)
+        {
+            if (collider.Raycast(rayon, out var impact) && (!trouve || impact.Distance < meilleur.Distance))
+            {
+                meilleur = impact;
+                trouve = true;
+            }
+        }
+        return trouve;
     }
 
     private static Vector3 PointSurUneFace(Random hasard, float t)
