@@ -30,6 +30,7 @@ public static class ConstructeurScene
         var jeu = camera.AddComponent<GestionnaireJeu>();
         camera.AddComponent<ControleurTransformationsLisses>();
         camera.AddComponent(new AudioSource { Loop = true });
+        camera.AddComponent<ClavierJeu>();
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
@@ -37,6 +38,7 @@ public static class ConstructeurScene
         ConstructeurReglages.Construire(scene, interfaceJeu, jeu);
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
+        ConstructeurAideClavier.Construire(scene);
         UIFactory.EventSystem(scene);
     }
 

@@ -175,9 +175,9 @@ public class DispositionMenusTests
             var elements = racine.DepthFirst(includeInactive: canevas == NomsNoeuds.CanevasScreenOverlay).Skip(1)
                 .Where(n => n.ActiveInHierarchy || canevas == NomsNoeuds.CanevasScreenOverlay)
                 .Where(n => n.GetComponent<Selectable>() != null || (n.GetComponent<Label>() != null && n.Parent?.GetComponent<Selectable>() == null))
-                .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect))
+                .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect, Panel: PanelDe(n, racine)))
                 .ToList();
-            foreach (var (nom, rect) in elements)
+            foreach (var (nom, rect, _) in elements)
             {
                 Assert.True(rect.Min.X >= cadre.Min.X && rect.Min.Y >= cadre.Min.Y && rect.Max.X <= cadre.Max.X && rect.Max.Y <= cadre.Max.Y,
                     $"{nom} of {canevas} lies outside it: {rect} in {cadre}");
@@ -187,6 +187,9 @@ public class DispositionMenusTests
             {
                 for (int j = i + 1; j < elements.Count; j++)
                 {
+                    // The overlay's panels are modal: one shows at a time.
+                    if (canevas == NomsNoeuds.CanevasScreenOverlay && elements[i].Panel != elements[j].Panel)
+                        continue;
                     var (a, b) = (elements[i].Rect, elements[j].Rect);
                     bool chevauche = a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
                     bool dedans = a.Min.X <= b.Min.X && a.Min.Y <= b.Min.Y && a.Max.X >= b.Max.X && a.Max.Y >= b.Max.Y
@@ -196,6 +199,13 @@ public class DispositionMenusTests
                 }
             }
         }
+    }
+
+    private static Node PanelDe(Node noeud, Node canevas)
+    {
+        while (noeud.Parent != null && noeud.Parent != canevas)
+            noeud = noeud.Parent;
+        return noeud;
     }
 
     [Fact]

@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Orbalin.View;
+
+namespace Orbalin.Tests.Fenetre;
+
+/// <summary>
+/// The game runs in its own process on a virtual screen of its own and xdotool types on the real keyboard: the face
+/// letters, Maj and Ctrl+Z reach the cube through the window system, and the screen shows the turns.
+/// </summary>
+public class ClavierFenetreTests
+{
+    private const int Largeur = 1280;
+    private const int Hauteur = 720;
+
+    [PiloteFenetreFact]
+    public void Les_touches_tapees_dans_la_vraie_fenetre_tournent_les_faces_et_Ctrl_Z_les_defait()
+    {
+        using var ecran = Process.Start(new ProcessStartInfo(GlissementFenetreTests.Chercher("Xvfb")!, $"-displayfd 1 -screen 0 {Largeur}x{Hauteur}x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        Process? jeu = null;
+        try
+        {
+            var lecture = ecran.StandardOutput.ReadLineAsync();
+            Assert.True(lecture.Wait(TimeSpan.FromSeconds(20)), "the virtual screen did not start");
+            string display = ":" + lecture.Result!.Trim();
+            var lignes = new BlockingCollection<string>();
+            jeu = Demarrer(display, lignes);
+            int avant = Compte(Attendre(lignes, "mouvements ", TimeSpan.FromSeconds(120), jeu));
+            string fenetre = Xdotool(display, "search --sync --name ^Orbalin$").Split('\n')[0].Trim();
+            Xdotool(display, $"windowfocus --sync {fenetre}");
+            Thread.Sleep(1500);
+            var image0 = CaptureX11.Capturer(display, Largeur, Hauteur);
+
+            Xdotool(display, $"key --window {fenetre} --delay 150 r u shift+f");
+            Assert.Equal(avant + 3, AttendreCompte(lignes, avant + 3, jeu));
+            Thread.Sleep(1500);
+            var image1 = CaptureX11.Capturer(display, Largeur, Hauteur);
+            int changes = Enumerable.Range(0, Largeur * Hauteur).Count(i => Differe(image0, image1, 3 * i));
+            Assert.True(changes > Largeur * Hauteur / 100, $"only {changes} pixels changed after three turns");
+
+            Xdotool(display, $"key --window {fenetre} --delay 600 ctrl+z ctrl+z");
+            Assert.Equal(avant + 1, AttendreCompte(lignes, avant + 1, jeu));
+        }
+        finally
+        {
+            Arreter(jeu);
+            Arreter(ecran);
+        }
+    }
+
+    private static Process Demarrer(string display, BlockingCollection<string> lignes)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(Path.GetDirectoryName(typeof(ControleurCube).Assembly.Location)!, "Orbalin.dll"));
+        info.ArgumentList.Add("3");
+        info.ArgumentList.Add(JournalMouvements.Option);
+        info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        var jeu = new Process { StartInfo = info };
+        jeu.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+                lignes.Add(e.Data);
+        };
+        jeu.Start();
+        jeu.BeginOutputReadLine();
+        return jeu;
+    }
+
+    private static int AttendreCompte(BlockingCollection<string> lignes, int attendu, Process jeu)
+    {
+        int compte;
+        do
+            compte = Compte(Attendre(lignes, "mouvements ", TimeSpan.FromSeconds(20), jeu));
+        while (compte != attendu);
+        return compte;
+    }
+
+    private static string Attendre(BlockingCollection<string> lignes, string debut, TimeSpan delai, Process jeu)
+    {
+        var fin = DateTime.UtcNow + delai;
+        while (DateTime.UtcNow < fin && !jeu.HasExited)
+        {
+            if (lignes.TryTake(out var ligne, TimeSpan.FromMilliseconds(200)) && ligne.StartsWith(debut, StringComparison.Ordinal))
+                return ligne;
+        }
+        Assert.Fail($"the game did not write \"{debut}…\" in time");
+        return "";
+    }
+
+    private static int Compte(string ligne) => int.Parse(ligne.Split(' ')[1], CultureInfo.InvariantCulture);
+
+    private static string Xdotool(string display, string arguments)
+    {
+        var info = new ProcessStartInfo(GlissementFenetreTests.Chercher("xdotool")!, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        var sortie = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(30_000), $"xdotool {arguments} did not end");
+        return sortie.Result;
+    }
+
+    private static bool Differe(byte[] a, byte[] b, int i) =>
+        Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 40;
+
+    private static void Arreter(Process? processus)
+    {
+        if (processus == null)
+            return;
+        try
+        {
+            if (!processus.HasExited)
+                processus.Kill(entireProcessTree: true);
+            processus.WaitForExit(10_000);
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already ended.
+        }
+        processus.Dispose();
+    }
+}
