@@ -24,6 +24,7 @@ internal sealed class KeyboardAndPointer
     ];
 
     private readonly StringBuilder typed = new();
+    private readonly HashSet<KeyboardKey> tapped = [];
 
     public void Feed(EngineInput input, int screenHeight)
     {
@@ -35,9 +36,13 @@ internal sealed class KeyboardAndPointer
             if (Rl.IsMouseButtonReleased(raylib))
                 input.ReleaseButton(engine);
         }
+        // A key pressed and released between two frames shows only in Raylib's queue of pressed keys.
+        tapped.Clear();
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+            tapped.Add((KeyboardKey)k);
         foreach (var (raylib, engine) in keys)
         {
-            if (Rl.IsKeyPressed(raylib))
+            if (Rl.IsKeyPressed(raylib) || tapped.Contains(raylib))
             {
                 input.PressKey(engine);
             }
@@ -47,7 +52,7 @@ internal sealed class KeyboardAndPointer
                 input.ReleaseKey(engine);
                 input.PressKey(engine);
             }
-            if (Rl.IsKeyReleased(raylib))
+            if (Rl.IsKeyReleased(raylib) || (tapped.Contains(raylib) && !Rl.IsKeyDown(raylib)))
                 input.ReleaseKey(engine);
         }
         typed.Clear();
