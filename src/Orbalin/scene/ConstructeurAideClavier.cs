@@ -18,7 +18,7 @@ public static class ConstructeurAideClavier
     /// <summary>Each key with what it does, in the order a player meets them.</summary>
     public static readonly IReadOnlyList<(string Touches, string Effet)> Touches =
     [
-        ("R L U D F B", "tourner la face de droite, de gauche, du haut, du bas, de devant, de derrière"),
+        ("R L U D F B", "tourner la face de droite, gauche, haut, bas, devant, derrière"),
         ("Maj + lettre", "tourner la face dans l'autre sens"),
         ("chiffre + lettre", "tourner la couche de ce rang depuis la face (cubes de 4 et plus)"),
         ("← → ↑ ↓", "tourner tout le cube d'un quart de tour"),

@@ -81,7 +81,7 @@ public sealed class ClavierJeu : Component
             rangTape = null;
             return;
         }
-        bool ctrl = Input.GetKey(Key.Control), maj = Input.GetKey(Key.Shift);
+        bool ctrl = Tenue(Key.Control), maj = Tenue(Key.Shift);
         if (ctrl && Input.GetKeyDown(Key.Z))
             Presser(maj ? ui.BoutonForward : ui.BoutonBack, seulementDefaireRefaire: true);
         if (ctrl && Input.GetKeyDown(Key.Y))
@@ -135,6 +135,9 @@ public sealed class ClavierJeu : Component
         var tour = cube.GetComponent<QuartDeTourCube>() ?? cube.Node.AddComponent<QuartDeTourCube>();
         tour.Tourner(axe, degres);
     }
+
+    // A modifier pressed and released within one frame with its key still counts.
+    private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche);
 
     /// <summary>What refuses a drag besides a cube still turning: a drag under way, a held colour, the countdown.</summary>
     private static bool CubeObeit(ControleurCube cube)
