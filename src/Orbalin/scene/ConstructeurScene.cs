@@ -65,6 +65,7 @@ public static class ConstructeurScene
         {
             var generateur = cube.GetRequiredComponent<GenerateurCube>();
             generateur.Generer(taille, generateur.Grosseur, GenerateurCube.CalculerNbCouchesAInstancier(taille), melanger);
+            cube.LocalPosition = CentrageCube.PositionCentree(cube.LocalRotation, generateur.Grosseur);
         }
         catch
         {
