@@ -136,8 +136,9 @@ public sealed class ClavierJeu : Component
         tour.Tourner(axe, degres);
     }
 
-    // A modifier pressed and released within one frame with its key still counts.
-    private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche);
+    // A modifier that went down or up during the frame was held when its key came: the window gives a quick
+    // Maj+R or Ctrl+Z within one or two frames.
+    private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche) || Input.GetKeyUp(touche);
 
     /// <summary>What refuses a drag besides a cube still turning: a drag under way, a held colour, the countdown.</summary>
     private static bool CubeObeit(ControleurCube cube)

@@ -45,6 +45,16 @@ public class ClavierFenetreTests
 
             Xdotool(display, $"key --window {fenetre} --delay 600 ctrl+z ctrl+z");
             Assert.Equal(avant + 1, AttendreCompte(lignes, avant + 1, jeu));
+
+            // Maj+R then R leave the cube as it was: the quick Maj reached the game and reversed the turn.
+            var image2 = CaptureX11.Capturer(display, Largeur, Hauteur);
+            Xdotool(display, $"key --window {fenetre} --delay 600 shift+r r");
+            Assert.Equal(avant + 3, AttendreCompte(lignes, avant + 3, jeu));
+            Thread.Sleep(1500);
+            var image3 = CaptureX11.Capturer(display, Largeur, Hauteur);
+            // Above the buttons, whose states follow the move lists (redo goes out); a double turn would change far more.
+            int restes = Enumerable.Range(0, Largeur * Hauteur * 5 / 6).Count(i => Differe(image2, image3, 3 * i));
+            Assert.True(restes < Largeur * Hauteur / 200, $"{restes} pixels changed on the cube after Maj+R then R");
         }
         finally
         {
