@@ -31,6 +31,7 @@ public static class ConstructeurScene
         camera.AddComponent<ControleurTransformationsLisses>();
         camera.AddComponent(new AudioSource { Loop = true });
         camera.AddComponent<ClavierJeu>();
+        camera.AddComponent<CelebrationResolution>();
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
@@ -39,6 +40,7 @@ public static class ConstructeurScene
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
         ConstructeurAideClavier.Construire(scene);
+        ConstructeurCelebration.Construire(scene);
         UIFactory.EventSystem(scene);
     }
 
