@@ -112,8 +112,7 @@ public sealed class CelebrationResolution : Component
         float ecoule = DureeAffichage - restant;
         float pop = ecoule < 0.35f ? 1 + 0.25f * MathF.Sin(ecoule / 0.35f * MathF.PI) : 1;
         message.LocalScale = new Vector3(pop, pop, 1);
-        // Light hues only, so that the text keeps its contrast on the dark panel.
-        var teinte = Color.FromHsv(1 - Math.Abs(1.5f * ecoule % 2 - 1), 0.45f, 1);
+        var teinte = TexteMulticolore.CouleurA(1.5f * ecoule);
         float opacite = Math.Min(1, restant / 0.5f);
         message.GetComponentInChildren<Label>(includeInactive: true)!.Color = teinte with { A = opacite };
         message.GetRequiredComponent<Image>().Color = StyleInterface.CouleurPanneau with { A = StyleInterface.CouleurPanneau.A * opacite };
