@@ -24,6 +24,7 @@ public static class ConstructeurReglages
             "Durée d'un quart de tour (secondes)", 0, DureeMax, DureeInitiale);
         duree.OnValueChanged.AddListener(jeu.ModifierDureeMouvement);
         StyleInterface.Reglage(canevas, NomsNoeuds.PanelMusique, new Vector2(0, -130), "Volume de la musique", 0, 1, VolumeInitial);
+        ConstructeurReglageSymboles.Construire(scene, canevas);
         return canevas;
     }
 }

@@ -32,6 +32,7 @@ public static class ConstructeurScene
         camera.AddComponent(new AudioSource { Loop = true });
         camera.AddComponent<ClavierJeu>();
         camera.AddComponent<CelebrationResolution>();
+        camera.AddComponent<ApparenceFaces>();
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);

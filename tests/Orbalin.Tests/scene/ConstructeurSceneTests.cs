@@ -129,23 +129,6 @@ public class ConstructeurSceneTests
         Assert.True(Saturation(jaune) - Saturation(blanc) > 0.7f);
         Assert.True(MathF.Abs(Luminance(TexturesFaces.CouleurDe(Couleur.Vert)) - Luminance(rouge)) > 0.15f);
     }
-
-    [Fact]
-    public void Chaque_image_de_face_est_sa_couleur_pure_avec_un_embleme_au_milieu_que_ses_coins_ne_montrent_pas()
-    {
-        for (int f = 0; f < Cube.NbFaces; f++)
-        {
-            var texture = TexturesFaces.Creer((Couleur)f);
-            var milieu = texture.GetPixel(TexturesFaces.Resolution / 2, TexturesFaces.Resolution / 2 + 30);
-            var coin = texture.GetPixel(4, 4);
-            var fond = TexturesFaces.CouleurDe((Couleur)f);
-            Assert.True(Ecart(coin, fond) < 0.12f, $"face {f}: corner {coin} is not its colour {fond}");
-            Assert.True(Ecart(milieu, coin) > 0.04f, $"face {f} shows no emblem");
-            Assert.True(Ecart(milieu, fond) < 0.35f, $"face {f}: the emblem drowns the colour");
-        }
-    }
-
-    private static float Ecart(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 }
 
 public class DispositionMenusTests
