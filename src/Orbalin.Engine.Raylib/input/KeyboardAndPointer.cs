@@ -36,6 +36,9 @@ internal sealed class KeyboardAndPointer
             if (Rl.IsMouseButtonReleased(raylib))
                 input.ReleaseButton(engine);
         }
+        float wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0)
+            input.AddWheel(wheel);
         // A key pressed and released between two frames shows only in Raylib's queue of pressed keys.
         tapped.Clear();
         for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
