@@ -11,17 +11,23 @@ namespace Orbalin.Scenes;
 /// </summary>
 public static class CentrageCube
 {
+    /// <summary>Where the camera facing the game canvas stands, on its axis, in the canvas's units.</summary>
+    public static Vector3 Camera => new(0, 0, -DispositionCanevas.Distance / DispositionCanevas.Echelle);
+
     /// <summary>
     /// The cube node's position on the game canvas, in canvas units, for a cube of <paramref name="grosseur"/> turned
     /// by <paramref name="rotation"/>: at the depth of <see cref="GestionnaireJeu.PositionCube"/>, moved across the
     /// view until the box around its drawing is centred on the canvas.
     /// </summary>
-    public static Vector3 PositionCentree(Quaternion rotation, float grosseur)
+    public static Vector3 PositionCentree(Quaternion rotation, float grosseur) =>
+        PositionCentree(rotation, grosseur, GestionnaireJeu.PositionCube.Z);
+
+    /// <summary>The same at another depth on the canvas, for a cube brought nearer or sent farther.</summary>
+    public static Vector3 PositionCentree(Quaternion rotation, float grosseur, float profondeur)
     {
-        // The camera facing the game canvas stands on its axis, Distance in front of it.
-        float camera = -DispositionCanevas.Distance / DispositionCanevas.Echelle;
-        var position = GestionnaireJeu.PositionCube;
-        for (int iteration = 0; iteration < 6; iteration++)
+        float camera = Camera.Z;
+        var position = new Vector3(0, 0, profondeur);
+        for (int iteration = 0; iteration < 40; iteration++)
         {
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);

@@ -87,6 +87,7 @@ public static class RessourcesCube
         // Off until the generator has set it up.
         cube.AddComponent(new ControleurCube { Enabled = false });
         cube.AddComponent<RotationObjet>();
+        cube.AddComponent<RapprochementCube>();
         return cube;
     }
 }
