@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
-using Orbalin.View;
+
+using static Orbalin.Tests.Fenetre.GlissementFenetreTests;
 
 namespace Orbalin.Tests.Fenetre;
 
@@ -17,7 +17,7 @@ public class ClavierFenetreTests
     [PiloteFenetreFact]
     public void Les_touches_tapees_dans_la_vraie_fenetre_tournent_les_faces_et_Ctrl_Z_les_defait()
     {
-        using var ecran = Process.Start(new ProcessStartInfo(GlissementFenetreTests.Chercher("Xvfb")!, $"-displayfd 1 -screen 0 {Largeur}x{Hauteur}x24 -nolisten tcp")
+        using var ecran = Process.Start(new ProcessStartInfo(Chercher("Xvfb")!, $"-displayfd 1 -screen 0 {Largeur}x{Hauteur}x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -29,7 +29,7 @@ public class ClavierFenetreTests
             Assert.True(lecture.Wait(TimeSpan.FromSeconds(20)), "the virtual screen did not start");
             string display = ":" + lecture.Result!.Trim();
             var lignes = new BlockingCollection<string>();
-            jeu = Demarrer(display, lignes);
+            jeu = DemarrerJeu(display, lignes);
             int avant = Compte(Attendre(lignes, "mouvements ", TimeSpan.FromSeconds(120), jeu));
             string fenetre = Xdotool(display, "search --sync --name ^Orbalin$").Split('\n')[0].Trim();
             Xdotool(display, $"windowfocus --sync {fenetre}");
@@ -63,25 +63,6 @@ public class ClavierFenetreTests
         }
     }
 
-    private static Process Demarrer(string display, BlockingCollection<string> lignes)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(Path.GetDirectoryName(typeof(ControleurCube).Assembly.Location)!, "Orbalin.dll"));
-        info.ArgumentList.Add("3");
-        info.ArgumentList.Add(JournalMouvements.Option);
-        info.Environment["DISPLAY"] = display;
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        var jeu = new Process { StartInfo = info };
-        jeu.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data != null)
-                lignes.Add(e.Data);
-        };
-        jeu.Start();
-        jeu.BeginOutputReadLine();
-        return jeu;
-    }
-
     private static int AttendreCompte(BlockingCollection<string> lignes, int attendu, Process jeu)
     {
         int compte;
@@ -89,49 +70,5 @@ public class ClavierFenetreTests
             compte = Compte(Attendre(lignes, "mouvements ", TimeSpan.FromSeconds(20), jeu));
         while (compte != attendu);
         return compte;
-    }
-
-    private static string Attendre(BlockingCollection<string> lignes, string debut, TimeSpan delai, Process jeu)
-    {
-        var fin = DateTime.UtcNow + delai;
-        while (DateTime.UtcNow < fin && !jeu.HasExited)
-        {
-            if (lignes.TryTake(out var ligne, TimeSpan.FromMilliseconds(200)) && ligne.StartsWith(debut, StringComparison.Ordinal))
-                return ligne;
-        }
-        Assert.Fail($"the game did not write \"{debut}…\" in time");
-        return "";
-    }
-
-    private static int Compte(string ligne) => int.Parse(ligne.Split(' ')[1], CultureInfo.InvariantCulture);
-
-    private static string Xdotool(string display, string arguments)
-    {
-        var info = new ProcessStartInfo(GlissementFenetreTests.Chercher("xdotool")!, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var sortie = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(30_000), $"xdotool {arguments} did not end");
-        return sortie.Result;
-    }
-
-    private static bool Differe(byte[] a, byte[] b, int i) =>
-        Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 40;
-
-    private static void Arreter(Process? processus)
-    {
-        if (processus == null)
-            return;
-        try
-        {
-            if (!processus.HasExited)
-                processus.Kill(entireProcessTree: true);
-            processus.WaitForExit(10_000);
-        }
-        catch (InvalidOperationException)
-        {
-            // It had already ended.
-        }
-        processus.Dispose();
     }
 }

@@ -98,7 +98,7 @@ public class GlissementFenetreTests
             .Select(d => Path.Combine(d, programme))
             .FirstOrDefault(File.Exists);
 
-    private static Process DemarrerJeu(string display, BlockingCollection<string> lignes)
+    internal static Process DemarrerJeu(string display, BlockingCollection<string> lignes)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(CheminJeu());
@@ -137,7 +137,7 @@ public class GlissementFenetreTests
         return chemin;
     }
 
-    private static string Attendre(BlockingCollection<string> lignes, string debut, TimeSpan delai, Process jeu)
+    internal static string Attendre(BlockingCollection<string> lignes, string debut, TimeSpan delai, Process jeu)
     {
         var journal = new List<string>();
         var fin = DateTime.UtcNow + delai;
@@ -158,7 +158,7 @@ public class GlissementFenetreTests
         return "";
     }
 
-    private static int Compte(string ligne) => int.Parse(ligne.Split(' ')[1], CultureInfo.InvariantCulture);
+    internal static int Compte(string ligne) => int.Parse(ligne.Split(' ')[1], CultureInfo.InvariantCulture);
 
     private static string LireLigne(StreamReader lecteur, TimeSpan delai)
     {
@@ -167,7 +167,7 @@ public class GlissementFenetreTests
         return lecture.Result ?? "";
     }
 
-    private static string Xdotool(string display, string arguments)
+    internal static string Xdotool(string display, string arguments)
     {
         var info = new ProcessStartInfo(Chercher("xdotool")!, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DISPLAY"] = display;
@@ -213,10 +213,10 @@ public class GlissementFenetreTests
         return (min, max);
     }
 
-    private static bool Differe(byte[] a, byte[] b, int i) =>
+    internal static bool Differe(byte[] a, byte[] b, int i) =>
         Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 40;
 
-    private static void Arreter(Process? processus)
+    internal static void Arreter(Process? processus)
     {
         if (processus == null)
             return;
