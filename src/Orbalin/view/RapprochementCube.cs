@@ -14,7 +14,7 @@ namespace Orbalin.View;
 public sealed class RapprochementCube : Component
 {
     /// <summary>The nearest the cube comes, as a fraction of the distance it was set at.</summary>
-    public const float FacteurMin = 0.7f;
+    public const float FacteurMin = 0.8f;
 
     public const float FacteurMax = 1.6f;
 

@@ -18,13 +18,13 @@ public class RapprochementCubeTests
         var (debutMin, debutMax) = Boite(joueur, camera);
         var centre = (debutMin + debutMax) / 2;
 
-        joueur.Hote.Wheel(3);
+        joueur.Hote.Wheel(2);
         joueur.Hote.Step(2);
         float enChemin = Profondeur(camera, cube);
         joueur.AttendreSecondes(1);
         float apres = Profondeur(camera, cube);
         Assert.True(enChemin < distance && enChemin > apres, "the cube jumped instead of gliding nearer");
-        Assert.Equal(distance * MathF.Pow(RapprochementCube.FacteurCran, 3), apres, distance * 0.002f);
+        Assert.Equal(distance * MathF.Pow(RapprochementCube.FacteurCran, 2), apres, distance * 0.002f);
         var (min0, max0) = Boite(joueur, camera);
         Assert.True(Vector2.Distance(centre, (min0 + max0) / 2) < 2, $"the cube's drawing left the middle of the free space: {centre} then {(min0 + max0) / 2}");
 
@@ -33,10 +33,10 @@ public class RapprochementCubeTests
         Assert.Equal(distance * RapprochementCube.FacteurMin, Profondeur(camera, cube), distance * 0.002f);
         var (min, max) = Boite(joueur, camera);
         Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= 1280 && max.Y <= 720, $"the near cube runs out of the view: {min} to {max}");
-        // A 17-cube's front sticker then spans over 25 pixels.
+        // A 17-cube's front sticker then spans over 22 pixels.
         var pieces = joueur.Cube.GetRequiredComponent<GenerateurCube>().Generateur!;
         float pas = Vector2.Distance(Ecran(camera, pieces.TransformPoint(new Vector3(8.5f, -8.5f, 0))), Ecran(camera, pieces.TransformPoint(new Vector3(8.5f, -9.5f, 0))));
-        Assert.True(pas > 25, $"a front sticker is {pas} pixels high");
+        Assert.True(pas > 22, $"a front sticker is {pas} pixels high");
 
         joueur.Hote.Wheel(-80);
         joueur.AttendreSecondes(1.5f);
@@ -48,9 +48,9 @@ public class RapprochementCubeTests
     {
         var jeu = SceneDeJeu.Creer(3);
         jeu.Hote.Step();
-        jeu.Hote.Wheel(3);
+        jeu.Hote.Wheel(2);
         jeu.Hote.Step(90);
-        Assert.True(MathF.Abs(MathF.Pow(RapprochementCube.FacteurCran, 3) - jeu.Cube.GetRequiredComponent<RapprochementCube>().FacteurCible) < 1e-4f, $"aim {jeu.Cube.GetRequiredComponent<RapprochementCube>().FacteurCible}");
+        Assert.True(MathF.Abs(MathF.Pow(RapprochementCube.FacteurCran, 2) - jeu.Cube.GetRequiredComponent<RapprochementCube>().FacteurCible) < 1e-4f, $"aim {jeu.Cube.GetRequiredComponent<RapprochementCube>().FacteurCible}");
         var joueur = new GlissementJoueur(jeu);
 
         joueur.Glisser(joueur.Facette(1, 1, 0, Couleur.Bleu), joueur.DirectionMonde(Vector3.UnitX), 70);
