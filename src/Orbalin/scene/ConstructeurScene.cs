@@ -31,6 +31,7 @@ public static class ConstructeurScene
         camera.AddComponent<ControleurTransformationsLisses>();
         camera.AddComponent(new AudioSource { Loop = true });
         camera.AddComponent<ClavierJeu>();
+        camera.AddComponent<FocusClavier>();
         camera.AddComponent<CelebrationResolution>();
         camera.AddComponent<ApparenceFaces>();
 

@@ -45,7 +45,7 @@ public sealed class ClavierJeu : Component
         }
         if (InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
             return;
-        if (Input.EnterDown)
+        if (Input.EnterDown && GetComponent<FocusClavier>() is not { EntreeUtilisee: true })
             PresserBoutonEntree();
         if (ChampEnSaisie())
             return;
