@@ -20,12 +20,13 @@ internal sealed unsafe class GlfwEvents : IDisposable
     private readonly delegate* unmanaged<nint, nint, nint> setMouseButtonCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setCursorPosCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setKeyCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setCharCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setWindowRefreshCallback;
     private readonly delegate* unmanaged<double, void> waitEventsTimeout;
     private readonly delegate* unmanaged<void> waitEvents;
     private readonly delegate* unmanaged<void> pollEvents;
     private readonly Dictionary<int, Key> keys;
-    private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibRefresh;
+    private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibChar, raylibRefresh;
     private bool received;
 
     private GlfwEvents(LibrarySymbols glfw, nint window, Dictionary<int, Key> keys)
@@ -35,6 +36,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         setMouseButtonCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetMouseButtonCallback");
         setCursorPosCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetCursorPosCallback");
         setKeyCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetKeyCallback");
+        setCharCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetCharCallback");
         setWindowRefreshCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetWindowRefreshCallback");
         waitEventsTimeout = (delegate* unmanaged<double, void>)glfw.Address("glfwWaitEventsTimeout");
         waitEvents = (delegate* unmanaged<void>)glfw.Address("glfwWaitEvents");
@@ -53,7 +55,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         string[] needed =
         [
             "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
-            "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwWaitEvents", "glfwPollEvents",
+            "glfwSetCharCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwWaitEvents", "glfwPollEvents",
         ];
         if (glfw is null || needed.Any(f => glfw.Address(f) == 0))
             return null;
@@ -65,6 +67,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         events.raylibMouseButton = events.setMouseButtonCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnMouseButton);
         events.raylibCursorPos = events.setCursorPosCallback(window, (nint)(delegate* unmanaged<nint, double, double, void>)&OnCursorPos);
         events.raylibKey = events.setKeyCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, int, void>)&OnKey);
+        events.raylibChar = events.setCharCallback(window, (nint)(delegate* unmanaged<nint, uint, void>)&OnChar);
         events.raylibRefresh = events.setWindowRefreshCallback(window, (nint)(delegate* unmanaged<nint, void>)&OnRefresh);
         return events;
     }
@@ -95,6 +98,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         setMouseButtonCallback(window, raylibMouseButton);
         setCursorPosCallback(window, raylibCursorPos);
         setKeyCallback(window, raylibKey);
+        setCharCallback(window, raylibChar);
         setWindowRefreshCallback(window, raylibRefresh);
         installed = null;
     }
@@ -143,6 +147,19 @@ internal sealed unsafe class GlfwEvents : IDisposable
             }
             if (events.raylibKey != 0)
                 ((delegate* unmanaged<nint, int, int, int, int, void>)events.raylibKey)(window, key, scancode, action, mods);
+        }
+    }
+
+    // Characters come in the queue with the keys, so that a capital's Maj and the letter reach the same frame.
+    [UnmanagedCallersOnly]
+    private static void OnChar(nint window, uint codePoint)
+    {
+        if (installed is { } events)
+        {
+            events.received = true;
+            events.Queue.Add(InputEvent.CharacterTyped((int)codePoint));
+            if (events.raylibChar != 0)
+                ((delegate* unmanaged<nint, uint, void>)events.raylibChar)(window, codePoint);
         }
     }
 

@@ -18,6 +18,8 @@ internal sealed class KeyboardAndPointer : IDisposable
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y),
     ];
 
     private static readonly (MouseButton Raylib, PointerButton Engine)[] buttons =
@@ -26,6 +28,7 @@ internal sealed class KeyboardAndPointer : IDisposable
     ];
 
     private readonly StringBuilder typed = new();
+    private readonly HashSet<KeyboardKey> tapped = [];
 
     /// <summary>Call once the window is open.</summary>
     public KeyboardAndPointer()
@@ -50,9 +53,17 @@ internal sealed class KeyboardAndPointer : IDisposable
             came = events.Queue.DeliverFrame(input);
         else
             FeedState(input, screenHeight);
+        // Raylib's own callbacks run under the event hook too: the wheel is read from it either way.
+        float wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0)
+            input.AddWheel(wheel);
         typed.Clear();
+        // With the window's events, characters come in their queue; Raylib's own is only emptied.
         for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
-            typed.Append(char.ConvertFromUtf32(c));
+        {
+            if (Events is null)
+                typed.Append(char.ConvertFromUtf32(c));
+        }
         // Ctrl+V pastes the clipboard as typed text, so that text fields filter it as they filter typing.
         if ((Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl)) && Rl.IsKeyPressed(KeyboardKey.V))
             typed.Append(Rl.GetClipboardText_() ?? "");
@@ -63,7 +74,7 @@ internal sealed class KeyboardAndPointer : IDisposable
 
     public void Dispose() => Events?.Dispose();
 
-    private static void FeedState(EngineInput input, int screenHeight)
+    private void FeedState(EngineInput input, int screenHeight)
     {
         input.SetPointerPosition(PointerOrigin.ToEngine(Rl.GetMousePosition(), screenHeight));
         foreach (var (raylib, engine) in buttons)
@@ -73,9 +84,13 @@ internal sealed class KeyboardAndPointer : IDisposable
             if (Rl.IsMouseButtonReleased(raylib))
                 input.ReleaseButton(engine);
         }
+        // A key pressed and released between two frames shows only in Raylib's queue of pressed keys.
+        tapped.Clear();
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+            tapped.Add((KeyboardKey)k);
         foreach (var (raylib, engine) in keys)
         {
-            if (Rl.IsKeyPressed(raylib))
+            if (Rl.IsKeyPressed(raylib) || tapped.Contains(raylib))
             {
                 input.PressKey(engine);
             }
@@ -84,7 +99,7 @@ internal sealed class KeyboardAndPointer : IDisposable
                 input.ReleaseKey(engine);
                 input.PressKey(engine);
             }
-            if (Rl.IsKeyReleased(raylib))
+            if (Rl.IsKeyReleased(raylib) || (tapped.Contains(raylib) && !Rl.IsKeyDown(raylib)))
                 input.ReleaseKey(engine);
         }
     }

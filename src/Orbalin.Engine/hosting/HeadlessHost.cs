@@ -67,6 +67,9 @@ public sealed class HeadlessHost
 
     public void TypeText(string text) => Scene.Input.AddTypedText(text);
 
+    /// <summary>Turns the mouse wheel by notches before the next step: positive away from the user.</summary>
+    public void Wheel(float notches) => Scene.Input.AddWheel(notches);
+
     /// <summary>A key pressed and released before the next step.</summary>
     public void PressKey(Key key)
     {

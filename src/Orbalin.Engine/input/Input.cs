@@ -28,6 +28,9 @@ public sealed class Input
     /// <summary>How far the pointer moved since the previous frame, in pixels.</summary>
     public Vector2 PointerDelta => PointerPosition - pointerAtFrameStart;
 
+    /// <summary>Notches the mouse wheel turned since the previous frame: positive away from the user, negative towards.</summary>
+    public float WheelDelta { get; private set; }
+
     /// <summary>Characters typed since the previous frame, in order; control keys are not in it.</summary>
     public string TypedText => typedText ??= typed.ToString();
 
@@ -93,6 +96,8 @@ public sealed class Input
         keyHeld[(int)key] = false;
     }
 
+    public void AddWheel(float notches) => WheelDelta += float.IsFinite(notches) ? notches : 0;
+
     public void AddTypedText(string text)
     {
         foreach (char c in text ?? "")
@@ -111,6 +116,7 @@ public sealed class Input
         Array.Clear(keyUp);
         typed.Clear();
         typedText = null;
+        WheelDelta = 0;
         pointerAtFrameStart = PointerPosition;
     }
 }

@@ -50,6 +50,9 @@ public sealed class InputBuffer
                     else
                         input.ReleaseButton(e.Button);
                     break;
+                case InputEventKind.CharacterTyped:
+                    input.AddTypedText(char.ConvertFromUtf32(e.Character));
+                    break;
                 default:
                     if (!Take(keys, (int)e.Key, e.Kind == InputEventKind.KeyPressed))
                         return delivered;

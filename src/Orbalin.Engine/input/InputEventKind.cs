@@ -7,4 +7,7 @@ public enum InputEventKind
     ButtonReleased,
     KeyPressed,
     KeyReleased,
+
+    /// <summary>A character typed, in order with the keys that made it (a Maj held for a capital, say).</summary>
+    CharacterTyped,
 }

@@ -14,4 +14,15 @@ public enum Key
     Down,
     Home,
     End,
+    F1,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
+
+    /// <summary>Either control key.</summary>
+    Control,
+
+    /// <summary>The keys of shortcuts such as undo (Ctrl+Z) and redo (Ctrl+Y), by their place on the keyboard.</summary>
+    Z,
+    Y,
 }

@@ -79,7 +79,7 @@ public static class UIFactory
     {
         var image = Image(parent, name, position, size, FieldColor, 4);
         var placeholderLabel = Label(image.Node, Engine.UI.InputField.PlaceholderName, Vector2.Zero, Vector2.Zero, placeholder, fontSize);
-        placeholderLabel.Color = new Color(0.5f, 0.5f, 0.5f, 1);
+        placeholderLabel.Color = new Color(0.4f, 0.4f, 0.4f, 1);
         var textLabel = Label(image.Node, Engine.UI.InputField.TextName, Vector2.Zero, Vector2.Zero, "", fontSize);
         foreach (var label in new[] { placeholderLabel, textLabel })
         {

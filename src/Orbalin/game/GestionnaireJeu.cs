@@ -193,6 +193,7 @@ public sealed partial class GestionnaireJeu : Component
         try
         {
             construire(generateur);
+            cube.LocalPosition = CentrageCube.PositionCentree(cube.LocalRotation, generateur.Grosseur);
             generateur.GetRequiredComponent<ControleurCube>().DureeMouvement90Degres = DureeReglages;
         }
         catch (Exception e) when (message(e) is { } texte)

@@ -31,6 +31,7 @@ public static class ConstructeurReglages
         AvecValeur(StyleInterface.Reglage(canevas, NomsNoeuds.PanelMusique, new Vector2(0, -130),
             "Volume de la musique", 0, 1, VolumeInitial));
         canevas.AddComponent<ControleurReglages>();
+        ConstructeurReglageSymboles.Construire(scene, canevas);
         return canevas;
     }
 

@@ -30,6 +30,10 @@ public static class ConstructeurScene
         var jeu = camera.AddComponent<GestionnaireJeu>();
         camera.AddComponent<ControleurTransformationsLisses>();
         camera.AddComponent(new AudioSource { Clip = SynthetiseurMusique.Clip, Loop = true, PlayOnAwake = true, Volume = ConstructeurReglages.VolumeInitial });
+        camera.AddComponent<ClavierJeu>();
+        camera.AddComponent<FocusClavier>();
+        camera.AddComponent<CelebrationResolution>();
+        camera.AddComponent<ApparenceFaces>();
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
@@ -37,6 +41,8 @@ public static class ConstructeurScene
         ConstructeurReglages.Construire(scene, interfaceJeu);
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
+        ConstructeurAideClavier.Construire(scene);
+        ConstructeurCelebration.Construire(scene);
         UIFactory.EventSystem(scene);
     }
 
@@ -63,6 +69,7 @@ public static class ConstructeurScene
         {
             var generateur = cube.GetRequiredComponent<GenerateurCube>();
             generateur.Generer(taille, generateur.Grosseur, GenerateurCube.CalculerNbCouchesAInstancier(taille), melanger);
+            cube.LocalPosition = CentrageCube.PositionCentree(cube.LocalRotation, generateur.Grosseur);
         }
         catch
         {

@@ -12,7 +12,7 @@ public static class EtiquetteVersion
     public static Label Construire(Node canevas)
     {
         var coin = DispositionCanevas.Taille / 2 - new Vector2(160, 36);
-        var etiquette = UIFactory.Label(canevas, Nom, new Vector2(coin.X, -coin.Y), new Vector2(280, 40), "version " + VersionJeu.Numero, 22);
+        var etiquette = UIFactory.Label(canevas, Nom, new Vector2(coin.X, -coin.Y), new Vector2(280, 40), "version " + VersionJeu.Numero, 24);
         etiquette.Color = StyleInterface.CouleurTexteDiscret;
         etiquette.HorizontalAlignment = HorizontalAlignment.Right;
         return etiquette;

@@ -44,7 +44,7 @@ public static class RessourcesCube
         var materiaux = new Material[Cube.NbFaces];
         for (int f = 0; f < Cube.NbFaces; f++)
         {
-            materiaux[f] = new Material(ControleurCube.CheminsMateriaux[f]) { Texture = TexturesFaces.Creer((Couleur)f) };
+            materiaux[f] = new Material(ControleurCube.CheminsMateriaux[f]) { Texture = TexturesFaces.Creer((Couleur)f, 3, symboles: false) };
             scene.Materials.Register(materiaux[f]);
         }
         var corps = new Material(CheminMateriauCorps) { Color = new Color(0.07f, 0.07f, 0.08f) };
@@ -87,6 +87,7 @@ public static class RessourcesCube
         // Off until the generator has set it up.
         cube.AddComponent(new ControleurCube { Enabled = false });
         cube.AddComponent<RotationObjet>();
+        cube.AddComponent<RapprochementCube>();
         return cube;
     }
 }

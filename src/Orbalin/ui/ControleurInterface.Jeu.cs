@@ -15,7 +15,8 @@ public sealed partial class ControleurInterface
     public const string LibelleRefaire = "Refaire";
     public const string LibelleSuivant = "Suivant";
 
-    public static readonly Color CouleurAutoActive = new(0, 0.785f, 0, 1);
+    // Dark enough for the white label to keep a contrast of 4.5:1.
+    public static readonly Color CouleurAutoActive = new(0, 0.5f, 0, 1);
     public static readonly Color CouleurAutoInactive = new(0.9f, 0, 0, 0.785f);
 
     /// <summary>The facet editor's palette on the game canvas, when the scene has one.</summary>

@@ -40,10 +40,13 @@ public sealed class TexteMulticolore : Component
         }
     }
 
-    /// <summary>The hue of a triangle wave: 0 at s = 0, 1 at s = 1, 0 again at s = 2, full saturation and value.</summary>
+    /// <summary>
+    /// The hue of a triangle wave: 0 at s = 0, 1 at s = 1, 0 again at s = 2, at full value and a light saturation, so
+    /// that every hue keeps a contrast of 4.5:1 on the scene's dark background (pure blue would not).
+    /// </summary>
     public static Color CouleurA(float s)
     {
         float h = 1 - Math.Abs(s % 2 - 1);
-        return Color.FromHsv(h, 1, 1);
+        return Color.FromHsv(h, 0.4f, 1);
     }
 }

@@ -130,6 +130,17 @@ public sealed partial class ControleurCube : Component
     public void AfficherNouveauxMouvements(int nbMouvementsDejaExecutes) =>
         AfficherNouveauxMouvements(nbMouvementsDejaExecutes, DureeMouvement90Degres, false);
 
+    /// <summary>
+    /// Plays a move as a drag completes it: the logical cube at once, the quarter turn queued after those already
+    /// waiting, so that moves asked faster than they play are neither lost nor reordered.
+    /// </summary>
+    public void JouerMouvement(Mouvement mouvement)
+    {
+        ArgumentNullException.ThrowIfNull(mouvement);
+        GestionnaireAnimations.AjouterMouvement(mouvement, 90, DureeMouvement90Degres);
+        Cube.ExecuterMouvement(mouvement.Clone, true);
+    }
+
     /// <summary>Undoes the last move and turns its layer back; without a move to undo nothing happens.</summary>
     public void DefaireMouvement()
     {

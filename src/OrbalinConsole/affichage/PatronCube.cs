@@ -1,5 +1,4 @@
 using Orbalin.Model;
-using OrbalinConsole.Commandes;
 
 namespace OrbalinConsole.Affichage;
 

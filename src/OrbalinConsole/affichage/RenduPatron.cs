@@ -1,6 +1,5 @@
 using System.Text;
 using Orbalin.Model;
-using OrbalinConsole.Commandes;
 
 namespace OrbalinConsole.Affichage;
 

@@ -66,4 +66,24 @@ public class InputBufferTests
         Assert.False(new InputBuffer().DeliverFrame(host.Input));
         Assert.Equal(new Vector2(7, 8), host.Input.PointerPosition);
     }
+
+    [Fact]
+    public void A_character_waits_for_the_frame_of_the_key_that_typed_it_and_never_runs_ahead()
+    {
+        var host = new HeadlessHost();
+        var queue = new InputBuffer();
+        // A tap of Enter, then a second press that a frame cannot hold with the first, and the character it typed.
+        queue.Add(enter);
+        queue.Add(enterUp);
+        queue.Add(enter);
+        queue.Add(InputEvent.CharacterTyped('é'));
+        queue.Add(enterUp);
+
+        Assert.True(queue.DeliverFrame(host.Input));
+        Assert.Equal("", host.Input.TypedText);
+        host.Step();
+        Assert.True(queue.DeliverFrame(host.Input));
+        Assert.Equal("é", host.Input.TypedText);
+        Assert.True(host.Input.EnterDown);
+    }
 }

@@ -62,9 +62,10 @@ public class PartieMenusFenetreTests
         public void Jouer()
         {
             Voir(principal, "the main menu");
-            // The title runs through the hues: its letters show in a vivid colour, whichever it is now.
+            // The title runs through light hues: its letters show bright and coloured, whichever hue it has now.
             Assert.True(pilote.Capturer().Compter(jumeau.Place(Chemin(principal, ConstructeurMenuPrincipal.NomTitre)),
-                (_, c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 150) > 60, "the title does not show");
+                (_, c) => Math.Max(c.R, Math.Max(c.G, c.B)) > 180 && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 50) > 60,
+                "the title does not show");
 
             Cliquer(Chemin(principal, "BoutonJouer"));
             journal.AttendreCanevas(menuJouer);

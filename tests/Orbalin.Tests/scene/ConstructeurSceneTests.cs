@@ -129,23 +129,6 @@ public class ConstructeurSceneTests
         Assert.True(Saturation(jaune) - Saturation(blanc) > 0.7f);
         Assert.True(MathF.Abs(Luminance(TexturesFaces.CouleurDe(Couleur.Vert)) - Luminance(rouge)) > 0.15f);
     }
-
-    [Fact]
-    public void Chaque_image_de_face_est_sa_couleur_pure_avec_un_embleme_au_milieu_que_ses_coins_ne_montrent_pas()
-    {
-        for (int f = 0; f < Cube.NbFaces; f++)
-        {
-            var texture = TexturesFaces.Creer((Couleur)f);
-            var milieu = texture.GetPixel(TexturesFaces.Resolution / 2, TexturesFaces.Resolution / 2 + 30);
-            var coin = texture.GetPixel(4, 4);
-            var fond = TexturesFaces.CouleurDe((Couleur)f);
-            Assert.True(Ecart(coin, fond) < 0.12f, $"face {f}: corner {coin} is not its colour {fond}");
-            Assert.True(Ecart(milieu, coin) > 0.04f, $"face {f} shows no emblem");
-            Assert.True(Ecart(milieu, fond) < 0.35f, $"face {f}: the emblem drowns the colour");
-        }
-    }
-
-    private static float Ecart(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 }
 
 public class DispositionMenusTests
@@ -175,9 +158,9 @@ public class DispositionMenusTests
             var elements = racine.DepthFirst(includeInactive: canevas == NomsNoeuds.CanevasScreenOverlay).Skip(1)
                 .Where(n => n.ActiveInHierarchy || canevas == NomsNoeuds.CanevasScreenOverlay)
                 .Where(n => n.GetComponent<Selectable>() != null || (n.GetComponent<Label>() != null && n.Parent?.GetComponent<Selectable>() == null))
-                .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect))
+                .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect, Panel: PanelDe(n, racine)))
                 .ToList();
-            foreach (var (nom, rect) in elements)
+            foreach (var (nom, rect, _) in elements)
             {
                 Assert.True(rect.Min.X >= cadre.Min.X && rect.Min.Y >= cadre.Min.Y && rect.Max.X <= cadre.Max.X && rect.Max.Y <= cadre.Max.Y,
                     $"{nom} of {canevas} lies outside it: {rect} in {cadre}");
@@ -187,6 +170,9 @@ public class DispositionMenusTests
             {
                 for (int j = i + 1; j < elements.Count; j++)
                 {
+                    // The overlay's panels are modal: one shows at a time.
+                    if (canevas == NomsNoeuds.CanevasScreenOverlay && elements[i].Panel != elements[j].Panel)
+                        continue;
                     var (a, b) = (elements[i].Rect, elements[j].Rect);
                     bool chevauche = a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
                     bool dedans = a.Min.X <= b.Min.X && a.Min.Y <= b.Min.Y && a.Max.X >= b.Max.X && a.Max.Y >= b.Max.Y
@@ -196,6 +182,13 @@ public class DispositionMenusTests
                 }
             }
         }
+    }
+
+    private static Node PanelDe(Node noeud, Node canevas)
+    {
+        while (noeud.Parent != null && noeud.Parent != canevas)
+            noeud = noeud.Parent;
+        return noeud;
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class CanevasJeuTests
         Assert.True(joueur.Cube.GestionnaireAnimations.AnimationsToutesJouees);
 
         joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonAuto);
-        Assert.Equal(new Color(0, 0.785f, 0, 1), auto.Color);
+        Assert.Equal(new Color(0, 0.5f, 0, 1), auto.Color);
         Assert.True(joueur.Jeu.ResolutionAutomatique);
         Assert.False(Interactable(joueur, NomsNoeuds.BoutonForward));
         joueur.AttendreSecondes(0.6f);

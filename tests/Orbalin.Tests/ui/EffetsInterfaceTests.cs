@@ -190,14 +190,17 @@ public class EffetsInterfaceTests
     }
 
     [Theory]
-    [InlineData(0f, 1f, 0f, 0f)]
-    [InlineData(0.5f, 0f, 1f, 1f)]
-    [InlineData(1f, 1f, 0f, 0f)]
-    [InlineData(1.5f, 0f, 1f, 1f)]
+    [InlineData(0f, 1f, 0.6f, 0.6f)]
+    [InlineData(0.5f, 0.6f, 1f, 1f)]
+    [InlineData(1f, 1f, 0.6f, 0.6f)]
+    [InlineData(1.5f, 0.6f, 1f, 1f)]
     public void Le_titre_parcourt_les_teintes_aller_et_retour(float s, float r, float v, float b)
     {
         var couleur = TexteMulticolore.CouleurA(s);
-        Assert.Equal(new Color(r, v, b, 1), couleur);
+        Assert.Equal(r, couleur.R, 4);
+        Assert.Equal(v, couleur.G, 4);
+        Assert.Equal(b, couleur.B, 4);
+        Assert.Equal(1, couleur.A);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Orbalin.Model;
 using OrbalinConsole.Affichage;
-using OrbalinConsole.Commandes;
 using OrbalinConsole.Tests.Partie;
 
 namespace OrbalinConsole.Tests.Affichage;

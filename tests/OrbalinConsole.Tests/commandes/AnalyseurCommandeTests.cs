@@ -1,3 +1,4 @@
+using Orbalin.Model;
 using OrbalinConsole.Commandes;
 
 namespace OrbalinConsole.Tests.Commandes;

@@ -1,4 +1,4 @@
-namespace OrbalinConsole.Commandes;
+namespace Orbalin.Model;
 
 /// <summary>The six outer faces as players name them, in the order the net draws them.</summary>
 public enum FaceCube

@@ -1,11 +1,12 @@
 using System.Globalization;
-using Orbalin.Model;
 
-namespace OrbalinConsole.Commandes;
+namespace Orbalin.Model;
 
 /// <summary>
 /// Reads and writes moves in the game's notation ("X0H": axis, layer, sense) and in the letters
-/// that cubers use for the outer faces (R, L, U, D, F, B, with ' and 2).
+/// that cubers use for the outer faces (R, L, U, D, F, B, with ' and 2). On cubes from 4 up a rank before the letter
+/// names an inner layer counted from that face ("2R": the second layer from the right). The console's commands and
+/// the window's keyboard read moves here, so that both editions mean the same thing by a letter.
 /// </summary>
 /// <remarks>
 /// The letters follow the net: layer y = 0 is on top, z = 0 faces the player and x grows to the
@@ -50,16 +51,32 @@ public static class NotationMouvement
     public static char Lettre(FaceCube face) => tours[(int)face].Lettre;
 
     /// <summary>The quarter turn of an outer face, clockwise as seen from outside, or the reverse.</summary>
-    public static Mouvement QuartDeTour(FaceCube face, int taille, bool inverse = false)
+    public static Mouvement QuartDeTour(FaceCube face, int taille, bool inverse = false) => QuartDeTour(face, 1, taille, inverse);
+
+    /// <summary>
+    /// The quarter turn of the layer at <paramref name="rang"/> counted from an outer face (1 is the face itself),
+    /// in the sense that turns that face clockwise as seen from outside it, or the reverse.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A rank outside 1 to the cube's size.</exception>
+    public static Mouvement QuartDeTour(FaceCube face, int rang, int taille, bool inverse = false)
     {
+        if (rang < 1 || rang > taille)
+            throw new ArgumentOutOfRangeException(nameof(rang), rang, "A layer's rank runs from 1 to the cube's size.");
         var tour = tours[(int)face];
-        var horaire = new Mouvement(tour.Axe, tour.Couche(taille), tour.SensHoraire);
+        var couche = tour.CoteHaut ? taille - rang : rang - 1;
+        var horaire = new Mouvement(tour.Axe, couche, tour.SensHoraire);
         return inverse ? horaire.Inverse : horaire;
     }
 
     /// <summary>
-    /// Reads one move token for a cube of the given size: "R", "R'", "R2" or "X0H". A double turn
-    /// gives two quarter turns. On failure <paramref name="erreur"/> holds a short text for the player.
+    /// The highest rank a move may name from a face: none beyond the face itself below the 4-cube, else up to the
+    /// middle layer, so that one digit reaches every layer of a cube up to 17 from one face or the other.
+    /// </summary>
+    public static int RangMaximal(int taille) => taille < 4 ? 1 : (taille + 1) / 2;
+
+    /// <summary>
+    /// Reads one move token for a cube of the given size: "R", "R'", "R2", "2R'" or "X0H". A double turn gives two
+    /// quarter turns. On failure <paramref name="erreur"/> holds a short text for the player.
     /// </summary>
     public static bool EssayerLire(string jeton, int taille, out IReadOnlyList<Mouvement> mouvements, out string erreur)
     {
@@ -72,25 +89,42 @@ public static class NotationMouvement
             return false;
         }
 
-        var tour = Array.Find(tours, t => t.Lettre == texte[0]);
-        if (tour != null && texte.Length <= 2)
+        int chiffres = 0, rang = 0;
+        while (chiffres < texte.Length && chiffres < 3 && texte[chiffres] >= '0' && texte[chiffres] <= '9')
+            rang = 10 * rang + (texte[chiffres++] - '0');
+        var tour = chiffres < texte.Length ? Array.Find(tours, t => t.Lettre == texte[chiffres]) : null;
+        if (tour != null && texte.Length - chiffres <= 2)
         {
-            var suffixe = texte.Substring(1);
+            if (chiffres == 0)
+                rang = 1;
+            if (chiffres > 0 && taille < 4)
+            {
+                erreur = "Couches numérotées à partir du cube 4 : « " + texte + " ».";
+                return false;
+            }
+
+            if (rang < 1 || rang > RangMaximal(taille))
+            {
+                erreur = "Couche hors du cube : « " + texte + " » (rangs 1 à " + RangMaximal(taille).ToString(CultureInfo.InvariantCulture) + " depuis la face).";
+                return false;
+            }
+
+            var suffixe = texte.Substring(chiffres + 1);
             if (suffixe == "")
             {
-                mouvements = new[] { QuartDeTour(tour.Face, taille) };
+                mouvements = new[] { QuartDeTour(tour.Face, rang, taille) };
                 return true;
             }
 
             if (suffixe == "'")
             {
-                mouvements = new[] { QuartDeTour(tour.Face, taille, inverse: true) };
+                mouvements = new[] { QuartDeTour(tour.Face, rang, taille, inverse: true) };
                 return true;
             }
 
             if (suffixe == "2")
             {
-                mouvements = new[] { QuartDeTour(tour.Face, taille), QuartDeTour(tour.Face, taille) };
+                mouvements = new[] { QuartDeTour(tour.Face, rang, taille), QuartDeTour(tour.Face, rang, taille) };
                 return true;
             }
         }
