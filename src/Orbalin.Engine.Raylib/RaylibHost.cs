@@ -177,7 +177,10 @@ public sealed class RaylibHost : IDisposable
     public bool Frame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (Rl.WindowShouldClose() || Scene.Application.QuitRequested)
+        // The close button asks the application, which may ask the player first; only a quit ends the loop.
+        if (Rl.WindowShouldClose())
+            Scene.Application.RequestClose();
+        if (Scene.Application.QuitRequested)
             return false;
 
         lastFrameStart = clock.Elapsed;

@@ -42,6 +42,21 @@ public sealed class Application
     /// <summary>Every line logged so far in this run.</summary>
     public IReadOnlyList<LogEntry> LogEntries => recent;
 
+    /// <summary>
+    /// Called in place of quitting when the player closes the window: the game quits at once or asks first. Unset,
+    /// closing the window quits.
+    /// </summary>
+    public Action? CloseRequested { get; set; }
+
+    /// <summary>What the host calls when the player closes its window.</summary>
+    public void RequestClose()
+    {
+        if (CloseRequested is { } handler)
+            handler();
+        else
+            Quit();
+    }
+
     public void Quit()
     {
         if (QuitRequested)

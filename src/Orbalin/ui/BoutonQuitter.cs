@@ -12,5 +12,7 @@ public sealed class BoutonQuitter : Component
         var jeu = Scene.MainCamera?.Node.GetRequiredComponent<GestionnaireJeu>()
             ?? throw new InvalidOperationException("The quit button needs the game manager on the main camera.");
         GetRequiredComponent<Button>().OnClick.AddListener(jeu.QuitterConditionnellement);
+        // The window's close button follows the same rule.
+        Application.CloseRequested = jeu.QuitterConditionnellement;
     }
 }

@@ -17,6 +17,21 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void Closing_the_window_quits_unless_the_game_handles_it()
+    {
+        var application = new HeadlessHost().Scene.Application;
+        application.RequestClose();
+        Assert.True(application.QuitRequested);
+
+        var handled = new HeadlessHost().Scene.Application;
+        int asked = 0;
+        handled.CloseRequested = () => asked++;
+        handled.RequestClose();
+        Assert.Equal(1, asked);
+        Assert.False(handled.QuitRequested);
+    }
+
+    [Fact]
     public void The_real_launcher_passes_arguments_without_a_shell()
     {
         var folder = Directory.CreateTempSubdirectory("orbalin-launch-");

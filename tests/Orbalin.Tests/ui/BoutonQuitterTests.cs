@@ -76,6 +76,21 @@ public class BoutonQuitterTests
         Assert.True(joueur.Scene.Application.QuitRequested);
     }
 
+    [Fact]
+    public void Fermer_la_fenetre_suit_la_meme_regle_que_le_bouton_quitter()
+    {
+        var joueur = JoueurMenus.AvecPartie(3);
+        joueur.Cube.Melanger(0);
+        joueur.AttendreCubeAuRepos();
+        joueur.Scene.Application.RequestClose();
+        Assert.False(joueur.Scene.Application.QuitRequested);
+        Assert.True(joueur.Confirmation.Node.ActiveSelf);
+
+        joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
+        joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonOui);
+        Assert.True(joueur.Scene.Application.QuitRequested);
+    }
+
     /// <summary>Back to the main menu by the arrows; during a time trial, which hides them, by the interface's own turns.</summary>
     private static void AllerAuMenuPrincipal(JoueurMenus joueur)
     {

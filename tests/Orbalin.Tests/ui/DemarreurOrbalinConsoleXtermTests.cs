@@ -19,6 +19,11 @@ public class DemarreurOrbalinConsoleXtermTests
     public void Le_bouton_ouvre_l_edition_console_maximisee_dans_xterm_depuis_le_dossier_des_assets()
     {
         var assets = DossierAssetsDuJeu();
+        // The edition started by the game keeps its files in the game's data folder: here the tests' own.
+        Environment.SetEnvironmentVariable(Orbalin.Storage.EmplacementFichiers.VariableDossier, Orbalin.Storage.EmplacementFichiers.DossierBase);
+        var partie = new Orbalin.Model.Cube(3);
+        partie.Melanger();
+        Orbalin.Storage.SystemeSauvegarde.SauvegarderCube(partie, Orbalin.Storage.EmplacementFichiers.DossierBase, "PartageJeu");
         var jeu = new BoutonConsoleTestScene(RuntimePlatform.Linux, assets, new ProcessLauncher());
         var terminauxAvant = Terminaux();
 
@@ -49,6 +54,16 @@ public class DemarreurOrbalinConsoleXtermTests
             }
             // Still at its prompt, waiting for the player.
             Assert.True(ProcessusLinux.EnVie(mono), "the console edition stopped on its own");
+
+            // The player loads the game's save in the console and saves it again under another name.
+            var sauvegardeConsole = Orbalin.Storage.SystemeSauvegarde.ObtenirCheminSauvegarde(Orbalin.Storage.EmplacementFichiers.DossierBase, "PartageConsole");
+            File.Delete(sauvegardeConsole);
+            // xterm ignores sent events: the keys go to the focused window, as a player's would.
+            OutilsSysteme.Texte("xdotool", "windowfocus", "--sync", fenetre.ToString());
+            OutilsSysteme.Texte("xdotool", "type", "--delay", "40", "charger PartageJeu\nsauver PartageConsole\n");
+            Attendre(() => File.Exists(sauvegardeConsole) ? 1 : 0, 30, "the console edition wrote no save in the game's data folder");
+            var relue = Orbalin.Storage.SystemeSauvegarde.ChargerCube(Orbalin.Storage.EmplacementFichiers.DossierBase, "PartageConsole");
+            Assert.Equal(partie.NbMouvementsExecutes, relue.NbMouvements);
         }
         finally
         {
