@@ -22,6 +22,9 @@ public sealed class TexteMulticolore : Component
 
     public Label Texte { get; private set; } = null!;
 
+    /// <summary>Colour steps a second.</summary>
+    public const int PasParSeconde = 12;
+
     private ControleurInterface? interfaceJeu;
 
     protected override void Start()
@@ -34,9 +37,11 @@ public sealed class TexteMulticolore : Component
     {
         if (facteurVitesse > 0 && interfaceJeu?.EstEnVue(Node) != false)
         {
-            Texte.Color = CouleurA(facteurVitesse * Time.TimeSinceStart);
-            // The colours run on: the window must not rest while the title shows.
-            Time.RequestFrame();
+            // The hue moves in small steps, a few a second: each step repaints the whole canvas, and the slow cycle
+            // looks as smooth so. The window rests between steps.
+            double pas = Math.Floor(Time.TimeSinceStartExact * PasParSeconde);
+            Texte.Color = CouleurA(facteurVitesse * (float)(pas / PasParSeconde));
+            Time.RequestFrameIn((pas + 1) / PasParSeconde - Time.TimeSinceStartExact);
         }
     }
 

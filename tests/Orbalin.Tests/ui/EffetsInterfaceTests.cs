@@ -208,9 +208,17 @@ public class EffetsInterfaceTests
     {
         var joueur = JoueurMenus.Ouvrir();
         var titre = joueur.Noeud(NomsNoeuds.CanevasMenuPrincipal, ConstructeurMenuPrincipal.NomTitre).GetRequiredComponent<Label>();
+        // The hue moves in steps, each one repainting the canvas: a few a second, never one per frame.
+        var changements = 0;
         var avant = titre.Color;
-        joueur.AttendreSecondes(0.5f);
-        Assert.NotEqual(avant, titre.Color);
+        for (var i = 0; i < 60; i++)
+        {
+            joueur.Hote.Step();
+            if (titre.Color != avant)
+                changements++;
+            avant = titre.Color;
+        }
+        Assert.InRange(changements, TexteMulticolore.PasParSeconde - 1, TexteMulticolore.PasParSeconde + 1);
         Assert.Throws<FacteurVitesseNegatifException>(() => titre.GetRequiredComponent<TexteMulticolore>().FacteurVitesse = -1);
     }
 }
