@@ -11,8 +11,8 @@ namespace Orbalin.UI;
 /// driving the game's window from outside knows when to look and what it should see:
 /// "canevas CanevasJeu" once the camera stands still facing a canvas; "element CanevasJeu/BoutonForward actif
 /// Suivant" for each button, field and slider of the canvases (its path from its canvas, then "cache", "grise" or
-/// "actif", then its label, text or value); "resultat Cube sauvegardé." for the entry panel's result text; and
-/// "animations 3" for the turns the cube in play still has to show. Line breaks in texts are written "\n".
+/// "actif", then its label, text or value); "resultat Cube sauvegardé." for the entry panel's result text; "chrono -00:04.98" for the chronometer's text
+/// ("chrono cache" while it is hidden); and "animations 3" for the turns the cube in play still has to show. Line breaks in texts are written "\n".
 /// It sits on the main camera's node.
 /// </summary>
 public sealed class JournalInterface : Component
@@ -30,6 +30,8 @@ public sealed class JournalInterface : Component
     private ControleurInterface interfaceJeu = null!;
     private string? dernierCanevas;
     private string? dernierResultat;
+    private string? dernierChrono;
+    private Label chrono = null!;
     private int dernieresAnimations = -1;
 
     /// <summary>Before the cube's animator, so that a turn that ends within the frame it starts is still seen queued.</summary>
@@ -42,6 +44,7 @@ public sealed class JournalInterface : Component
             .Select(nom => Scene.Find(nom) ?? throw new InvalidOperationException($"The journal needs the canvas \"{nom}\"."))
             .SelectMany(c => c.GetComponentsInChildren<Selectable>(includeInactive: true).Select(s => (s, Chemin(c, s.Node))))
             .ToList();
+        chrono = Scene.Find(NomsNoeuds.CanevasJeu)!.FindChild(NomsNoeuds.Chronometre)!.GetRequiredComponent<Label>();
     }
 
     protected override void Update()
@@ -60,6 +63,12 @@ public sealed class JournalInterface : Component
         {
             dernierResultat = resultat;
             Ecrire($"resultat {Echapper(resultat)}");
+        }
+        string texteChrono = chrono.Node.ActiveInHierarchy ? chrono.Text : "cache";
+        if (texteChrono != dernierChrono)
+        {
+            dernierChrono = texteChrono;
+            Ecrire($"chrono {texteChrono}");
         }
         int animations = GestionnaireJeu.Trouver(Scene)?.CubeInstancie is { IsDestroyed: false } cube
             ? cube.GetRequiredComponent<GestionAnimationsCube>().AnimationsAJouer.Count

@@ -9,18 +9,20 @@ using Orbalin.UI;
 namespace Orbalin.Tests.Fenetre;
 
 /// <summary>
-/// The game's scene built headless at the window's size, with a solved 3-cube in play: it tells where the window
+/// The game's scene built headless at the window's size, with a solved cube in play (a 3-cube unless told): it tells where the window
 /// shows each named element, the cube and its stickers, in window pixels (y down; the engine's screen y goes up).
 /// Elements are named by their path from their canvas, as the interface journal writes them.
 /// </summary>
 internal sealed class JumeauFenetre
 {
     private readonly int hauteur;
+    private readonly int taille;
 
-    public JumeauFenetre(int largeur, int hauteur)
+    public JumeauFenetre(int largeur, int hauteur, int taille = 3)
     {
         this.hauteur = hauteur;
-        Jeu = SceneDeJeu.Creer(3, largeur: largeur, hauteur: hauteur);
+        this.taille = taille;
+        Jeu = SceneDeJeu.Creer(taille, largeur: largeur, hauteur: hauteur);
         Joueur = new GlissementJoueur(Jeu);
         Fond = CouleurEcran.De(Jeu.Scene.MainCamera!.BackgroundColor);
     }
@@ -64,7 +66,7 @@ internal sealed class JumeauFenetre
 
     /// <summary>The box around the cube's eight corners.</summary>
     public Boite BoiteCube() => Boite.Autour(Enumerable.Range(0, 8)
-        .Select(c => new Vector3((c & 1) * 3, -(c >> 1 & 1) * 3, (c >> 2 & 1) * 3))
+        .Select(c => new Vector3((c & 1) * taille, -(c >> 1 & 1) * taille, (c >> 2 & 1) * taille))
         .Select(coin => VersFenetre(Joueur.Ecran(Jeu.Pieces.TransformPoint(coin)))));
 
     /// <summary>

@@ -28,6 +28,9 @@ internal sealed class LecteurJournal(Func<bool> jeuTermine)
 
     public string? Resultat { get; private set; }
 
+    /// <summary>The chronometer's text, or "cache" while it is hidden.</summary>
+    public string? Chrono { get; private set; }
+
     public int Animations { get; private set; }
 
     public int Mouvements { get; private set; } = -1;
@@ -120,6 +123,9 @@ internal sealed class LecteurJournal(Func<bool> jeuTermine)
                 break;
             case "resultat":
                 Resultat = reste;
+                break;
+            case "chrono":
+                Chrono = reste;
                 break;
             case "animations":
                 Animations = int.Parse(reste, CultureInfo.InvariantCulture);
