@@ -11,7 +11,8 @@ public static class EtiquetteVersion
 
     public static Label Construire(Node canevas)
     {
-        var coin = DispositionCanevas.Taille / 2 - new Vector2(160, 36);
+        // Clear of the canvas's last 40 units: a wide view facing the play menu sees that strip of the main menu.
+        var coin = DispositionCanevas.Taille / 2 - new Vector2(200, 36);
         var etiquette = UIFactory.Label(canevas, Nom, new Vector2(coin.X, -coin.Y), new Vector2(280, 40), "version " + VersionJeu.Numero, 24);
         etiquette.Color = StyleInterface.CouleurTexteDiscret;
         etiquette.HorizontalAlignment = HorizontalAlignment.Right;

@@ -5,6 +5,7 @@ using Orbalin.Engine.Rendering;
 using Orbalin.Engine.UI;
 using Orbalin.Model;
 using Orbalin.Scenes;
+using Orbalin.UI;
 using Orbalin.View;
 
 namespace Orbalin.Tests.Scenes;
@@ -189,6 +190,34 @@ public class DispositionMenusTests
         while (noeud.Parent != null && noeud.Parent != canevas)
             noeud = noeud.Parent;
         return noeud;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ecrans))]
+    public void Face_a_un_canevas_de_l_anneau_rien_des_canevas_voisins_ne_se_montre_au_bord_de_l_ecran(int largeur, int hauteur)
+    {
+        // A wide view sees a little more than a quarter turn: the neighbours' edges stand just inside the screen's.
+        var joueur = JoueurMenus.Ouvrir(largeur, hauteur);
+        var camera = joueur.Scene.MainCamera!.Node;
+        var anneau = joueur.Interface.ListeCanevas.Take(4).ToList();
+        for (int i = 0; i < anneau.Count; i++)
+        {
+            camera.LocalRotation = DispositionCanevas.RotationAnneau((ControleurInterface.Canevas)i);
+            foreach (var voisin in new[] { anneau[(i + 1) % 4], anneau[(i + 3) % 4] })
+            {
+                var toile = voisin.GetRequiredComponent<Canvas>();
+                foreach (var element in voisin.DepthFirst(includeInactive: false).Skip(1).Where(n => n.GetComponent<Graphic>() != null))
+                {
+                    var rect = element.GetRequiredComponent<RectTransform>().CanvasRect;
+                    foreach (var coin in new[] { rect.Min, rect.Max, new Vector2(rect.Min.X, rect.Max.Y), new Vector2(rect.Max.X, rect.Min.Y) })
+                    {
+                        var point = toile.CanvasToScreen(coin);
+                        bool vu = point is { } p && p.X >= 0 && p.X <= largeur && p.Y >= 0 && p.Y <= hauteur;
+                        Assert.False(vu, $"{voisin.Name}/{element.Name} shows at {point} in front of {anneau[i].Name}");
+                    }
+                }
+            }
+        }
     }
 
     [Fact]
