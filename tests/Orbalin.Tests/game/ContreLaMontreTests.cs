@@ -55,6 +55,17 @@ public class ContreLaMontreTests
     }
 
     [Fact]
+    public void La_fenetre_ne_se_repose_pas_du_depart_de_l_epreuve_jusqu_a_la_resolution()
+    {
+        // The window draws only the frames something asks for: a countdown that nobody asks frames for stands still.
+        var joueur = ContreLaMontre(2);
+        var chrono = Chrono(joueur);
+        for (int image = 0; image < 60 * 10 && !joueur.Hote.WouldRest && chrono.TempsEcoule < 1; image++)
+            joueur.Hote.Step();
+        Assert.True(chrono.TempsEcoule >= 1, $"the window would rest at {chrono.Chronometre.Text}");
+    }
+
+    [Fact]
     public void Quitter_l_epreuve_n_enregistre_rien_revient_au_menu_et_range_chronometre_et_cube_une_seule_fois()
     {
         var joueur = ContreLaMontre(3);
