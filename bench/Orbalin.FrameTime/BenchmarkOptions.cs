@@ -2,7 +2,7 @@ namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
 internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false,
-    bool CameraRing = false, int Laps = 2)
+    bool CameraRing = false, int Laps = 2, string? Facing = null)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -32,6 +32,10 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     options = options with { Laps = laps };
                     a++;
                     break;
+                case FacingCanvas.Option when a + 1 < args.Length && FacingCanvas.IsCanvas(args[a + 1]):
+                    options = options with { Facing = args[a + 1] };
+                    a++;
+                    break;
                 case FrameTime.CameraRing.Option:
                     options = options with { CameraRing = true };
                     break;
@@ -46,6 +50,7 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
             }
         }
         // Each names the scene to measure.
-        return options.CameraRing && (options.GameSize is not null || options.Scramble) ? null : options;
+        int scenes = (options.CameraRing ? 1 : 0) + (options.Facing is not null ? 1 : 0) + (options.GameSize is not null || options.Scramble ? 1 : 0);
+        return scenes > 1 ? null : options;
     }
 }

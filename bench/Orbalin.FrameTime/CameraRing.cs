@@ -32,13 +32,19 @@ internal static class CameraRing
         c => c.TournerInterfaceDroite(),
     ];
 
-    public static Scene Build()
+    public static Scene Build() => Build(lap, repeat: true);
+
+    /// <summary>
+    /// The game's scene with a 17-cube made through the play menu; once it is scrambled the camera makes these turns,
+    /// each as soon as it stands still, over and over or once.
+    /// </summary>
+    public static Scene Build(IReadOnlyList<Action<ControleurInterface>> turns, bool repeat)
     {
         var scene = new Scene();
         ConstructeurScene.Construire(scene);
         var camera = scene.MainCamera!.Node;
         camera.AddComponent(new OuvertureSurPartie { Taille = Size });
-        camera.AddComponent<RingTour>();
+        camera.AddComponent(new RingTour(turns, repeat));
         return scene;
     }
 
@@ -73,10 +79,10 @@ internal static class CameraRing
         return (FrameTimer.MeasureWhile(host, _ => tour.TurnsAsked < end, turnStarts, views.AfterFrame), views);
     }
 
-    private static RingTour Tour(RaylibHost host) => host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();
+    internal static RingTour Tour(RaylibHost host) => host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();
 
     /// <summary>The canvases of the scene: the five around the camera, then the overlay.</summary>
-    private static List<Canvas> Canvases(Scene scene)
+    internal static List<Canvas> Canvases(Scene scene)
     {
         var canvases = scene.MainCamera!.Node.GetRequiredComponent<ControleurInterface>().ListeCanevas
             .Select(node => node.GetRequiredComponent<Canvas>()).ToList();
@@ -84,7 +90,7 @@ internal static class CameraRing
         return canvases;
     }
 
-    private sealed class RingTour : Component
+    internal sealed class RingTour(IReadOnlyList<Action<ControleurInterface>> turns, bool repeat) : Component
     {
         /// <summary>Turns asked of the interface since the tour began.</summary>
         public int TurnsAsked { get; private set; }
@@ -92,11 +98,15 @@ internal static class CameraRing
         /// <summary>The cube is scrambled and the camera has begun turning.</summary>
         public bool Touring => TurnsAsked > 0;
 
+        /// <summary>A tour made once has asked for all its turns and the camera stands still at its end.</summary>
+        public bool Arrived => !repeat && TurnsAsked == turns.Count && GetRequiredComponent<ControleurInterface>().CameraImmobile;
+
         protected override void Update()
         {
             var interfaceJeu = GetRequiredComponent<ControleurInterface>();
             var jeu = GetRequiredComponent<GestionnaireJeu>();
-            if (jeu.ControleurCube is not { } cube || GetComponent<OuvertureSurPartie>() is not null || !interfaceJeu.CameraImmobile)
+            bool tourMade = !repeat && TurnsAsked == turns.Count;
+            if (jeu.ControleurCube is not { } cube || GetComponent<OuvertureSurPartie>() is not null || !interfaceJeu.CameraImmobile || tourMade)
                 return;
             if (cube.NbMouvementsExecutes == 0)
             {
@@ -106,7 +116,7 @@ internal static class CameraRing
             }
             if (cube.GestionnaireAnimations.AnimationsAJouer.Count > 0)
                 return;
-            lap[TurnsAsked % lap.Length](interfaceJeu);
+            turns[TurnsAsked % turns.Count](interfaceJeu);
             TurnsAsked++;
         }
     }

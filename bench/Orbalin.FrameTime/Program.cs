@@ -11,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring [--laps N]]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring [--laps N] | --facing menu|stats]");
     return 2;
 }
 if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
@@ -19,14 +19,16 @@ if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
 
 var canvases = new List<CanvasTexture>();
 // The measured scene: the synthetic load of the largest cube, the game's own scene with a cube of the size given, or
-// the game's scene with the menus and a 17-cube while the camera goes round the canvases.
+// the game's scene with the menus and a 17-cube while the camera goes round the canvases or stands before one.
 Func<RaylibHost, Scene> measuredScene = options switch
 {
     { CameraRing: true } => _ => CameraRing.Build(),
+    { Facing: { } canvas } => _ => FacingCanvas.Build(canvas),
     { GameSize: { } size } => _ => GameScene.Build(size),
     _ => window => SyntheticCubeScene.Build(window, canvases, options.Scramble),
 };
-bool paintsCanvases = options.GameSize is not null || options.CameraRing;
+bool paintsCanvases = options.GameSize is not null || options.CameraRing || options.Facing is not null;
+using var dataFolder = options.CameraRing || options.Facing is not null ? new BenchmarkDataFolder() : null;
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
 // The game paints its canvases as the game does.
 using var gameCanvases = paintsCanvases ? CanvasRenderer.Attach(host) : null;
@@ -45,6 +47,8 @@ try
     CanvasViews? views = null;
     if (options.CameraRing)
         (loaded, views) = CameraRing.Measure(host, gameCanvases!, options.WarmupFrames, options.Laps, turnStarts);
+    else if (options.Facing is not null)
+        (loaded, views) = FacingCanvas.Measure(host, gameCanvases!, options.WarmupFrames, options.Frames, turnStarts);
     else
         loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
