@@ -86,6 +86,10 @@ internal sealed class JeuPilote : IDisposable
         Xdotool(string.Create(CultureInfo.InvariantCulture,
             $"mousemove --window {Fenetre} {point.X:0} {point.Y:0} sleep 0.1 mousedown 1 sleep 0.1 mouseup 1"));
 
+    /// <summary>Brings the pointer over a point and leaves it there.</summary>
+    public void Survoler(Vector2 point) =>
+        Xdotool(string.Create(CultureInfo.InvariantCulture, $"mousemove --window {Fenetre} {point.X:0} {point.Y:0}"));
+
     /// <summary>Presses at the first point, moves through the others a step at a time, and lets go at the last.</summary>
     public void Glisser(IReadOnlyList<Vector2> points)
     {

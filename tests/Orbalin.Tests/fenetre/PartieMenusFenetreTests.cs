@@ -66,6 +66,12 @@ public class PartieMenusFenetreTests
             Assert.True(pilote.Capturer().Compter(jumeau.Place(Chemin(principal, ConstructeurMenuPrincipal.NomTitre)),
                 (_, c) => Math.Max(c.R, Math.Max(c.G, c.B)) > 180 && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 50) > 60,
                 "the title does not show");
+            // The button under the pointer grows; the one below it stays at rest.
+            var jouer = jumeau.Place(Chemin(principal, "BoutonJouer"));
+            var statistiques = jumeau.Place(Chemin(principal, "BoutonStatistiques"));
+            pilote.Survoler(jouer.Centre);
+            pilote.AttendreImage(i => LargeurVue(i, jouer) - LargeurVue(i, statistiques) is var ecart && ecart >= jouer.Taille.X * 0.03f
+                ? null : $"\"Jouer\" is {ecart} pixels wider than \"Statistiques\"", "the button under the pointer grown");
 
             Cliquer(Chemin(principal, "BoutonJouer"));
             journal.AttendreCanevas(menuJouer);
@@ -304,6 +310,14 @@ public class PartieMenusFenetreTests
             var faces = jumeau.FacesEnVue().Where(f => f.Count == 9).Select(f => f.Select(p => image.At(p).Nommer()).ToList()).ToList();
             Assert.True(faces.Count >= 2, $"the twin sees {faces.Count} whole faces");
             return faces.All(f => f.All(c => c == f[0])) && faces.Select(f => f[0]).Distinct().Count() == faces.Count;
+        }
+
+        /// <summary>How wide a button shows, along a line under its label, looking a little past its box on both sides.</summary>
+        private int LargeurVue(ImageFenetre image, Boite bouton)
+        {
+            float y = bouton.Point(0, 0.85f).Y, marge = bouton.Taille.X * 0.1f;
+            var ligne = new Boite(new Vector2(bouton.Min.X - marge, y), new Vector2(bouton.Max.X + marge, y + 1));
+            return image.Compter(ligne, (_, c) => c.Ecart(jumeau.Fond) > 60);
         }
 
         /// <summary>A text of a colour shows in a label's box: many pixels near that colour.</summary>
