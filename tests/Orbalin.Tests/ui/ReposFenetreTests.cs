@@ -22,6 +22,7 @@ public class ReposFenetreTests
         ["le melange"] = Melange,
         ["le retour en arriere et son bouton regrandi sous le pointeur"] = Defaire,
         ["le mouvement refait"] = Refaire,
+        ["le quart de tour du clavier"] = QuartDeTour,
         ["la confirmation qui grandit"] = ConfirmationGrandit,
         ["la confirmation qui retrecit"] = ConfirmationRetrecit,
         ["le panneau du cube insoluble qui grandit"] = InsolubleGrandit,
@@ -88,6 +89,17 @@ public class ReposFenetreTests
         joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonForward);
         var cube = joueur.Cube;
         return (joueur, () => cube.NbMouvementsDefaits == 0 && AuRepos(cube));
+    }
+
+    private static (JoueurMenus, Func<bool>) QuartDeTour()
+    {
+        var joueur = JoueurMenus.AvecPartie(3);
+        joueur.AttendreCubeAuRepos();
+        joueur.Hote.PressKey(Key.Right);
+        joueur.Hote.Step();
+        var quart = joueur.Cube.GetRequiredComponent<QuartDeTourCube>();
+        var cible = quart.RotationCible;
+        return (joueur, () => !quart.EnCours && joueur.Cube.Node.Rotation == cible);
     }
 
     private static (JoueurMenus, Func<bool>) ConfirmationGrandit()
