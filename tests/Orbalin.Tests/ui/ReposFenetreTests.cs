@@ -23,6 +23,7 @@ public class ReposFenetreTests
         ["le retour en arriere et son bouton regrandi sous le pointeur"] = Defaire,
         ["le mouvement refait"] = Refaire,
         ["le quart de tour du clavier"] = QuartDeTour,
+        ["la molette"] = Molette,
         ["la confirmation qui grandit"] = ConfirmationGrandit,
         ["la confirmation qui retrecit"] = ConfirmationRetrecit,
         ["le panneau du cube insoluble qui grandit"] = InsolubleGrandit,
@@ -100,6 +101,16 @@ public class ReposFenetreTests
         var quart = joueur.Cube.GetRequiredComponent<QuartDeTourCube>();
         var cible = quart.RotationCible;
         return (joueur, () => !quart.EnCours && joueur.Cube.Node.Rotation == cible);
+    }
+
+    private static (JoueurMenus, Func<bool>) Molette()
+    {
+        var joueur = JoueurMenus.AvecPartie(3);
+        joueur.AttendreCubeAuRepos();
+        var rapprochement = joueur.Cube.GetRequiredComponent<RapprochementCube>();
+        joueur.Hote.Wheel(2);
+        joueur.Hote.Step();
+        return (joueur, () => rapprochement.FacteurCible < 1 && rapprochement.Facteur == rapprochement.FacteurCible);
     }
 
     private static (JoueurMenus, Func<bool>) ConfirmationGrandit()
