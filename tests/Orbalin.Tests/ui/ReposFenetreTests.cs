@@ -24,6 +24,7 @@ public class ReposFenetreTests
         ["le mouvement refait"] = Refaire,
         ["le quart de tour du clavier"] = QuartDeTour,
         ["la molette"] = Molette,
+        ["la celebration jusqu'a son effacement"] = Celebration,
         ["la confirmation qui grandit"] = ConfirmationGrandit,
         ["la confirmation qui retrecit"] = ConfirmationRetrecit,
         ["le panneau du cube insoluble qui grandit"] = InsolubleGrandit,
@@ -111,6 +112,22 @@ public class ReposFenetreTests
         joueur.Hote.Wheel(2);
         joueur.Hote.Step();
         return (joueur, () => rapprochement.FacteurCible < 1 && rapprochement.Facteur == rapprochement.FacteurCible);
+    }
+
+    private static (JoueurMenus, Func<bool>) Celebration()
+    {
+        var joueur = JoueurMenus.AvecPartie(3);
+        joueur.AttendreCubeAuRepos();
+        joueur.Hote.TypeText("r");
+        joueur.Hote.Step();
+        joueur.AttendreCubeAuRepos();
+        joueur.Hote.HoldKey(Key.Shift);
+        joueur.Hote.TypeText("r");
+        joueur.Hote.Step();
+        joueur.Hote.ReleaseKey(Key.Shift);
+        var message = joueur.Noeud(NomsNoeuds.CanevasJeu, CelebrationResolution.NomMessage);
+        bool montre = false;
+        return (joueur, () => (montre |= message.ActiveSelf) && !message.ActiveSelf);
     }
 
     private static (JoueurMenus, Func<bool>) ConfirmationGrandit()
