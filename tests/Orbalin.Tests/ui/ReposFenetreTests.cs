@@ -36,6 +36,7 @@ public class ReposFenetreTests
         ["la camera vers les statistiques"] = () => Camera("BoutonStatistiques", ControleurInterface.Canevas.Stats),
         ["la camera vers les reglages"] = () => Camera("BoutonReglages", ControleurInterface.Canevas.Reglages),
         ["le curseur du champ qui clignote"] = Curseur,
+        ["le message d'erreur du panneau d'entree qui s'efface"] = MessageEntree,
         ["l'epreuve quittee et rangee"] = EpreuveQuittee,
         ["le titre et le petit cube au retour sur le menu principal"] = RetourMenuPrincipal,
     };
@@ -215,6 +216,20 @@ public class ReposFenetreTests
         joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomChamp);
         float depart = joueur.Scene.Time.TimeSinceStart;
         return (joueur, () => joueur.Champ.IsFocused && joueur.Scene.Time.TimeSinceStart - depart > 2.1f);
+    }
+
+    private static (JoueurMenus, Func<bool>) MessageEntree()
+    {
+        var joueur = JoueurMenus.Ouvrir();
+        joueur.AllerAuMenuJouer();
+        joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, "BoutonNouvellePartie");
+        joueur.Taper("99");
+        string invite = joueur.TexteResultat;
+        var bouton = joueur.Bouton(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomBoutonEntree);
+        Assert.True(joueur.Hote.StepUntil(() => bouton.Interactable, 60));
+        joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomBoutonEntree);
+        Assert.NotEqual(invite, joueur.TexteResultat);
+        return (joueur, () => !joueur.Interface.ResetPanelEntreeIsRunning && joueur.TexteResultat == invite && joueur.Champ.Text.Length == 0);
     }
 
     private static (JoueurMenus, Func<bool>) EpreuveQuittee()
