@@ -68,6 +68,19 @@ public sealed class JoueurMenus
         Hote.Step();
     }
 
+    /// <summary>
+    /// Steps as the real window does once the last input is in: the frame that follows any input, then only while
+    /// something asks for a frame, now or ahead, at most <paramref name="maxImages"/> of them. True when the condition
+    /// holds before the window would rest.
+    /// </summary>
+    public bool AttendreCommeLaFenetre(Func<bool> condition, int maxImages = 60 * 120)
+    {
+        Hote.Step();
+        for (int image = 0; image < maxImages && !condition() && !Hote.WouldRest; image++)
+            Hote.Step();
+        return condition();
+    }
+
     public void AttendreSecondes(float secondes) => Hote.Step((int)MathF.Ceiling(secondes / Hote.TimeStep) + 1);
 
     /// <summary>Clicks into the entry field and types.</summary>

@@ -41,9 +41,10 @@ internal sealed class SequenceRunner(Scene scene)
             if (IsReady(sequence))
                 Advance(sequence);
         }
-        running.RemoveAll(static s => s.IsDone);
-        // A sequence that waits reads the clock every frame: the window must not rest under it.
-        if (running.Count > 0)
+        int ended = running.RemoveAll(static s => s.IsDone);
+        // A sequence that waits reads the clock every frame, and what one changed in its last step reaches the
+        // per-frame handlers, which ran before it, only in the next frame: the window must not rest under either.
+        if (running.Count > 0 || ended > 0)
             scene.Time.RequestFrame();
     }
 

@@ -53,8 +53,6 @@ public sealed class GestionnaireChrono : Component, IChronometre
         Chronometre.Text = ConvertirEnTexte(-DureeCompteARebours);
         EstDemarre = true;
         TempsEcoule = -DureeCompteARebours;
-        // Started after this frame's update, perhaps by the last thing that moved: the countdown asks for its first frame itself.
-        Time.RequestFrame();
     }
 
     public void Arreter() => EstDemarre = false;

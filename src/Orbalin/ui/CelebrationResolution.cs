@@ -96,6 +96,8 @@ public sealed class CelebrationResolution : Component
         message.GetComponentInChildren<Label>(includeInactive: true)!.Text = Texte(nombre);
         message.SetActive(true);
         restant = DureeAffichage;
+        // Shown after this frame's animation step: the message asks for its first frame itself.
+        Time.RequestFrame();
     }
 
     // The message pops in larger than its size, settles, and fades over its last half second.
@@ -116,5 +118,6 @@ public sealed class CelebrationResolution : Component
         float opacite = Math.Min(1, restant / 0.5f);
         message.GetComponentInChildren<Label>(includeInactive: true)!.Color = teinte with { A = opacite };
         message.GetRequiredComponent<Image>().Color = StyleInterface.CouleurPanneau with { A = StyleInterface.CouleurPanneau.A * opacite };
+        Time.RequestFrame();
     }
 }

@@ -62,8 +62,6 @@ public sealed class ControleurTransformationsLisses : Component
                 else
                     transformationsAExecuter.Remove(active);
                 EstEnMouvement = false;
-                // What ran earlier in this frame saw the camera still moving: one more frame shows it arrived.
-                Time.RequestFrame();
                 yield break;
             }
             if (active.Duree > Time.DeltaTime)

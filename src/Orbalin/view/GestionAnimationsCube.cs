@@ -82,8 +82,6 @@ public sealed class GestionAnimationsCube : Component
     {
         animationsAJouer.RemoveAt(0);
         EstEnMouvement = false;
-        // What ran earlier in this frame (the game buttons) saw the turn still playing: one more frame shows it ended.
-        Time.RequestFrame();
     }
 
     /// <summary>

@@ -18,7 +18,12 @@ public sealed class QuartDeTourCube : Component
     public bool EnCours => cible != null;
 
     /// <summary>Adds a turn of <paramref name="degres"/> about a world axis through the cube's own position.</summary>
-    public void Tourner(Vector3 axe, float degres) => cible = Quaternion.Normalize(Rotations.AxisAngle(axe, degres) * RotationCible);
+    public void Tourner(Vector3 axe, float degres)
+    {
+        cible = Quaternion.Normalize(Rotations.AxisAngle(axe, degres) * RotationCible);
+        // Asked by the keyboard's handler, which may run after this component: the turn asks for its first frame itself.
+        Time.RequestFrame();
+    }
 
     protected override void Update()
     {
@@ -41,6 +46,7 @@ public sealed class QuartDeTourCube : Component
         else
         {
             Node.Rotation = Quaternion.Normalize(Quaternion.Slerp(depuis, vers, pas / ecart));
+            Time.RequestFrame();
         }
     }
 }

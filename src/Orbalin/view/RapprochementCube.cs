@@ -29,6 +29,9 @@ public sealed class RapprochementCube : Component
     /// <summary>The distance the cube is heading to, as a fraction of the distance it was set at.</summary>
     public float FacteurCible => cible;
 
+    /// <summary>The distance the cube stands at now, on its way to <see cref="FacteurCible"/>.</summary>
+    public float Facteur => facteur;
+
     protected override void Update()
     {
         // The pose the game set the cube in, read at its first frame: the generator turns it after it is made.
@@ -50,6 +53,8 @@ public sealed class RapprochementCube : Component
         float profondeur = CentrageCube.Camera.Z + (depart.Value.Z - CentrageCube.Camera.Z) * facteur;
         float grosseur = GetComponent<GenerateurCube>()?.Grosseur ?? RessourcesCube.GrosseurCube;
         Node.LocalPosition = CentrageCube.PositionCentree(rotationDepart, grosseur, profondeur);
+        if (facteur != cible)
+            Time.RequestFrame();
     }
 
     private bool PeutRapprocher()

@@ -30,6 +30,37 @@ public class FrameRequestTests
         }
     }
 
+    /// <summary>Remembers whether its per-frame handler ever saw the flag up.</summary>
+    private sealed class Reader : Component
+    {
+        public bool Flag { get; set; }
+
+        public bool SawFlag { get; private set; }
+
+        protected override void Update() => SawFlag |= Flag;
+    }
+
+    [Fact]
+    public void What_a_timed_sequence_sets_in_its_last_step_reaches_the_per_frame_handlers_before_the_window_rests()
+    {
+        var host = new HeadlessHost();
+        var reader = host.Scene.CreateNode("Reader").AddComponent<Reader>();
+        host.Scene.StartSequence(RaiseLater(reader));
+        host.Step();
+
+        for (int frame = 0; frame < 60 && !host.WouldRest; frame++)
+            host.Step();
+
+        Assert.True(reader.SawFlag, "the window would rest before the handler saw what the sequence set");
+        Assert.True(host.WouldRest);
+
+        static System.Collections.IEnumerator RaiseLater(Reader reader)
+        {
+            yield return new WaitSeconds(0.05f);
+            reader.Flag = true;
+        }
+    }
+
     [Fact]
     public void A_request_lasts_the_frame_in_which_it_was_made()
     {

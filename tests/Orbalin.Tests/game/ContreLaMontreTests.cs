@@ -60,9 +60,7 @@ public class ContreLaMontreTests
         // The window draws only the frames something asks for: a countdown that nobody asks frames for stands still.
         var joueur = ContreLaMontre(2);
         var chrono = Chrono(joueur);
-        for (int image = 0; image < 60 * 10 && !joueur.Hote.WouldRest && chrono.TempsEcoule < 1; image++)
-            joueur.Hote.Step();
-        Assert.True(chrono.TempsEcoule >= 1, $"the window would rest at {chrono.Chronometre.Text}");
+        Assert.True(joueur.AttendreCommeLaFenetre(() => chrono.TempsEcoule >= 1, 60 * 10), $"the window would rest at {chrono.Chronometre.Text}");
     }
 
     [Fact]
