@@ -222,32 +222,36 @@ public sealed class Cube
     {
         EnregistrerMouvement(mouvementAExecuter, effacerMouvementsDefaits);
         Axe axe = mouvementAExecuter.AxeABloquer;
-        int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
-
-        // Only the turning layer is copied: every piece is read from the copy before any is overwritten.
         int v = mouvementAExecuter.ValeurDeBlocage;
         bool horaire = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire;
-        int n1 = axe == Axe.X ? ty : tx;
-        int n2 = axe == Axe.Z ? ty : tz;
-        var couche = new Piece[n1 * n2];
-        for (int i = 0, k = 0; i < n1; i++)
+        int tx = Taille(Axe.X), tz = Taille(Axe.Z);
+        int n = axe == Axe.X ? tz : tx;
+
+        // The layer is square, so its positions fall into cycles of four that a quarter turn rotates; one corner of
+        // the square holds one position of each, and the centre of an odd layer only turns.
+        for (int i = 0; i < n / 2; i++)
         {
-            for (int j = 0; j < n2; j++, k++)
+            for (int j = 0; j < (n + 1) / 2; j++)
             {
-                PositionDansCouche(axe, v, i, j, out int x, out int y, out int z);
-                couche[k] = pieces[x, y, z];
+                PositionDansCouche(axe, v, i, j, out int x0, out int y0, out int z0);
+                Pas(axe, horaire, x0, y0, z0, tx, tz, out int x1, out int y1, out int z1);
+                Pas(axe, horaire, x1, y1, z1, tx, tz, out int x2, out int y2, out int z2);
+                Pas(axe, horaire, x2, y2, z2, tx, tz, out int x3, out int y3, out int z3);
+                Piece p0 = pieces[x0, y0, z0], p1 = pieces[x1, y1, z1], p2 = pieces[x2, y2, z2], p3 = pieces[x3, y3, z3];
+                p0.TournerFacettes(axe);
+                p1.TournerFacettes(axe);
+                p2.TournerFacettes(axe);
+                p3.TournerFacettes(axe);
+                pieces[x1, y1, z1] = p0;
+                pieces[x2, y2, z2] = p1;
+                pieces[x3, y3, z3] = p2;
+                pieces[x0, y0, z0] = p3;
             }
         }
-        for (int i = 0, k = 0; i < n1; i++)
+        if (n % 2 == 1)
         {
-            for (int j = 0; j < n2; j++, k++)
-            {
-                PositionDansCouche(axe, v, i, j, out int x, out int y, out int z);
-                Piece piece = couche[k];
-                TournerFacettes(piece, axe);
-                Pas(axe, horaire, x, y, z, tx, tz, out int nx, out int ny, out int nz);
-                pieces[nx, ny, nz] = piece;
-            }
+            PositionDansCouche(axe, v, n / 2, n / 2, out int x, out int y, out int z);
+            pieces[x, y, z].TournerFacettes(axe);
         }
     }
 
@@ -282,8 +286,13 @@ public sealed class Cube
     }
 
     /// <summary>Turns the facets of the piece at <paramref name="pos"/> in <paramref name="cube"/> about an axis, in place.</summary>
-    public void OrienterPiece(int[] pos, Axe axeRotation, Piece[,,] cube) =>
-        TournerFacettes(cube[pos[0], pos[1], pos[2]], axeRotation);
+    /// <exception cref="AxeInvalideException">The axis is not X, Y or Z; the piece is unchanged.</exception>
+    public void OrienterPiece(int[] pos, Axe axeRotation, Piece[,,] cube)
+    {
+        if (!Utilites.EstEntreInclusif((int)axeRotation, (int)Axe.X, (int)Axe.Z))
+            throw new AxeInvalideException();
+        cube[pos[0], pos[1], pos[2]].TournerFacettes(axeRotation);
+    }
 
     /// <summary>Stores the piece that <paramref name="copieCube"/> holds at one position into this cube at another.</summary>
     public void PermuterPiece(int[] posInitial, int[] posFinal, Piece[,,] copieCube) =>
@@ -469,17 +478,6 @@ public sealed class Cube
                 ny = horaire ? px : lx - 1 - px;
                 nz = pz;
                 break;
-        }
-    }
-
-    /// <summary>A quarter turn exchanges the two axes other than the turning axis, in either sense, uncoloured slots too.</summary>
-    private static void TournerFacettes(Piece piece, Axe axeRotation)
-    {
-        for (int i = 0; i < Piece.NbFaces; i++)
-        {
-            Facette facette = piece[i];
-            if (facette.Axe != axeRotation)
-                facette.Axe = (Axe)((2 * (int)facette.Axe + 3 - (int)axeRotation) % 3);
         }
     }
 }
