@@ -1,3 +1,7 @@
+#if NET
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+#endif
 using Orbalin.Solvers;
 using Orbalin.Storage;
 
@@ -224,7 +228,7 @@ public sealed class Cube
         Axe axe = mouvementAExecuter.AxeABloquer;
         int v = mouvementAExecuter.ValeurDeBlocage;
         bool horaire = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire;
-        int tx = Taille(Axe.X), tz = Taille(Axe.Z);
+        int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
         int n = axe == Axe.X ? tz : tx;
 
         // The layer is square, so its positions fall into cycles of four that a quarter turn rotates; one corner of
@@ -237,15 +241,17 @@ public sealed class Cube
                 Pas(axe, horaire, x0, y0, z0, tx, tz, out int x1, out int y1, out int z1);
                 Pas(axe, horaire, x1, y1, z1, tx, tz, out int x2, out int y2, out int z2);
                 Pas(axe, horaire, x2, y2, z2, tx, tz, out int x3, out int y3, out int z3);
-                Piece p0 = pieces[x0, y0, z0], p1 = pieces[x1, y1, z1], p2 = pieces[x2, y2, z2], p3 = pieces[x3, y3, z3];
+                int c0 = (x0 * ty + y0) * tz + z0, c1 = (x1 * ty + y1) * tz + z1;
+                int c2 = (x2 * ty + y2) * tz + z2, c3 = (x3 * ty + y3) * tz + z3;
+                Piece p0 = Lire(c0), p1 = Lire(c1), p2 = Lire(c2), p3 = Lire(c3);
                 p0.TournerFacettes(axe);
                 p1.TournerFacettes(axe);
                 p2.TournerFacettes(axe);
                 p3.TournerFacettes(axe);
-                pieces[x1, y1, z1] = p0;
-                pieces[x2, y2, z2] = p1;
-                pieces[x3, y3, z3] = p2;
-                pieces[x0, y0, z0] = p3;
+                Ecrire(c1, p0);
+                Ecrire(c2, p1);
+                Ecrire(c3, p2);
+                Ecrire(c0, p3);
             }
         }
         if (n % 2 == 1)
@@ -254,6 +260,26 @@ public sealed class Cube
             pieces[x, y, z].TournerFacettes(axe);
         }
     }
+
+#if NET
+    /// <summary>
+    /// The grid's cells in one row, x then y then z. A move reads and stores hundreds of pieces, and a store through
+    /// three indices checks each piece's type against the grid's; the pieces a move stores come from the grid itself.
+    /// </summary>
+    private Span<Piece> Cases =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, Piece>(ref MemoryMarshal.GetArrayDataReference(pieces)), pieces.Length);
+
+    private Piece Lire(int cellule) => Cases[cellule];
+
+    private void Ecrire(int cellule, Piece piece) => Cases[cellule] = piece;
+#else
+    // The console edition's framework has no flat view of a grid: the cell's three indices are found again.
+    private Piece Lire(int cellule) =>
+        pieces[cellule / (Taille(Axe.Y) * Taille(Axe.Z)), cellule / Taille(Axe.Z) % Taille(Axe.Y), cellule % Taille(Axe.Z)];
+
+    private void Ecrire(int cellule, Piece piece) =>
+        pieces[cellule / (Taille(Axe.Y) * Taille(Axe.Z)), cellule / Taille(Axe.Z) % Taille(Axe.Y), cellule % Taille(Axe.Z)] = piece;
+#endif
 
     /// <summary>The checks and the record of a move, before its layer turns.</summary>
     private void EnregistrerMouvement(Mouvement mouvement, bool effacerMouvementsDefaits)
