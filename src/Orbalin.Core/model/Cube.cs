@@ -65,8 +65,8 @@ public sealed class Cube
         int[,] lignes = cubeData.TableauMouvements;
         int nbMouvements = cubeData.NbMouvements;
         // Each move is checked and recorded as a move of the player is, but the turns are played on plain integers:
-        // a long game of a large cube replays in milliseconds where moving the piece objects would take a tenth of
-        // a second.
+        // a long game of a large cube replays in milliseconds where moving the piece objects takes several times as
+        // long.
         var grille = new GrilleCompacte(Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z));
         mouvementsExecutes.Capacity = nbMouvements;
         for (int i = 0; i < nbMouvements; i++)
