@@ -1,3 +1,7 @@
+#if NET
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+#endif
 using Orbalin.Solvers;
 using Orbalin.Storage;
 
@@ -61,8 +65,8 @@ public sealed class Cube
         int[,] lignes = cubeData.TableauMouvements;
         int nbMouvements = cubeData.NbMouvements;
         // Each move is checked and recorded as a move of the player is, but the turns are played on plain integers:
-        // a long game of a large cube replays in milliseconds where moving the piece objects would take a tenth of
-        // a second.
+        // a long game of a large cube replays in milliseconds where moving the piece objects takes several times as
+        // long.
         var grille = new GrilleCompacte(Taille(Axe.X), Taille(Axe.Y), Taille(Axe.Z));
         mouvementsExecutes.Capacity = nbMouvements;
         for (int i = 0; i < nbMouvements; i++)
@@ -222,34 +226,60 @@ public sealed class Cube
     {
         EnregistrerMouvement(mouvementAExecuter, effacerMouvementsDefaits);
         Axe axe = mouvementAExecuter.AxeABloquer;
-        int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
-
-        // Only the turning layer is copied: every piece is read from the copy before any is overwritten.
         int v = mouvementAExecuter.ValeurDeBlocage;
         bool horaire = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire;
-        int n1 = axe == Axe.X ? ty : tx;
-        int n2 = axe == Axe.Z ? ty : tz;
-        var couche = new Piece[n1 * n2];
-        for (int i = 0, k = 0; i < n1; i++)
+        int tx = Taille(Axe.X), ty = Taille(Axe.Y), tz = Taille(Axe.Z);
+        int n = axe == Axe.X ? tz : tx;
+
+        // The layer is square, so its positions fall into cycles of four that a quarter turn rotates; one corner of
+        // the square holds one position of each, and the centre of an odd layer only turns.
+        for (int i = 0; i < n / 2; i++)
         {
-            for (int j = 0; j < n2; j++, k++)
+            for (int j = 0; j < (n + 1) / 2; j++)
             {
-                PositionDansCouche(axe, v, i, j, out int x, out int y, out int z);
-                couche[k] = pieces[x, y, z];
+                PositionDansCouche(axe, v, i, j, out int x0, out int y0, out int z0);
+                Pas(axe, horaire, x0, y0, z0, tx, tz, out int x1, out int y1, out int z1);
+                Pas(axe, horaire, x1, y1, z1, tx, tz, out int x2, out int y2, out int z2);
+                Pas(axe, horaire, x2, y2, z2, tx, tz, out int x3, out int y3, out int z3);
+                int c0 = (x0 * ty + y0) * tz + z0, c1 = (x1 * ty + y1) * tz + z1;
+                int c2 = (x2 * ty + y2) * tz + z2, c3 = (x3 * ty + y3) * tz + z3;
+                Piece p0 = Lire(c0), p1 = Lire(c1), p2 = Lire(c2), p3 = Lire(c3);
+                p0.TournerFacettes(axe);
+                p1.TournerFacettes(axe);
+                p2.TournerFacettes(axe);
+                p3.TournerFacettes(axe);
+                Ecrire(c1, p0);
+                Ecrire(c2, p1);
+                Ecrire(c3, p2);
+                Ecrire(c0, p3);
             }
         }
-        for (int i = 0, k = 0; i < n1; i++)
+        if (n % 2 == 1)
         {
-            for (int j = 0; j < n2; j++, k++)
-            {
-                PositionDansCouche(axe, v, i, j, out int x, out int y, out int z);
-                Piece piece = couche[k];
-                TournerFacettes(piece, axe);
-                Pas(axe, horaire, x, y, z, tx, tz, out int nx, out int ny, out int nz);
-                pieces[nx, ny, nz] = piece;
-            }
+            PositionDansCouche(axe, v, n / 2, n / 2, out int x, out int y, out int z);
+            pieces[x, y, z].TournerFacettes(axe);
         }
     }
+
+#if NET
+    /// <summary>
+    /// The grid's cells in one row, x then y then z. A move reads and stores hundreds of pieces, and a store through
+    /// three indices checks each piece's type against the grid's; the pieces a move stores come from the grid itself.
+    /// </summary>
+    private Span<Piece> Cases =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, Piece>(ref MemoryMarshal.GetArrayDataReference(pieces)), pieces.Length);
+
+    private Piece Lire(int cellule) => Cases[cellule];
+
+    private void Ecrire(int cellule, Piece piece) => Cases[cellule] = piece;
+#else
+    // The console edition's framework has no flat view of a grid: the cell's three indices are found again.
+    private Piece Lire(int cellule) =>
+        pieces[cellule / (Taille(Axe.Y) * Taille(Axe.Z)), cellule / Taille(Axe.Z) % Taille(Axe.Y), cellule % Taille(Axe.Z)];
+
+    private void Ecrire(int cellule, Piece piece) =>
+        pieces[cellule / (Taille(Axe.Y) * Taille(Axe.Z)), cellule / Taille(Axe.Z) % Taille(Axe.Y), cellule % Taille(Axe.Z)] = piece;
+#endif
 
     /// <summary>The checks and the record of a move, before its layer turns.</summary>
     private void EnregistrerMouvement(Mouvement mouvement, bool effacerMouvementsDefaits)
@@ -282,8 +312,13 @@ public sealed class Cube
     }
 
     /// <summary>Turns the facets of the piece at <paramref name="pos"/> in <paramref name="cube"/> about an axis, in place.</summary>
-    public void OrienterPiece(int[] pos, Axe axeRotation, Piece[,,] cube) =>
-        TournerFacettes(cube[pos[0], pos[1], pos[2]], axeRotation);
+    /// <exception cref="AxeInvalideException">The axis is not X, Y or Z; the piece is unchanged.</exception>
+    public void OrienterPiece(int[] pos, Axe axeRotation, Piece[,,] cube)
+    {
+        if (!Utilites.EstEntreInclusif((int)axeRotation, (int)Axe.X, (int)Axe.Z))
+            throw new AxeInvalideException();
+        cube[pos[0], pos[1], pos[2]].TournerFacettes(axeRotation);
+    }
 
     /// <summary>Stores the piece that <paramref name="copieCube"/> holds at one position into this cube at another.</summary>
     public void PermuterPiece(int[] posInitial, int[] posFinal, Piece[,,] copieCube) =>
@@ -469,17 +504,6 @@ public sealed class Cube
                 ny = horaire ? px : lx - 1 - px;
                 nz = pz;
                 break;
-        }
-    }
-
-    /// <summary>A quarter turn exchanges the two axes other than the turning axis, in either sense, uncoloured slots too.</summary>
-    private static void TournerFacettes(Piece piece, Axe axeRotation)
-    {
-        for (int i = 0; i < Piece.NbFaces; i++)
-        {
-            Facette facette = piece[i];
-            if (facette.Axe != axeRotation)
-                facette.Axe = (Axe)((2 * (int)facette.Axe + 3 - (int)axeRotation) % 3);
         }
     }
 }

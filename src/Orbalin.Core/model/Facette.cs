@@ -39,5 +39,11 @@ public sealed class Facette
         }
     }
 
+    /// <summary>
+    /// Exchanges the two axes other than <paramref name="axeRotation"/> and keeps that one: (2a + 3 - r) mod 3 is r
+    /// for a = r. Both axes are valid, so the result is too and the setter's check is spared.
+    /// </summary>
+    internal void TournerAutour(Axe axeRotation) => axe = (Axe)((2 * (int)axe + 3 - (int)axeRotation) % 3);
+
     public Facette Clone() => new(this);
 }

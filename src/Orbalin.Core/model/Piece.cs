@@ -40,6 +40,13 @@ public abstract class Piece
         set => facettes[(int)couleur] = value;
     }
 
+    /// <summary>A quarter turn about an axis exchanges the two other axes, on every slot, uncoloured ones too.</summary>
+    internal void TournerFacettes(Axe axeRotation)
+    {
+        for (int i = 0; i < NbFaces; i++)
+            facettes[i].TournerAutour(axeRotation);
+    }
+
     /// <summary>A piece of the same kind with copies of the facets, so that a copy turns and is painted on its own.</summary>
     public abstract Piece Clone();
 

@@ -63,6 +63,60 @@ public class CubeDepuisSauvegardeTests
         }
     }
 
+    /// <summary>
+    /// The pieces and facets themselves, not only their colours and axes: after a long game each position holds the
+    /// piece object that the compact grid sends there, with the same facet objects in the same slots.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Tailles))]
+    public void Coup_par_coup_chaque_piece_finit_ou_la_grille_compacte_l_envoie_avec_ses_propres_facettes(
+        int tailleX, int tailleY, int tailleZ, Axe[] axes)
+    {
+        var joue = new Cube(tailleX, tailleY, tailleZ);
+        var temoin = new Cube(tailleX, tailleY, tailleZ);
+        var grilleTemoin = new Piece[tailleX, tailleY, tailleZ];
+        var departJoue = new Dictionary<Piece, int>(ReferenceEqualityComparer.Instance);
+        var departTemoin = new Dictionary<Piece, int>(ReferenceEqualityComparer.Instance);
+        var facettesDepart = new Dictionary<Piece, Facette[]>(ReferenceEqualityComparer.Instance);
+        foreach ((int x, int y, int z, int n) in Positions(tailleX, tailleY, tailleZ))
+        {
+            grilleTemoin[x, y, z] = temoin[x, y, z];
+            departJoue.Add(joue[x, y, z], n);
+            departTemoin.Add(temoin[x, y, z], n);
+            facettesDepart.Add(joue[x, y, z], Enumerable.Range(0, Piece.NbFaces).Select(f => joue[x, y, z][f]).ToArray());
+        }
+
+        var grille = new GrilleCompacte(tailleX, tailleY, tailleZ);
+        var hasard = new Random(tailleX * 31 + tailleY * 7 + tailleZ);
+        for (int i = 0; i < 40 * tailleX; i++)
+        {
+            Mouvement mouvement = Tirer(hasard, tailleX, tailleY, tailleZ, axes);
+            joue.ExecuterMouvement(mouvement, true);
+            grille.Tourner(mouvement.AxeABloquer, mouvement.ValeurDeBlocage, mouvement.SensDuMouvement);
+        }
+        grille.Appliquer(grilleTemoin);
+
+        foreach ((int x, int y, int z, int _) in Positions(tailleX, tailleY, tailleZ))
+        {
+            Piece piece = joue[x, y, z];
+            Assert.Equal(departTemoin[grilleTemoin[x, y, z]], departJoue[piece]);
+            Assert.Equal(Etat.De(grilleTemoin[x, y, z]), Etat.De(piece));
+            Assert.Equal(facettesDepart[piece], Enumerable.Range(0, Piece.NbFaces).Select(f => piece[f]));
+        }
+    }
+
+    private static IEnumerable<(int x, int y, int z, int n)> Positions(int tailleX, int tailleY, int tailleZ)
+    {
+        for (int x = 0, n = 0; x < tailleX; x++)
+        {
+            for (int y = 0; y < tailleY; y++)
+            {
+                for (int z = 0; z < tailleZ; z++, n++)
+                    yield return (x, y, z, n);
+            }
+        }
+    }
+
     [Fact]
     public void Un_cube_recharge_joue_ensuite_comme_un_autre_et_ses_pieces_sont_distinctes()
     {

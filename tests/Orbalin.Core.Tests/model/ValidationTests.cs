@@ -37,6 +37,14 @@ public class ValidationTests
         return (() => agir(cube), () => Etat.De(cube));
     }
 
+    /// <summary>A grid read from a 3-cube, for the operations that work on a grid the caller holds.</summary>
+    private static (Action, Func<string>) SurGrille(Action<Cube, Piece[,,]> agir)
+    {
+        var cube = new Cube(3);
+        Piece[,,] grille = cube.Pieces;
+        return (() => agir(cube, grille), () => Etat.De(grille[0, 0, 0]));
+    }
+
     private static (Action, Func<string>) Construire(Action construire) => (construire, () => "");
 
     private static Mouvement Couche(int couche) => new(Axe.Z, couche, SensMouvement.Horaire);
@@ -71,6 +79,7 @@ public class ValidationTests
         new Cas("AjouterMouvementDefait hors du cube", () => SurCube(c => c.AjouterMouvementDefait(Couche(-1))), typeof(ValeurDeBlocageInvalideException)),
         new Cas("ExecuterMouvement sur la couche 3", () => SurCube(c => c.ExecuterMouvement(Couche(3), true)), typeof(ValeurDeBlocageInvalideException)),
         new Cas("ExecuterMouvement sur la couche -1", () => SurCube(c => c.ExecuterMouvement(Couche(-1), false)), typeof(ValeurDeBlocageInvalideException)),
+        new Cas("OrienterPiece autour de l'axe 3", () => SurGrille((c, g) => c.OrienterPiece([0, 0, 0], Axe.NbAxes, g)), typeof(AxeInvalideException)),
         new Cas("RefaireMouvement d'un mouvement devenu invalide", () => SurCube(c => c.RefaireMouvement(), c => c.MouvementsDefaits[0].ValeurDeBlocage = 9), typeof(ValeurDeBlocageInvalideException)),
     };
 
