@@ -364,6 +364,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var (gpu, _) in Meshes)
                 gpu.Dispose();
             Meshes.Clear();
+            sources.Clear();
         }
     }
 }
