@@ -13,6 +13,8 @@ namespace Orbalin.Engine.Raylib.Batching;
 /// pieces change out of thousands. Rebuilt from scratch, it gives what <see cref="BatchBuilder{TMaterial}"/> gives.
 /// Batches that share a <see cref="PartStore"/> hand parts to one another: a layer that moves under
 /// the pivot at rest keeps its transforms and quads, and only has its hidden faces matched again.
+/// Each part keeps its place in the buffers, so that a rebuild writes, and an upload sends, only the
+/// parts that changed.
 /// </summary>
 internal sealed class IncrementalBatch<TKey, TMaterial>
     where TKey : class
@@ -31,9 +33,10 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private readonly List<Part> removals = [];
     private bool partial;
     private readonly List<int> reopened = [];
+    private readonly List<Part> touched = [];
     private readonly Dictionary<TMaterial, Group> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> groupOrder = [];
-    private readonly List<BatchBuffer<TMaterial>> buffers = [];
+    private readonly List<BatchBuffer<TMaterial>> drawn = [];
 
     // Quads of all parts; the unpaired ones hang in chains by the sum of their corners.
     private Quad[] quads = new Quad[256];
@@ -43,7 +46,6 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
 
     // Scratch, kept from one rebuild to the next.
     private Corner[] snapped = [];
-    private int[] remap = [];
     private int pass;
 
     /// <summary>A batch of its own, or one that trades parts with the others of the store.</summary>
@@ -53,11 +55,16 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         this.store = store ?? new PartStore();
     }
 
-    /// <summary>The buffers written by the last <see cref="End"/>, grouped by material in the order materials were first set.</summary>
-    public int BufferCount { get; private set; }
+    /// <summary>The buffers with triangles after the last <see cref="End"/>, grouped by material in the order materials were first set.</summary>
+    public int BufferCount => drawn.Count;
 
     public BatchBuffer<TMaterial> BufferAt(int index) =>
-        (uint)index < (uint)BufferCount ? buffers[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < (uint)drawn.Count ? drawn[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The box of the drawn parts' vertices in the root's frame, as of the last <see cref="End"/>; empty (min above max) when none.</summary>
+    public Vector3 Min { get; private set; } = new(float.MaxValue);
+
+    public Vector3 Max { get; private set; } = new(float.MinValue);
 
     /// <summary>Parts transformed again by the last rebuild.</summary>
     public int ChangedParts { get; private set; }
@@ -134,10 +141,13 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         {
             if (part.QuadCount == 0 && part.TemplateCount > 0)
                 pending.Add(part);
+            if (part.Buffer == null)
+                Touch(part);
             return;
         }
         ChangedParts++;
         Release(part);
+        part.VerticesChanged = true;
         part.TemplateCount = 0;
         part.Mesh = mesh;
         part.MeshVersion = mesh.Version;
@@ -167,13 +177,20 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         var meshUvs = mesh.Uvs;
         int vertices = meshPositions.Length;
         part.Fit(vertices, triangleIndices);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (int v = 0; v < vertices; v++)
         {
-            part.Positions[v] = Vector3.Transform(meshPositions[v], toRoot);
+            var position = Vector3.Transform(meshPositions[v], toRoot);
+            part.Positions[v] = position;
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
             var n = v < meshNormals.Length ? Vector3.TransformNormal(meshNormals[v], normalMatrix) : Vector3.Zero;
             part.Normals[v] = n == Vector3.Zero ? n : Vector3.Normalize(n);
             part.Uvs[v] = v < meshUvs.Length ? meshUvs[v] : Vector2.Zero;
         }
+        part.Min = min;
+        part.Max = max;
         Array.Copy(meshIndices, part.Indices, triangleIndices);
         Array.Clear(part.Hidden, 0, triangleIndices / 3);
         part.VertexCount = vertices;
@@ -206,7 +223,10 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 AddQuads(part);
         }
         pending.Clear();
-        Write();
+        foreach (var part in touched)
+            Place(part);
+        touched.Clear();
+        ListDrawn();
         if (ownsStore)
             store.Sweep();
     }
@@ -244,7 +264,13 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         }
         order.Clear();
         previous.Clear();
-        BufferCount = 0;
+        foreach (var part in touched)
+        {
+            if (part.TouchedBy == this)
+                part.TouchedBy = null;
+        }
+        touched.Clear();
+        ListDrawn();
         if (ownsStore)
             store.Sweep();
     }
@@ -264,6 +290,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private void Drop(Part part)
     {
         Release(part);
+        Unplace(part);
         part.Owner = null;
         PartCount--;
         store.Loose.Add(part);
@@ -280,7 +307,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             {
                 ref var partner = ref quads[quad.Partner];
                 partner.Partner = none;
-                partner.Owner!.SetHidden(partner.FirstTriangle, false);
+                SetHidden(partner.Owner!, partner.FirstTriangle, false);
                 reopened.Add(quad.Partner);
             }
             else
@@ -293,7 +320,24 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         }
         part.QuadCount = 0;
         Array.Clear(part.Hidden);
-        part.CompactDirty = true;
+        part.TrianglesChanged = true;
+        Touch(part);
+    }
+
+    private void SetHidden(Part part, int firstTriangle, bool hidden)
+    {
+        part.Hidden[firstTriangle] = part.Hidden[firstTriangle + 1] = hidden;
+        part.TrianglesChanged = true;
+        Touch(part);
+    }
+
+    // The part is written again at the end of the rebuild.
+    private void Touch(Part part)
+    {
+        if (part.TouchedBy == this)
+            return;
+        part.TouchedBy = this;
+        touched.Add(part);
     }
 
     // Triangles are taken in pairs (2k, 2k + 1) as the quads that box and quad meshes are made of.
@@ -394,8 +438,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 match.Partner = id;
                 quad.Partner = o;
                 quad.Next = none;
-                quad.Owner!.SetHidden(quad.FirstTriangle, true);
-                match.Owner!.SetHidden(match.FirstTriangle, true);
+                SetHidden(quad.Owner!, quad.FirstTriangle, true);
+                SetHidden(match.Owner!, match.FirstTriangle, true);
                 return;
             }
         }
@@ -424,106 +468,169 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         quad.Next = none;
     }
 
-    // Grouped by material in the order materials were first set, parts in the order they were set.
+    // Writes again what changed of a part: its vertices where they stand, its visible triangles in slots of the same buffer.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Write()
+    private void Place(Part part)
     {
-        groupOrder.Clear();
-        foreach (var part in order)
+        if (part.TouchedBy == this)
+            part.TouchedBy = null;
+        if (part.Owner != this)
+            return;
+        if (!part.Valid || part.VertexCount == 0 || part.IndexCount == 0)
         {
-            if (part.IndexCount == 0)
-                continue;
-            var group = part.Group;
-            if (group == null)
-            {
-                ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(groups, part.Material!, out _);
-                part.Group = group = slot ??= new Group();
-            }
-            if (group.Pass != pass)
-            {
-                group.Pass = pass;
-                group.Parts.Clear();
-                groupOrder.Add(group);
-            }
-            group.Parts.Add(part);
+            Unplace(part);
+            return;
         }
-        BufferCount = 0;
+        var group = part.Group ??= GroupOf(part.Material!);
+        if (part.VertexCount > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
+        {
+            if (part.Own == null || part.VerticesChanged || part.TrianglesChanged)
+                WriteTriangleByTriangle(part, group);
+            return;
+        }
+        if (part.Own != null || (part.Buffer != null && (!ReferenceEquals(part.Buffer.Material, part.Material) || part.VertexSlot != part.VertexCount)))
+            Unplace(part);
+        if (part.Buffer == null)
+        {
+            (part.Buffer, part.VertexStart) = Allocate(group, part.VertexCount);
+            part.VertexSlot = part.VertexCount;
+            part.VerticesChanged = part.TrianglesChanged = true;
+        }
+        var buffer = part.Buffer;
+        if (part.VerticesChanged)
+        {
+            buffer.WriteVertices(part.VertexStart, part.Positions.AsSpan(0, part.VertexCount), part.Normals.AsSpan(0, part.VertexCount),
+                part.Uvs.AsSpan(0, part.VertexCount));
+        }
+        if (part.TrianglesChanged)
+        {
+            RemoveTriangles(part);
+            int start = part.VertexStart;
+            var indices = part.Indices;
+            for (int t = 0; t < part.IndexCount / 3; t++)
+            {
+                if (part.Hidden[t])
+                    continue;
+                part.AddSlot(buffer.AddTriangle(start + indices[t * 3], start + indices[t * 3 + 1], start + indices[t * 3 + 2], part, part.SlotCount));
+            }
+        }
+        part.VerticesChanged = part.TrianglesChanged = false;
+    }
+
+    private static void RemoveTriangles(Part part)
+    {
+        for (int i = part.SlotCount - 1; i >= 0; i--)
+            part.Buffer!.RemoveTriangle(part.Slots[i]);
+        part.SlotCount = 0;
+    }
+
+    // Takes the part out of the buffers it was drawn in.
+    private static void Unplace(Part part)
+    {
+        if (part.Own != null)
+        {
+            foreach (var own in part.Own)
+                own.Clear();
+            part.Own = null;
+        }
+        var buffer = part.Buffer;
+        if (buffer == null)
+            return;
+        RemoveTriangles(part);
+        buffer.Free(part.VertexStart, part.VertexSlot);
+        if (buffer.HeldVertices == 0)
+            buffer.Clear();
+        part.Buffer = null;
+        part.VerticesChanged = part.TrianglesChanged = true;
+    }
+
+    private Group GroupOf(TMaterial material)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(groups, material, out bool exists);
+        if (!exists)
+        {
+            slot = new Group(material);
+            groupOrder.Add(slot);
+        }
+        return slot!;
+    }
+
+    private static (BatchBuffer<TMaterial> Buffer, int Start) Allocate(Group group, int vertices)
+    {
+        foreach (var buffer in group.Buffers)
+        {
+            if (!buffer.Dedicated && buffer.TryAllocate(vertices, out int start))
+                return (buffer, start);
+        }
+        var added = NewBuffer(group);
+        added.TryAllocate(vertices, out int first);
+        return (added, first);
+    }
+
+    private static BatchBuffer<TMaterial> NewBuffer(Group group)
+    {
+        foreach (var buffer in group.Buffers)
+        {
+            if (!buffer.Dedicated && buffer.VertexCount == 0)
+                return buffer;
+        }
+        var added = new BatchBuffer<TMaterial>(group.Material);
+        group.Buffers.Add(added);
+        return added;
+    }
+
+    // A mesh larger than a buffer on its own, in buffers of its own: each visible triangle with its own three vertices,
+    // all written again whenever the part changes.
+    private static void WriteTriangleByTriangle(Part part, Group group)
+    {
+        Unplace(part);
+        var own = part.Own = [];
+        BatchBuffer<TMaterial>? buffer = null;
+        for (int t = 0; t < part.IndexCount / 3; t++)
+        {
+            if (part.Hidden[t])
+                continue;
+            if (buffer == null || !buffer.TryAllocate(3, out int start))
+            {
+                buffer = NewBuffer(group);
+                buffer.Dedicated = true;
+                own.Add(buffer);
+                buffer.TryAllocate(3, out start);
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int v = part.Indices[t * 3 + k];
+                buffer.WriteVertices(start + k, part.Positions.AsSpan(v, 1), part.Normals.AsSpan(v, 1), part.Uvs.AsSpan(v, 1));
+            }
+            buffer.AddTriangle(start, start + 1, start + 2, null, 0);
+        }
+        part.VerticesChanged = part.TrianglesChanged = false;
+    }
+
+    // The buffers to draw, and the box of what they draw.
+    private void ListDrawn()
+    {
+        drawn.Clear();
         foreach (var group in groupOrder)
         {
-            var material = group.Parts[0].Material!;
-            var buffer = NextBuffer(material);
-            foreach (var part in group.Parts)
+            foreach (var buffer in group.Buffers)
             {
-                if (part.CompactDirty)
-                    Compact(part);
-                if (part.UsedCount > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
-                {
-                    buffer = WriteTriangleByTriangle(part, buffer);
-                    continue;
-                }
-                if (buffer.VertexCount + part.UsedCount > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
-                    buffer = NextBuffer(material);
-                buffer.Add(part.UsedPositions.AsSpan(0, part.UsedCount), part.UsedNormals.AsSpan(0, part.UsedCount),
-                    part.UsedUvs.AsSpan(0, part.UsedCount), part.Local.AsSpan(0, part.LocalCount));
+                if (buffer.IndexCount > 0)
+                    drawn.Add(buffer);
             }
-            if (buffer.IndexCount == 0)
-                BufferCount--;
         }
-    }
-
-    // A mesh larger than a chunk on its own: each visible triangle with its own three vertices.
-    private BatchBuffer<TMaterial> WriteTriangleByTriangle(Part part, BatchBuffer<TMaterial> buffer)
-    {
-        for (int t = 0; t < part.IndexCount / 3; t++)
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in order)
         {
-            if (part.Hidden[t])
-                continue;
-            if (buffer.VertexCount + 3 > BatchBuilder<TMaterial>.MaxVerticesPerChunk)
-                buffer = NextBuffer(part.Material!);
-            for (int k = 0; k < 3; k++)
+            if (part.Owner == this && (part.SlotCount > 0 || part.Own != null))
             {
-                int v = part.Indices[t * 3 + k];
-                buffer.AddVertex(part.Positions[v], part.Normals[v], part.Uvs[v]);
+                min = Vector3.Min(min, part.Min);
+                max = Vector3.Max(max, part.Max);
             }
         }
-        return buffer;
-    }
-
-    private BatchBuffer<TMaterial> NextBuffer(TMaterial material)
-    {
-        if (BufferCount > 0 && buffers[BufferCount - 1].IndexCount == 0)
-            BufferCount--;
-        if (BufferCount == buffers.Count)
-            buffers.Add(new BatchBuffer<TMaterial>(material));
-        var buffer = buffers[BufferCount++];
-        buffer.Reset(material);
-        return buffer;
-    }
-
-    // The vertices that the part's visible triangles use, and those triangles renumbered onto them.
-    private void Compact(Part part)
-    {
-        if (remap.Length < part.VertexCount)
-            remap = new int[Math.Max(part.VertexCount, remap.Length * 2)];
-        Array.Fill(remap, none, 0, part.VertexCount);
-        part.UsedCount = 0;
-        part.LocalCount = 0;
-        for (int t = 0; t < part.IndexCount / 3; t++)
-        {
-            if (part.Hidden[t])
-                continue;
-            for (int k = 0; k < 3; k++)
-            {
-                int v = part.Indices[t * 3 + k];
-                if (remap[v] == none)
-                {
-                    remap[v] = part.UsedCount;
-                    part.AddUsed(v);
-                }
-                part.AddLocal(remap[v]);
-            }
-        }
-        part.CompactDirty = false;
+        Min = min;
+        Max = max;
     }
 
     internal readonly record struct Corner(int X, int Y, int Z)
@@ -548,10 +655,11 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         private readonly bool Has(Corner corner) => corner == A || corner == B || corner == C || corner == D;
     }
 
-    internal sealed class Group
+    /// <summary>The buffers of one material, in the order they were made.</summary>
+    internal sealed class Group(TMaterial material)
     {
-        public int Pass;
-        public List<Part> Parts { get; } = [];
+        public TMaterial Material { get; } = material;
+        public List<BatchBuffer<TMaterial>> Buffers { get; } = [];
     }
 
     /// <summary>The parts of the batches that trade them: a part belongs to one batch at a time, or, until the end of the frame, to none.</summary>
@@ -573,7 +681,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         }
     }
 
-    internal sealed class Part(TKey key)
+    internal sealed class Part(TKey key) : ITriangleOwner
     {
         public readonly TKey Key = key;
         public IncrementalBatch<TKey, TMaterial>? Owner;
@@ -585,6 +693,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         public TMaterial? Material;
         public Group? Group;
         public Matrix4x4 ToRoot;
+        public Vector3 Min;
+        public Vector3 Max;
 
         public Vector3[] Positions = [];
         public Vector3[] Normals = [];
@@ -601,13 +711,17 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         public Quad[] Templates = [];
         public int TemplateCount;
 
-        public bool CompactDirty = true;
-        public int UsedCount;
-        public Vector3[] UsedPositions = [];
-        public Vector3[] UsedNormals = [];
-        public Vector2[] UsedUvs = [];
-        public int[] Local = [];
-        public int LocalCount;
+        // Where the part is drawn: a range of vertices in one buffer and the slots of its visible triangles there,
+        // or, for a mesh larger than a buffer, buffers of its own.
+        public BatchBuffer<TMaterial>? Buffer;
+        public int VertexStart;
+        public int VertexSlot;
+        public int[] Slots = [];
+        public int SlotCount;
+        public List<BatchBuffer<TMaterial>>? Own;
+        public IncrementalBatch<TKey, TMaterial>? TouchedBy;
+        public bool VerticesChanged;
+        public bool TrianglesChanged;
 
         public void Fit(int vertices, int indices)
         {
@@ -616,22 +730,21 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 Positions = new Vector3[vertices];
                 Normals = new Vector3[vertices];
                 Uvs = new Vector2[vertices];
-                UsedPositions = new Vector3[vertices];
-                UsedNormals = new Vector3[vertices];
-                UsedUvs = new Vector2[vertices];
             }
             if (Indices.Length < indices)
             {
                 Indices = new int[indices];
-                Local = new int[indices];
                 Hidden = new bool[indices / 3];
             }
         }
 
-        public void SetHidden(int firstTriangle, bool hidden)
+        public void Moved(int index, int slot) => Slots[index] = slot;
+
+        public void AddSlot(int slot)
         {
-            Hidden[firstTriangle] = Hidden[firstTriangle + 1] = hidden;
-            CompactDirty = true;
+            if (SlotCount == Slots.Length)
+                Array.Resize(ref Slots, Math.Max(12, Slots.Length * 2));
+            Slots[SlotCount++] = slot;
         }
 
         public void AddQuad(int id)
@@ -647,16 +760,6 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 Array.Resize(ref Templates, Math.Max(6, Templates.Length * 2));
             Templates[TemplateCount++] = quad;
         }
-
-        public void AddUsed(int vertex)
-        {
-            UsedPositions[UsedCount] = Positions[vertex];
-            UsedNormals[UsedCount] = Normals[vertex];
-            UsedUvs[UsedCount] = Uvs[vertex];
-            UsedCount++;
-        }
-
-        public void AddLocal(int index) => Local[LocalCount++] = index;
 
         public Vector3 TriangleNormal(int triangle)
         {

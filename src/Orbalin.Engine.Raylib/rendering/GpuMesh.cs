@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbalin.Engine.Raylib.Batching;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -6,7 +7,8 @@ namespace Orbalin.Engine.Raylib.Rendering;
 
 /// <summary>
 /// A mesh on the GPU, in Raylib's frame. A batch's meshes are made with room to spare and written
-/// again in place when the batch is rebuilt, which costs far less than new buffers each time.
+/// again in place when the batch is rebuilt, only the ranges that changed, which costs far less than
+/// new buffers each time.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
@@ -34,9 +36,10 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>A mesh that holds the given buffer and can be written again with one of similar size.</summary>
     public static GpuMesh ForUpdates(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
     {
-        // A quarter to spare: the pieces that come and go with each turn change the counts a little.
-        var gpu = new GpuMesh(Math.Min(positions.Length + positions.Length / 4 + 64, Batching.BatchBuilder<object>.MaxVerticesPerChunk),
-            indices.Length + indices.Length / 4 + 96);
+        // A quarter to spare: the pieces that come and go with each turn change the counts a little. Faces hidden at rest
+        // show while a layer turns, and the indices cost little: room for a half more, or for every quad of the vertices.
+        var gpu = new GpuMesh(Math.Min(positions.Length + positions.Length / 4 + 64, BatchBuilder<object>.MaxVerticesPerChunk),
+            Math.Max(indices.Length + indices.Length / 2, positions.Length * 3 / 2) + 96);
         gpu.Update(positions, normals, uvs, indices);
         return gpu;
     }
@@ -51,6 +54,41 @@ internal sealed class GpuMesh : IDisposable
         Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, mesh.Normals, positions.Length * sizeof(Vector3), 0);
         Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, mesh.TexCoords, positions.Length * sizeof(Vector2), 0);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indices.Length * sizeof(ushort), 0);
+        return true;
+    }
+
+    /// <summary>Writes the ranges of the buffer that changed since its changes were cleared; false when it no longer fits, and then nothing changed.</summary>
+    public unsafe bool UpdateChanges<TMaterial>(BatchBuffer<TMaterial> buffer, List<(int Start, int Count)> ranges)
+    {
+        if (buffer.VertexCount > VertexCapacity || buffer.IndexCount > IndexCapacity)
+            return false;
+        mesh.TriangleCount = IndexCapacity / 3;
+        var vertices = mesh.VerticesAs<Vector3>();
+        var meshNormals = mesh.NormalsAs<Vector3>();
+        var texCoords = mesh.TexCoordsAs<Vector2>();
+        buffer.ChangedVertexRanges(ranges);
+        foreach (var (start, count) in ranges)
+        {
+            for (int i = start; i < start + count; i++)
+            {
+                vertices[i] = Handedness.ToRaylib(buffer.Positions[i]);
+                meshNormals[i] = Handedness.ToRaylib(buffer.Normals[i]);
+            }
+            buffer.Uvs.Slice(start, count).CopyTo(texCoords[start..]);
+            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (Vector3*)mesh.Vertices + start, count * sizeof(Vector3), start * sizeof(Vector3));
+            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, (Vector3*)mesh.Normals + start, count * sizeof(Vector3), start * sizeof(Vector3));
+            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, (Vector2*)mesh.TexCoords + start, count * sizeof(Vector2), start * sizeof(Vector2));
+        }
+        var meshIndices = mesh.IndicesAs<ushort>();
+        buffer.ChangedIndexRanges(ranges);
+        foreach (var (start, count) in ranges)
+        {
+            var range = meshIndices.Slice(start, count);
+            buffer.Indices.Slice(start, count).CopyTo(range);
+            Handedness.ReverseWinding(range);
+            Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices + start, count * sizeof(ushort), start * sizeof(ushort));
+        }
+        mesh.TriangleCount = buffer.TriangleCount;
         return true;
     }
 

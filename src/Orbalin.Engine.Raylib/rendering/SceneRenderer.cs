@@ -317,46 +317,45 @@ public sealed class SceneRenderer : IDisposable
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
 
+        // The buffer each of the meshes holds, and scratch for the ranges that changed.
+        private readonly List<BatchBuffer<EngineMaterial>> sources = [];
+        private readonly List<(int Start, int Count)> ranges = [];
+
         /// <summary>The box of the vertices in the root's frame, as of the last upload; empty (min above max) when none.</summary>
-        public Vector3 Min { get; private set; } = new(float.MaxValue);
+        public Vector3 Min => Parts.Min;
 
-        public Vector3 Max { get; private set; } = new(float.MinValue);
+        public Vector3 Max => Parts.Max;
 
+        // Each buffer keeps its mesh from one rebuild to the next and sends only what changed in it.
         public void Upload()
         {
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
             for (int b = 0; b < Parts.BufferCount; b++)
             {
                 var buffer = Parts.BufferAt(b);
-                foreach (var position in buffer.Positions)
+                int at = sources.IndexOf(buffer, b);
+                if (at > b)
                 {
-                    min = Vector3.Min(min, position);
-                    max = Vector3.Max(max, position);
+                    (sources[at], sources[b]) = (sources[b], sources[at]);
+                    (Meshes[at], Meshes[b]) = (Meshes[b], Meshes[at]);
                 }
-                if (b < Meshes.Count && Meshes[b].Gpu.Update(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices))
+                if (at < 0)
                 {
-                    Meshes[b] = (Meshes[b].Gpu, buffer.Material);
-                    continue;
+                    sources.Insert(b, buffer);
+                    Meshes.Insert(b, (GpuMesh.ForUpdates(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices), buffer.Material));
                 }
-                var gpu = GpuMesh.ForUpdates(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices);
-                if (b < Meshes.Count)
+                else if (!Meshes[b].Gpu.UpdateChanges(buffer, ranges))
                 {
                     Meshes[b].Gpu.Dispose();
-                    Meshes[b] = (gpu, buffer.Material);
+                    Meshes[b] = (GpuMesh.ForUpdates(buffer.Positions, buffer.Normals, buffer.Uvs, buffer.Indices), buffer.Material);
                 }
-                else
-                {
-                    Meshes.Add((gpu, buffer.Material));
-                }
+                buffer.ClearChanges();
             }
             for (int b = Meshes.Count - 1; b >= Parts.BufferCount; b--)
             {
                 Meshes[b].Gpu.Dispose();
                 Meshes.RemoveAt(b);
+                sources.RemoveAt(b);
             }
-            Min = min;
-            Max = max;
         }
 
         public void Dispose()
@@ -365,6 +364,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var (gpu, _) in Meshes)
                 gpu.Dispose();
             Meshes.Clear();
+            sources.Clear();
         }
     }
 }

@@ -47,6 +47,64 @@ public class IncrementalBatchTests
         return triangles;
     }
 
+    /// <summary>
+    /// What the GPU holds of a batch's buffers when, as the scene renderer does, a buffer new or grown past its
+    /// room is sent whole and the others only in the ranges that changed since the last upload.
+    /// </summary>
+    private sealed class Uploaded
+    {
+        private Dictionary<BatchBuffer<string>, BatchChunk<string>> copies = [];
+
+        public int VerticesSent { get; private set; }
+
+        public List<BatchChunk<string>> Sync(IncrementalBatch<Piece, string> batch)
+        {
+            var next = new Dictionary<BatchBuffer<string>, BatchChunk<string>>();
+            var ranges = new List<(int Start, int Count)>();
+            var chunks = new List<BatchChunk<string>>();
+            VerticesSent = 0;
+            for (int b = 0; b < batch.BufferCount; b++)
+            {
+                var buffer = batch.BufferAt(b);
+                if (!copies.TryGetValue(buffer, out var copy) || copy.Positions.Length < buffer.VertexCount || copy.Indices.Length < buffer.IndexCount)
+                {
+                    int room = buffer.VertexCount * 2 + 64;
+                    copy = new BatchChunk<string>(buffer.Material, new Vector3[room], new Vector3[room], new Vector2[room], new ushort[buffer.IndexCount * 2 + 96]);
+                    Send(buffer, copy, [(0, buffer.VertexCount)], [(0, buffer.IndexCount)]);
+                }
+                else
+                {
+                    buffer.ChangedVertexRanges(ranges);
+                    var vertexRanges = ranges.ToList();
+                    buffer.ChangedIndexRanges(ranges);
+                    Send(buffer, copy, vertexRanges, ranges);
+                }
+                buffer.ClearChanges();
+                next[buffer] = copy;
+                chunks.Add(new BatchChunk<string>(buffer.Material, copy.Positions[..buffer.VertexCount], copy.Normals[..buffer.VertexCount],
+                    copy.Uvs[..buffer.VertexCount], copy.Indices[..buffer.IndexCount]));
+            }
+            copies = next;
+            return chunks;
+        }
+
+        private void Send(BatchBuffer<string> buffer, BatchChunk<string> copy, List<(int Start, int Count)> vertices, List<(int Start, int Count)> indices)
+        {
+            foreach (var (start, count) in vertices)
+            {
+                buffer.Positions.Slice(start, count).CopyTo(copy.Positions.AsSpan(start));
+                buffer.Normals.Slice(start, count).CopyTo(copy.Normals.AsSpan(start));
+                buffer.Uvs.Slice(start, count).CopyTo(copy.Uvs.AsSpan(start));
+                VerticesSent += count;
+            }
+            foreach (var (start, count) in indices)
+            {
+                Assert.Equal(0, start % 3);
+                buffer.Indices.Slice(start, count).CopyTo(copy.Indices.AsSpan(start));
+            }
+        }
+    }
+
     private static List<string> FromScratch(IEnumerable<Piece> pieces)
     {
         var builder = new BatchBuilder<string>();
@@ -85,8 +143,10 @@ public class IncrementalBatchTests
         var shown = new List<Piece>(pieces);
         var shrunk = new HashSet<Piece>();
         var batch = new IncrementalBatch<Piece, string>();
+        var gpu = new Uploaded();
         Rebuild(batch, shown);
         Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
+        Assert.Equal(FromScratch(shown), Triangles(gpu.Sync(batch)));
 
         for (int round = 0; round < 60; round++)
         {
@@ -136,6 +196,7 @@ public class IncrementalBatchTests
             else
                 Rebuild(batch, shown);
             Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
+            Assert.Equal(FromScratch(shown), Triangles(gpu.Sync(batch)));
             Assert.Equal(shown.Count, batch.PartCount);
         }
     }
@@ -156,6 +217,7 @@ public class IncrementalBatchTests
         var pivot = new IncrementalBatch<Piece, string>(store);
         var onPivot = new List<Piece>();
         var lastAxis = Vector3.UnitX;
+        var (cubeGpu, pivotGpu) = (new Uploaded(), new Uploaded());
         Rebuild(cube, pieces);
         Rebuild(pivot, onPivot);
         store.Sweep();
@@ -194,6 +256,8 @@ public class IncrementalBatchTests
 
             Assert.Equal(FromScratch(onCube), Triangles(Chunks(cube)));
             Assert.Equal(FromScratch(onPivot), Triangles(Chunks(pivot)));
+            Assert.Equal(FromScratch(onCube), Triangles(cubeGpu.Sync(cube)));
+            Assert.Equal(FromScratch(onPivot), Triangles(pivotGpu.Sync(pivot)));
             Assert.Equal((onCube.Count, onPivot.Count), (cube.PartCount, pivot.PartCount));
             if (!turned)
                 Assert.Equal(0, transformed);
@@ -268,6 +332,41 @@ public class IncrementalBatchTests
         Assert.Equal(FromScratch([still, wandering]), Triangles(Chunks(cube)));
         Assert.Empty(Triangles(Chunks(pivot)));
         Assert.Equal((2, 0), (cube.PartCount, pivot.PartCount));
+    }
+
+    [Fact]
+    public void A_layer_that_moves_to_the_pivot_and_back_sends_only_a_small_part_of_the_cubes_buffers_and_they_stay_as_a_fresh_build()
+    {
+        // A 10×10×10 block: each round the back, the front or a middle layer leaves for the pivot, and the last one
+        // comes back turned, as the cube's batch hears of it.
+        var pieces = Enumerable.Range(0, 1000)
+            .Select(i => new Piece(i % 7 == 0 ? "Rouge" : "Corps", Matrix4x4.CreateTranslation(i % 10, i / 10 % 10, i / 100))).ToList();
+        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var cube = new IncrementalBatch<Piece, string>(store);
+        var pivot = new IncrementalBatch<Piece, string>(store);
+        var (cubeGpu, pivotGpu) = (new Uploaded(), new Uploaded());
+        Rebuild(cube, pieces);
+        cubeGpu.Sync(cube);
+        int whole = cubeGpu.VerticesSent;
+        var onPivot = new List<Piece>();
+        for (int round = 0; round < 40; round++)
+        {
+            var leaving = onPivot;
+            foreach (var piece in leaving)
+                piece.ToRoot = Matrix4x4.CreateTranslation(-4.5f, -4.5f, 0) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(4.5f, 4.5f, 0) * piece.ToRoot;
+            float depth = new[] { 9, 0, 5 }[round % 3];
+            onPivot = pieces.Where(p => MathF.Abs(p.ToRoot.Translation.Z - depth) < 0.1f).ToList();
+            var back = leaving.Except(onPivot).ToList();
+            RebuildChanges(pivot, onPivot, back);
+            RebuildChanges(cube, back, onPivot);
+            store.Sweep();
+
+            var onCube = pieces.Except(onPivot).ToList();
+            Assert.Equal(FromScratch(onCube), Triangles(cubeGpu.Sync(cube)));
+            Assert.Equal(FromScratch(onPivot), Triangles(pivotGpu.Sync(pivot)));
+            if (round > 0)
+                Assert.InRange(cubeGpu.VerticesSent, 1, whole / 4);
+        }
     }
 
     [Fact]
