@@ -11,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring [--laps N] | --facing menu|stats]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE [--idle] | --camera-ring [--laps N] | --facing menu|stats]");
     return 2;
 }
 if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
@@ -24,7 +24,7 @@ Func<RaylibHost, Scene> measuredScene = options switch
 {
     { CameraRing: true } => _ => CameraRing.Build(),
     { Facing: { } canvas } => _ => FacingCanvas.Build(canvas),
-    { GameSize: { } size } => _ => GameScene.Build(size),
+    { GameSize: { } size } => _ => GameScene.Build(size, options.Idle),
     _ => window => SyntheticCubeScene.Build(window, canvases, options.Scramble),
 };
 bool paintsCanvases = options.GameSize is not null || options.CameraRing || options.Facing is not null;
