@@ -12,8 +12,9 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the scene from its main camera. A batch root's subtree is merged into a few meshes per
 /// material, rebuilt only when something inside it changed, and drawn with the root's world
-/// matrix unless its box lies out of the camera's view; renderers outside any batch root are
-/// drawn one call each.
+/// matrix unless its box lies out of the camera's view; renderers outside any batch root, which
+/// the scene lists apart, are drawn one call each. A frame looks at a batch's renderers only when
+/// the batch changed.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
