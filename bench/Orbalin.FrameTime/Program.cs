@@ -43,6 +43,7 @@ try
         CameraRing.Prepare(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
+    var passes = new List<double>();
     FrameStatistics loaded;
     CanvasViews? views = null;
     if (options.CameraRing)
@@ -50,8 +51,10 @@ try
     else if (options.Facing is not null)
         (loaded, views) = FacingCanvas.Measure(host, gameCanvases!, options.WarmupFrames, options.Frames, turnStarts);
     else
-        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
+        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts, passes);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    if (passes.Count > 0)
+        Console.WriteLine($"3-D pass: {FrameStatistics.Of(passes)}");
     Console.WriteLine(turnStarts);
     if (gameCanvases is not null)
         Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");

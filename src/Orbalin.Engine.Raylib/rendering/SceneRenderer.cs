@@ -65,8 +65,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Processor time spent rebuilding batches since the renderer started, uploads included.</summary>
     public TimeSpan RebuildTime { get; private set; }
 
+    /// <summary>Time the last frame's 3-D pass took on the processor's side (the calls handed to the GPU, batch rebuilds included).</summary>
+    public TimeSpan DrawTime { get; private set; }
+
     /// <summary>Draws the 3-D pass; returns false when the scene has no main camera.</summary>
     public bool Draw(Scene scene)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool drawn = DrawFromCamera(scene);
+        DrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        return drawn;
+    }
+
+    private bool DrawFromCamera(Scene scene)
     {
         DrawCalls = 0;
         RenderersVisited = 0;
