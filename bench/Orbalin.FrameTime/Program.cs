@@ -52,7 +52,7 @@ try
         (loaded, views) = FacingCanvas.Measure(host, gameCanvases!, options.WarmupFrames, options.Frames, turnStarts);
     else
         loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts, passes);
-    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls and {host.Renderer.RenderersVisited} renderers looked at in the last frame, {host.Renderer.Rebuilds} batch builds");
     if (passes.Count > 0)
         Console.WriteLine($"3-D pass: {FrameStatistics.Of(passes)}");
     Console.WriteLine(turnStarts);
