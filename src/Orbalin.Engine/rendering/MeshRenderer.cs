@@ -21,7 +21,7 @@ public sealed class MeshRenderer : Component
     /// <summary>Bumped when the mesh or the material is replaced.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Its place among the scene's renderers outside any batch, -1 when inside one.</summary>
+    /// <summary>Its place among the scene's renderers outside any batch, -1 when it is not among them.</summary>
     internal int UnbatchedIndex { get; set; } = -1;
 
     /// <summary>Drawn this frame: enabled, on an active node, with a mesh and a material.</summary>
