@@ -2,7 +2,7 @@ namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
 internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false,
-    bool CameraRing = false, int Laps = 2, string? Facing = null)
+    bool CameraRing = false, int Laps = 2, string? Facing = null, bool Idle = false)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -42,6 +42,9 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                 case "--scramble":
                     options = options with { Scramble = true };
                     break;
+                case GameScene.IdleOption:
+                    options = options with { Idle = true };
+                    break;
                 case "--no-msaa":
                     options = options with { Multisampling = false };
                     break;
@@ -51,6 +54,7 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
         }
         // Each names the scene to measure.
         int scenes = (options.CameraRing ? 1 : 0) + (options.Facing is not null ? 1 : 0) + (options.GameSize is not null || options.Scramble ? 1 : 0);
-        return scenes > 1 ? null : options;
+        // Only the game's cube has a scramble to hold back.
+        return scenes > 1 || (options.Idle && options.GameSize is null) ? null : options;
     }
 }

@@ -13,10 +13,14 @@ internal static class FrameTimer
     /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
     /// layer leaves the cube's batch for the pivot's.
     /// </summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts) =>
+        Measure(host, warmupFrames, frames, turnStarts, null);
+
+    /// <summary>Also gathers the time of each frame's 3-D pass into <paramref name="passes"/>.</summary>
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts, List<double>? passes)
     {
         WarmUp(host, warmupFrames);
-        return MeasureWhile(host, timed => timed < frames, turnStarts, null);
+        return MeasureWhile(host, timed => timed < frames, turnStarts, passes is null ? null : _ => passes.Add(host.Renderer.DrawTime.TotalMilliseconds));
     }
 
     /// <summary>

@@ -6,18 +6,22 @@ namespace Orbalin.FrameTime;
 
 /// <summary>
 /// The game's own scene with a cube of a size, shown scrambled as a new game is, that keeps scrambling: more turns
-/// are queued at the quarter-turn speed before the queue runs dry, so layers turn in every measured frame.
+/// are queued at the quarter-turn speed before the queue runs dry, so layers turn in every measured frame; idle, it
+/// plays nothing after its scramble, which the warm-up frames show.
 /// </summary>
 internal static class GameScene
 {
     public const string Option = "--game";
 
-    public static Scene Build(int size)
+    public const string IdleOption = "--idle";
+
+    public static Scene Build(int size, bool idle)
     {
         var scene = new Scene();
         ConstructeurScene.Construire(scene);
         var cube = ConstructeurScene.CreerCube(scene, size, melanger: true);
-        cube.AddComponent<EndlessScramble>();
+        if (!idle)
+            cube.AddComponent<EndlessScramble>();
         return scene;
     }
 

@@ -11,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE | --camera-ring [--laps N] | --facing menu|stats]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE [--idle] | --camera-ring [--laps N] | --facing menu|stats]");
     return 2;
 }
 if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
@@ -24,7 +24,7 @@ Func<RaylibHost, Scene> measuredScene = options switch
 {
     { CameraRing: true } => _ => CameraRing.Build(),
     { Facing: { } canvas } => _ => FacingCanvas.Build(canvas),
-    { GameSize: { } size } => _ => GameScene.Build(size),
+    { GameSize: { } size } => _ => GameScene.Build(size, options.Idle),
     _ => window => SyntheticCubeScene.Build(window, canvases, options.Scramble),
 };
 bool paintsCanvases = options.GameSize is not null || options.CameraRing || options.Facing is not null;
@@ -43,6 +43,7 @@ try
         CameraRing.Prepare(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
+    var passes = new List<double>();
     FrameStatistics loaded;
     CanvasViews? views = null;
     if (options.CameraRing)
@@ -50,8 +51,10 @@ try
     else if (options.Facing is not null)
         (loaded, views) = FacingCanvas.Measure(host, gameCanvases!, options.WarmupFrames, options.Frames, turnStarts);
     else
-        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts);
-    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls a frame, {host.Renderer.Rebuilds} batch builds");
+        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts, passes);
+    Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls and {host.Renderer.RenderersVisited} renderers looked at in the last frame, {host.Renderer.Rebuilds} batch builds");
+    if (passes.Count > 0)
+        Console.WriteLine($"3-D pass: {FrameStatistics.Of(passes)}");
     Console.WriteLine(turnStarts);
     if (gameCanvases is not null)
         Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");

@@ -166,6 +166,71 @@ public class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void An_unchanged_batch_is_not_walked_and_any_change_deep_inside_one_shows_in_the_next_frame()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            var pieces = scene.CreateNode("Pieces");
+            pieces.AddComponent<BatchRoot>();
+            pieces.LocalPosition = new Vector3(0, 0, 12);
+            var pivot = scene.CreateNode("Pivot");
+            pivot.AddComponent<BatchRoot>();
+            pivot.LocalPosition = new Vector3(0, 3, 12);
+            var paint = new Material("Materials/Rouge") { Color = red };
+            var stickers = new List<Node>();
+            for (int i = 0; i < 16; i++)
+            {
+                var piece = scene.CreateNode("Piece", pieces);
+                piece.LocalPosition = new Vector3(i % 8 - 4, i / 8 - 2, 0);
+                stickers.Add(AddBox(scene, piece.CreateChild("Face"), Vector3.Zero, 0.8f, paint));
+            }
+            AddBox(scene, null, new Vector3(5, -3, 12), 1, blue);
+            var sticker = stickers[3];
+            var layer = sticker.Parent!.Parent!;
+            var renderer = sticker.GetComponent<MeshRenderer>()!;
+            var home = sticker.Position;
+            Show(host, scene);
+            Assert.True(host.Frame());
+            Assert.Equal((1, 2), (host.Renderer.RenderersVisited, host.Renderer.DrawCalls));
+
+            var cases = new (string Change, Action Make, Func<Vector3> Where, string Hue)[]
+            {
+                ("material changed", () => renderer.Material = new Material("Materials/Vert") { Color = green }, () => home, "green"),
+                ("node hidden", () => sticker.SetActive(false), () => home, "background"),
+                ("node shown", () => sticker.SetActive(true), () => home, "green"),
+                ("renderer disabled", () => renderer.Enabled = false, () => home, "background"),
+                ("renderer enabled", () => renderer.Enabled = true, () => home, "green"),
+                ("node moved", () => sticker.LocalPosition = new Vector3(0, 0.5f, 0), () => sticker.Position, "green"),
+                ("old place after the move", () => { }, () => home, "background"),
+                ("layer moved under the pivot", () => layer.SetParent(pivot, keepWorldPose: false), () => sticker.Position, "green"),
+                ("layer back in the cube", () => layer.SetParent(pieces, keepWorldPose: false), () => home + new Vector3(0, 0.5f, 0), "green"),
+            };
+            foreach (var (change, make, where, hue) in cases)
+            {
+                make();
+                var frame = Show(host, scene, frames: 1);
+                Assert.True(hue == Hue(PixelAt(frame, camera, where())), $"{change}: {Hue(PixelAt(frame, camera, where()))}");
+                // The loose box, and no more than the changed layer's renderer in each batch it left or joined.
+                Assert.True(host.Renderer.RenderersVisited <= 3, $"{change}: {host.Renderer.RenderersVisited} renderers visited");
+                Assert.True(host.Frame());
+                Assert.True(host.Renderer.RenderersVisited == 1, $"after {change}: {host.Renderer.RenderersVisited} renderers visited");
+            }
+
+            // A batch root switched off leaves its renderers drawn one by one, and takes them back when switched on.
+            pieces.GetComponent<BatchRoot>()!.Enabled = false;
+            var alone = Show(host, scene, frames: 1);
+            Assert.Equal((17, 17), (host.Renderer.RenderersVisited, host.Renderer.DrawCalls));
+            Assert.Equal("green", Hue(PixelAt(alone, camera, sticker.Position)));
+            Assert.Equal("red", Hue(PixelAt(alone, camera, stickers[0].Position)));
+            pieces.GetComponent<BatchRoot>()!.Enabled = true;
+            var batched = Show(host, scene, frames: 1);
+            Assert.Equal((1, 3), (host.Renderer.RenderersVisited, host.Renderer.DrawCalls));
+            Assert.Equal("green", Hue(PixelAt(batched, camera, sticker.Position)));
+        });
+    }
+
+    [WindowFact]
     public void Two_renderers_over_one_scene_each_rebuild_a_batch_that_changed_after_the_other_rebuilt_it()
     {
         window.Run(host =>

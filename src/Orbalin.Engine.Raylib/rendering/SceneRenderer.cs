@@ -12,8 +12,9 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the scene from its main camera. A batch root's subtree is merged into a few meshes per
 /// material, rebuilt only when something inside it changed, and drawn with the root's world
-/// matrix unless its box lies out of the camera's view; renderers outside any batch root are
-/// drawn one call each.
+/// matrix unless its box lies out of the camera's view; renderers outside any batch root, which
+/// the scene lists apart, are drawn one call each. A frame looks at a batch's renderers only when
+/// the batch changed.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -52,16 +53,34 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls made by the last frame, for the benchmark and the tests.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Renderers the last frame looked at one by one: those drawn outside any batch and those that batch rebuilds took
+    /// again. An unchanged batch adds none.
+    /// </summary>
+    public int RenderersVisited { get; private set; }
+
     /// <summary>Batches rebuilt since the renderer started.</summary>
     public int Rebuilds { get; private set; }
 
     /// <summary>Processor time spent rebuilding batches since the renderer started, uploads included.</summary>
     public TimeSpan RebuildTime { get; private set; }
 
+    /// <summary>Time the last frame's 3-D pass took on the processor's side (the calls handed to the GPU, batch rebuilds included).</summary>
+    public TimeSpan DrawTime { get; private set; }
+
     /// <summary>Draws the 3-D pass; returns false when the scene has no main camera.</summary>
     public bool Draw(Scene scene)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool drawn = DrawFromCamera(scene);
+        DrawTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        return drawn;
+    }
+
+    private bool DrawFromCamera(Scene scene)
+    {
         DrawCalls = 0;
+        RenderersVisited = 0;
         frame++;
         var camera = scene.MainCamera;
         if (camera is null)
@@ -87,15 +106,15 @@ public sealed class SceneRenderer : IDisposable
             for (int m = 0; m < meshes.Count; m++)
                 DrawMesh(meshes[m].Gpu, meshes[m].Material, localToWorld);
         }
-        var renderers = scene.Renderers;
-        for (int r = 0; r < renderers.Count; r++)
+        // The renderers inside batches are not looked at: their batches stand for them until they change.
+        var unbatched = scene.UnbatchedRenderers;
+        for (int r = 0; r < unbatched.Count; r++)
+            DrawAlone(scene, unbatched[r]);
+        for (int r = 0; r < roots.Count; r++)
         {
-            var renderer = renderers[r];
-            if (!renderer.IsVisible || renderer.Node.BatchRoot is { IsActiveAndEnabled: true })
-                continue;
-            var localToWorld = renderer.Node.LocalToWorld;
-            foreach (var gpu in SingleOf(scene, renderer.Mesh!))
-                DrawMesh(gpu, renderer.Material!, localToWorld);
+            var root = roots[r];
+            if (!root.IsActiveAndEnabled && root.Node.ActiveInHierarchy)
+                DrawAlone(scene, root.Node, root);
         }
         DrawTranslucent(eye.Position);
         Rl.EndMode3D();
@@ -104,6 +123,35 @@ public sealed class SceneRenderer : IDisposable
         if (frame % unusedFrames == 0)
             ForgetUnused();
         return true;
+    }
+
+    private void DrawAlone(Scene scene, MeshRenderer renderer)
+    {
+        RenderersVisited++;
+        if (!renderer.IsVisible)
+            return;
+        var localToWorld = renderer.Node.LocalToWorld;
+        foreach (var gpu in SingleOf(scene, renderer.Mesh!))
+            DrawMesh(gpu, renderer.Material!, localToWorld);
+    }
+
+    // A batch root switched off leaves its renderers to be drawn one by one, as if it were not there; those of a
+    // batch root inside it still belong to that one.
+    private void DrawAlone(Scene scene, Node node, BatchRoot root)
+    {
+        var components = node.ComponentList;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is MeshRenderer renderer)
+                DrawAlone(scene, renderer);
+        }
+        var children = node.ChildList;
+        for (int c = 0; c < children.Count; c++)
+        {
+            var child = children[c];
+            if (child.ActiveSelf && ReferenceEquals(child.BatchRoot, root))
+                DrawAlone(scene, child, root);
+        }
     }
 
     /// <summary>
@@ -203,6 +251,7 @@ public sealed class SceneRenderer : IDisposable
             contents.Begin();
         }
         batch.Collection = collection;
+        RenderersVisited += collected.Count;
         foreach (var (renderer, toRoot) in collected)
         {
             try

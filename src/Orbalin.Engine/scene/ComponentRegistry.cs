@@ -4,24 +4,45 @@ namespace Orbalin.Engine;
 internal sealed class ComponentRegistry<T> where T : Component
 {
     private readonly List<T> items = [];
+    private readonly Func<T, int> indexOf;
+    private readonly Action<T, int> setIndex;
+
+    /// <summary>A registry that keeps each item's place in <see cref="Component.RegistryIndex"/>.</summary>
+    public ComponentRegistry()
+        : this(static c => c.RegistryIndex, static (c, index) => c.RegistryIndex = index)
+    {
+    }
+
+    /// <summary>A registry that keeps each item's place in a field of its own, for a component in two registries.</summary>
+    public ComponentRegistry(Func<T, int> indexOf, Action<T, int> setIndex)
+    {
+        this.indexOf = indexOf;
+        this.setIndex = setIndex;
+    }
 
     public IReadOnlyList<T> Items => items;
 
+    public bool Contains(T item)
+    {
+        int index = indexOf(item);
+        return index >= 0 && index < items.Count && ReferenceEquals(items[index], item);
+    }
+
     public void Add(T item)
     {
-        item.RegistryIndex = items.Count;
+        setIndex(item, items.Count);
         items.Add(item);
     }
 
     public void Remove(T item)
     {
-        int index = item.RegistryIndex;
-        if (index < 0 || index >= items.Count || !ReferenceEquals(items[index], item))
+        if (!Contains(item))
             return;
+        int index = indexOf(item);
         var last = items[^1];
         items[index] = last;
-        last.RegistryIndex = index;
+        setIndex(last, index);
         items.RemoveAt(items.Count - 1);
-        item.RegistryIndex = -1;
+        setIndex(item, -1);
     }
 }

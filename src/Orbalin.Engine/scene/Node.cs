@@ -578,8 +578,10 @@ public sealed class Node
 
     private void RefreshBatchRoot(BatchRoot? inherited)
     {
-        var own = GetComponent<BatchRoot>();
-        BatchRoot = own ?? inherited;
+        var before = BatchRoot;
+        BatchRoot = GetComponent<BatchRoot>() ?? inherited;
+        if ((before == null) != (BatchRoot == null))
+            Scene.BatchingChanged(this);
         foreach (var child in children)
             child.RefreshBatchRoot(BatchRoot);
     }

@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly List<Component> componentsToDestroy = [];
     private readonly SequenceRunner sequences;
     private readonly ComponentRegistry<MeshRenderer> renderers = new();
+    private readonly ComponentRegistry<MeshRenderer> unbatched = new(static r => r.UnbatchedIndex, static (r, index) => r.UnbatchedIndex = index);
     private readonly ComponentRegistry<BatchRoot> batchRoots = new();
     private readonly ComponentRegistry<Camera> cameras = new();
     private readonly ComponentRegistry<AudioSource> audioSources = new();
@@ -57,6 +58,9 @@ public sealed class Scene
     public TemplateLibrary Templates { get; } = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
+
+    /// <summary>The renderers with no batch root on their node or above it, which a backend draws one by one.</summary>
+    public IReadOnlyList<MeshRenderer> UnbatchedRenderers => unbatched.Items;
 
     public IReadOnlyList<BatchRoot> BatchRoots => batchRoots.Items;
 
@@ -291,7 +295,11 @@ public sealed class Scene
         component.Serial = nextSerial++;
         switch (component)
         {
-            case MeshRenderer r: renderers.Add(r); break;
+            case MeshRenderer r:
+                renderers.Add(r);
+                if (r.Node.BatchRoot == null)
+                    unbatched.Add(r);
+                break;
             case BatchRoot b: batchRoots.Add(b); break;
             case Camera c: cameras.Add(c); break;
             case AudioSource a: audioSources.Add(a); break;
@@ -302,13 +310,31 @@ public sealed class Scene
     {
         switch (component)
         {
-            case MeshRenderer r: renderers.Remove(r); break;
+            case MeshRenderer r:
+                renderers.Remove(r);
+                unbatched.Remove(r);
+                break;
             case BatchRoot b: batchRoots.Remove(b); break;
             case Camera c: cameras.Remove(c); break;
             case AudioSource a: audioSources.Remove(a); break;
         }
         if (ReferenceEquals(component, mainCamera))
             mainCamera = null;
+    }
+
+    /// <summary>The node came under a batch root or left the last one above it: its renderers join or leave the unbatched ones.</summary>
+    internal void BatchingChanged(Node node)
+    {
+        var components = node.ComponentList;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not MeshRenderer renderer || !renderers.Contains(renderer))
+                continue;
+            if (node.BatchRoot != null)
+                unbatched.Remove(renderer);
+            else if (!unbatched.Contains(renderer))
+                unbatched.Add(renderer);
+        }
     }
 
     internal void ComponentEnabled(Component component)
