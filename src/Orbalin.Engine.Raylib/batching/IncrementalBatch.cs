@@ -23,6 +23,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     // Corners closer than this are the same corner: pieces are placed by sums of floats.
     private const float snap = 1e-4f;
     private const int none = -1;
+    // The partner of a quad that looks into the sealed inside: hidden with no face to pair with.
+    private const int inside = -2;
 
     private readonly PartStore store;
     private readonly bool ownsStore;
@@ -43,6 +45,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private int quadCount;
     private readonly Stack<int> freeQuads = new();
     private readonly Dictionary<Corner, int> open = [];
+
+    private (Vector3 Min, Vector3 Max)? sealedInside;
 
     // Scratch, kept from one rebuild to the next.
     private Corner[] snapped = [];
@@ -71,6 +75,24 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
 
     /// <summary>Parts this batch holds.</summary>
     public int PartCount { get; private set; }
+
+    /// <summary>
+    /// The box whose inward-looking faces are left out (see <see cref="BatchRoot.SealedInside"/>); a change lets every
+    /// part's faces be matched again at the end of the next rebuild. Called before the rebuild begins.
+    /// </summary>
+    public void SealInside((Vector3 Min, Vector3 Max)? box)
+    {
+        if (sealedInside == box)
+            return;
+        sealedInside = box;
+        foreach (var part in order)
+        {
+            if (part.Owner != this)
+                continue;
+            Release(part);
+            pending.Add(part);
+        }
+    }
 
     /// <summary>Starts a rebuild; every part to keep is then set again, in drawing order.</summary>
     public void Begin()
@@ -303,14 +325,14 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         {
             int id = part.QuadIds[q];
             ref var quad = ref quads[id];
-            if (quad.Partner != none)
+            if (quad.Partner >= 0)
             {
                 ref var partner = ref quads[quad.Partner];
                 partner.Partner = none;
                 SetHidden(partner.Owner!, partner.FirstTriangle, false);
                 reopened.Add(quad.Partner);
             }
-            else
+            else if (quad.Partner == none)
             {
                 Unlink(id);
             }
@@ -360,11 +382,36 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         for (int t = 0; t < part.TemplateCount; t++)
         {
             int id = NewQuad();
-            quads[id] = part.Templates[t];
+            ref var quad = ref quads[id];
+            quad = part.Templates[t];
             part.AddQuad(id);
-            Insert(id);
+            if (LooksInside(part, quad))
+            {
+                quad.Partner = inside;
+                SetHidden(part, quad.FirstTriangle, true);
+            }
+            else
+            {
+                Insert(id);
+            }
         }
     }
+
+    // A quad whose centre lies on or in the sealed box and whose front, as its part's normals give it, turns into it.
+    private bool LooksInside(Part part, in Quad quad)
+    {
+        if (sealedInside is not var (min, max))
+            return false;
+        var centre = new Vector3(quad.Key.X, quad.Key.Y, quad.Key.Z) * (snap / 4);
+        var front = part.Normals[part.Indices[quad.FirstTriangle * 3]];
+        float edge = MathF.Sqrt(quad.A.DistanceSquared(quad.B)) * snap;
+        var ahead = centre + front * (0.01f * edge);
+        var margin = new Vector3(snap);
+        return Within(centre, min - margin, max + margin) && Within(ahead, min + margin, max - margin);
+    }
+
+    private static bool Within(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
 
     private bool TryQuad(Part part, int first, out Quad quad)
     {
@@ -636,6 +683,12 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     internal readonly record struct Corner(int X, int Y, int Z)
     {
         public override int GetHashCode() => HashCode.Combine(X, Y, Z);
+
+        public float DistanceSquared(Corner other)
+        {
+            float x = X - other.X, y = Y - other.Y, z = Z - other.Z;
+            return x * x + y * y + z * z;
+        }
 
         public static Corner Of(Vector3 p) =>
             new((int)MathF.Round(p.X / snap), (int)MathF.Round(p.Y / snap), (int)MathF.Round(p.Z / snap));

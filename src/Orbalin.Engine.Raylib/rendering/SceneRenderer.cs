@@ -239,6 +239,7 @@ public sealed class SceneRenderer : IDisposable
         collected.Clear();
         left.Clear();
         var contents = batch.Parts;
+        contents.SealInside(root.SealedInside);
         int collection = batch.Collection;
         if (root.CollectChanges(ref collection, collected, left))
         {

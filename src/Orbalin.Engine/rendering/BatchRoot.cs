@@ -20,12 +20,30 @@ public sealed class BatchRoot : Component
     private Dictionary<Node, List<MeshRenderer>> collectedByChild = new(ReferenceEqualityComparer.Instance);
     private bool everythingChanged = true;
     private int collections;
+    private (Vector3 Min, Vector3 Max)? sealedInside;
 
     /// <summary>True until the backend has rebuilt the batch since the last change.</summary>
     public bool IsDirty { get; private set; } = true;
 
     /// <summary>Bumped on every change inside the subtree.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// A box of the root's frame that the batch's own faces close on every side whatever moves under nested batch
+    /// roots, so that no face looking into it can be seen from outside: the backend leaves those faces out. Null
+    /// (the default) when there is none; a change rebuilds the whole batch.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? SealedInside
+    {
+        get => sealedInside;
+        set
+        {
+            if (sealedInside == value)
+                return;
+            sealedInside = value;
+            MarkDirty();
+        }
+    }
 
     /// <summary>Marks the whole batch changed: its next collection of changes gives every renderer.</summary>
     public void MarkDirty()

@@ -103,8 +103,22 @@ public sealed class GenerateurCube : Component
         pieces.LocalPosition = new Vector3(-1, 1, -1) * (Grosseur * 0.5f);
         pieces.LocalScale = new Vector3(Grosseur / Taille);
         // The whole cube is drawn as one mesh a material, rebuilt only when a piece changes under it.
-        pieces.AddComponent<BatchRoot>();
+        pieces.AddComponent<BatchRoot>().SealedInside = Creux(Taille, NbCouchesAInstancier);
         Generateur = pieces;
+    }
+
+    /// <summary>
+    /// The hollow inside the layers of pieces, in the frame of "Pieces", when no turning layer can open it: a layer
+    /// turned by any angle covers the hollow of the layers beside it as long as the hollow's half diagonal stays
+    /// within the cube's half side. Otherwise (7, 14 and 15) the corners of the hollow look out through the cut, and
+    /// null: every face is drawn.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max)? Creux(int taille, int nbCouches)
+    {
+        int cote = taille - 2 * nbCouches;
+        if (cote <= 0 || cote * MathF.Sqrt(2) >= taille)
+            return null;
+        return (new Vector3(nbCouches, -(taille - nbCouches), nbCouches), new Vector3(taille - nbCouches, -nbCouches, taille - nbCouches));
     }
 
     public void InstancierPieces()

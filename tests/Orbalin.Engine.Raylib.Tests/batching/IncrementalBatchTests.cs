@@ -397,6 +397,56 @@ public class IncrementalBatchTests
     }
 
     [Fact]
+    public void Faces_looking_into_a_sealed_hollow_are_left_out_and_the_faces_at_a_turning_layers_cut_are_drawn()
+    {
+        // A 5-cube of unit boxes around a hollow of 3 × 3 × 3 cells.
+        var pieces = new List<Piece>();
+        for (int i = 0; i < 125; i++)
+        {
+            var (x, y, z) = (i % 5, i / 5 % 5, i / 25);
+            if (new[] { x, y, z }.Any(c => c is 0 or 4))
+                pieces.Add(new Piece("Corps", Matrix4x4.CreateTranslation(x, y, z)));
+        }
+        (Vector3 Min, Vector3 Max) hollow = (new Vector3(0.5f), new Vector3(3.5f));
+        static float[][] Corners(string triangle) =>
+            triangle.Split(' ').Skip(1).Select(c => c.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToArray();
+        static bool OnHollow(string triangle) =>
+            Corners(triangle).All(c => c.All(v => v is >= 0.5f and <= 3.5f))
+            && Enumerable.Range(0, 3).Any(a => Corners(triangle).All(c => c[a] is 0.5f or 3.5f) && Corners(triangle).Select(c => c[a]).Distinct().Count() == 1);
+        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var cube = new IncrementalBatch<Piece, string>(store);
+        var pivot = new IncrementalBatch<Piece, string>(store);
+        cube.SealInside(hollow);
+
+        Rebuild(cube, pieces);
+        Rebuild(pivot, []);
+        store.Sweep();
+        var whole = FromScratch(pieces);
+        Assert.Equal(6 * 9 * 2, whole.Count(OnHollow));
+        Assert.Equal(whole.Where(t => !OnHollow(t)), Triangles(Chunks(cube)));
+
+        // The middle ring an eighth of a turn round the vertical axis, under the pivot.
+        var ring = pieces.Where(p => p.ToRoot.Translation.Y == 2).ToList();
+        var rest = pieces.Except(ring).ToList();
+        var eighth = Matrix4x4.CreateTranslation(-2, 0, -2) * Matrix4x4.CreateRotationY(MathF.PI / 4) * Matrix4x4.CreateTranslation(2, 0, 2);
+        foreach (var piece in ring)
+            piece.ToRoot *= eighth;
+        Rebuild(cube, rest);
+        Rebuild(pivot, ring);
+        store.Sweep();
+        var still = Triangles(Chunks(cube));
+        Assert.Equal(FromScratch(rest).Where(t => !OnHollow(t)), still);
+        Assert.Equal(FromScratch(ring), Triangles(Chunks(pivot)));
+        // The rings above and below show their 16 pieces' faces to the cut.
+        Assert.Equal(2 * 16 * 2, still.Count(t => Corners(t).All(c => c[1] is 1.5f) || Corners(t).All(c => c[1] is 2.5f)));
+
+        // Unsealed, the same batch draws every face again.
+        cube.SealInside(null);
+        Rebuild(cube, rest);
+        Assert.Equal(FromScratch(rest), Triangles(Chunks(cube)));
+    }
+
+    [Fact]
     public void A_piece_that_did_not_move_is_not_transformed_again_and_one_that_moved_is_drawn_where_it_now_stands()
     {
         var pieces = Enumerable.Range(0, 10).Select(i => new Piece("Corps", Matrix4x4.CreateTranslation(i * 3, 0, 0))).ToList();

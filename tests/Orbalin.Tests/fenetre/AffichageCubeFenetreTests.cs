@@ -55,6 +55,40 @@ public class AffichageCubeFenetreTests(FenetreJeu fenetre)
         });
     }
 
+    [FenetreFact]
+    public void Le_cube_de_17_se_dessine_au_pixel_pres_sans_les_faces_tournees_vers_son_creux_au_repos_comme_couche_tournee()
+    {
+        fenetre.Executer(hote =>
+        {
+            var scene = new Scene();
+            ConstructeurScene.Construire(scene);
+            var cube = ConstructeurScene.CreerCube(scene, 17, melanger: false);
+            using var canevas = CanvasRenderer.Attach(hote);
+            hote.Scene = scene;
+            var controleur = cube.GetRequiredComponent<ControleurCube>();
+            var racine = cube.FindChild(GenerateurCube.NomGenerateur)!.GetComponent<Orbalin.Engine.Rendering.BatchRoot>()!;
+            var creux = racine.SealedInside;
+            Assert.NotNull(creux);
+
+            // At rest, a middle layer an eighth of a turn round, then the layer beside the hollow turned on another axis.
+            var poses = new[]
+            {
+                (new Mouvement(Axe.Y, 8, SensMouvement.Horaire), 0f),
+                (new Mouvement(Axe.Y, 8, SensMouvement.Horaire), 45f),
+                (new Mouvement(Axe.X, 3, SensMouvement.AntiHoraire), 30f),
+            };
+            foreach (var (mouvement, angle) in poses)
+            {
+                controleur.TournerPieces(mouvement, angle);
+                racine.SealedInside = creux;
+                var sansCreux = Montrer(hote).Pixels;
+                racine.SealedInside = null;
+                var entier = Montrer(hote).Pixels;
+                Assert.Equal(0, Enumerable.Range(0, entier.Length).Count(p => !entier[p].Equals(sansCreux[p])));
+            }
+        });
+    }
+
     private static Orbalin.Engine.Raylib.FrameCapture Montrer(RaylibHost hote)
     {
         for (int f = 0; f < 3; f++)

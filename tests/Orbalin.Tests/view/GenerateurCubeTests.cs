@@ -36,6 +36,46 @@ public class GenerateurCubeTests
         Assert.Equal(taille, jeu.Animations.TailleCube);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    [InlineData(13, true)]
+    [InlineData(14, false)]
+    [InlineData(15, false)]
+    [InlineData(16, true)]
+    [InlineData(17, true)]
+    public void Le_creux_scelle_est_exactement_l_interieur_sans_pieces_quand_aucune_couche_tournee_ne_l_ouvre(int taille, bool scelle)
+    {
+        var jeu = SceneDeJeu.Creer(taille);
+        var creux = jeu.Pieces.GetComponent<BatchRoot>()!.SealedInside;
+
+        Assert.Equal(scelle, creux.HasValue);
+        if (creux is not var (min, max))
+            return;
+        // Each cell is wholly inside the box or wholly outside it, and a piece stands in it exactly when outside.
+        var pieces = jeu.NoeudsPieces().Select(p => p.LocalPosition).ToHashSet();
+        for (int i = 0; i < taille; i++)
+        {
+            for (int j = 0; j < taille; j++)
+            {
+                for (int k = 0; k < taille; k++)
+                {
+                    var centre = new Vector3(i + 0.5f, -(j + 0.5f), k + 0.5f);
+                    bool dedans = Vector3.Min(centre - new Vector3(0.5f), min) == min && Vector3.Max(centre + new Vector3(0.5f), max) == max;
+                    bool dehors = centre.X + 0.5f <= min.X || centre.X - 0.5f >= max.X || centre.Y + 0.5f <= min.Y || centre.Y - 0.5f >= max.Y
+                        || centre.Z + 0.5f <= min.Z || centre.Z - 0.5f >= max.Z;
+                    Assert.True(dedans != dehors);
+                    Assert.Equal(dehors, pieces.Contains(centre));
+                }
+            }
+        }
+        // The hollow's half diagonal within the cube's half side: a layer turned by any angle still covers it.
+        Assert.True((max.X - min.X) * MathF.Sqrt(2) < taille);
+    }
+
     [Fact]
     public void La_piece_du_milieu_d_un_cube_de_3_n_a_pas_de_noeud_et_la_deuxieme_couche_d_un_cube_de_8_ne_montre_aucune_facette()
     {
