@@ -6,18 +6,11 @@ namespace Orbalin.FrameTime;
 /// <summary>Times whole frames of the window (input, engine step, drawing and the buffer swap).</summary>
 internal static class FrameTimer
 {
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames) =>
-        Measure(host, warmupFrames, frames, null);
-
     /// <summary>
-    /// Also gathers the frames where a turn starts: those that rebuild more than one batch, as a
-    /// layer leaves the cube's batch for the pivot's.
+    /// Times frames after a warm-up. Also gathers the frames where a turn starts (those that rebuild more than one
+    /// batch, as a layer leaves the cube's batch for the pivot's) and the time of each frame's 3-D pass, when asked.
     /// </summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts) =>
-        Measure(host, warmupFrames, frames, turnStarts, null);
-
-    /// <summary>Also gathers the time of each frame's 3-D pass into <paramref name="passes"/>.</summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts, List<double>? passes)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts = null, List<double>? passes = null)
     {
         WarmUp(host, warmupFrames);
         return MeasureWhile(host, timed => timed < frames, turnStarts, passes is null ? null : _ => passes.Add(host.Renderer.DrawTime.TotalMilliseconds));

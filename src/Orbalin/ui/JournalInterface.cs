@@ -11,8 +11,9 @@ namespace Orbalin.UI;
 /// driving the game's window from outside knows when to look and what it should see:
 /// "canevas CanevasJeu" once the camera stands still facing a canvas; "element CanevasJeu/BoutonForward actif
 /// Suivant" for each button, field and slider of the canvases (its path from its canvas, then "cache", "grise" or
-/// "actif", then its label, text or value); "resultat Cube sauvegardé." for the entry panel's result text; "chrono -00:04.98" for the chronometer's text
-/// ("chrono cache" while it is hidden); and "animations 3" for the turns the cube in play still has to show. Line breaks in texts are written "\n".
+/// "actif", then its label, text or value); "resultat Cube sauvegardé." for the entry panel's result text;
+/// "chrono -00:04.98" for the chronometer's text ("chrono cache" while it is hidden); and "animations 3" for the
+/// turns the cube in play still has to show. Line breaks in texts are written "\n".
 /// It sits on the main camera's node.
 /// </summary>
 public sealed class JournalInterface : Component
