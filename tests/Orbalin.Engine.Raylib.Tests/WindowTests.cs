@@ -113,7 +113,7 @@ public class WindowTests(WindowFixture window)
 
             Show(host, scene);
             int rebuilds = host.Renderer.Rebuilds;
-            Assert.Equal(2, host.Renderer.DrawCalls);
+            Assert.Equal(2, host.Renderer.MeshesDrawn);
 
             root.LocalPosition = new Vector3(-3, 0, 12);
             root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
@@ -138,7 +138,7 @@ public class WindowTests(WindowFixture window)
             var paint = new Material("Materials/Rouge") { Color = red };
             var near = AddBox(scene, root, new Vector3(0, 0, 12), 1, paint);
             var far = AddBox(scene, root, new Vector3(2, 0, 30), 1, paint);
-            var cases = new (string Where, Vector3 Near, Vector3 Far, int DrawCalls)[]
+            var cases = new (string Where, Vector3 Near, Vector3 Far, int Meshes)[]
             {
                 ("ahead", new(0, 0, 12), new(2, 0, 30), 1),
                 ("behind the camera", new(0, 0, -12), new(2, 0, -30), 0),
@@ -147,12 +147,12 @@ public class WindowTests(WindowFixture window)
                 ("beyond the far plane", new(0, 0, 1100), new(2, 0, 1300), 0),
                 ("from behind the camera into its view", new(0, 0, -12), new(0, 0, 12), 1),
             };
-            foreach (var (where, nearPosition, farPosition, drawCalls) in cases)
+            foreach (var (where, nearPosition, farPosition, meshes) in cases)
             {
                 near.LocalPosition = nearPosition;
                 far.LocalPosition = farPosition;
                 Show(host, scene);
-                Assert.True(drawCalls == host.Renderer.DrawCalls, $"{where}: {host.Renderer.DrawCalls} draw calls");
+                Assert.True(meshes == host.Renderer.MeshesDrawn, $"{where}: {host.Renderer.MeshesDrawn} meshes drawn");
             }
 
             // The same batch behind the camera is drawn once the camera turns round to it.
@@ -160,7 +160,7 @@ public class WindowTests(WindowFixture window)
             far.LocalPosition = new Vector3(2, 0, -30);
             camera.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             var frame = Show(host, scene);
-            Assert.Equal(1, host.Renderer.DrawCalls);
+            Assert.Equal(1, host.Renderer.MeshesDrawn);
             Assert.Equal("red", Hue(PixelAt(frame, camera, near.Position)));
         });
     }
@@ -192,7 +192,7 @@ public class WindowTests(WindowFixture window)
             var home = sticker.Position;
             Show(host, scene);
             Assert.True(host.Frame());
-            Assert.Equal((1, 2), (host.Renderer.RenderersVisited, host.Renderer.DrawCalls));
+            Assert.Equal((1, 2), (host.Renderer.RenderersVisited, host.Renderer.MeshesDrawn));
 
             var cases = new (string Change, Action Make, Func<Vector3> Where, string Hue)[]
             {
@@ -220,12 +220,12 @@ public class WindowTests(WindowFixture window)
             // A batch root switched off leaves its renderers drawn one by one, and takes them back when switched on.
             pieces.GetComponent<BatchRoot>()!.Enabled = false;
             var alone = Show(host, scene, frames: 1);
-            Assert.Equal((17, 17), (host.Renderer.RenderersVisited, host.Renderer.DrawCalls));
+            Assert.Equal((17, 17), (host.Renderer.RenderersVisited, host.Renderer.MeshesDrawn));
             Assert.Equal("green", Hue(PixelAt(alone, camera, sticker.Position)));
             Assert.Equal("red", Hue(PixelAt(alone, camera, stickers[0].Position)));
             pieces.GetComponent<BatchRoot>()!.Enabled = true;
             var batched = Show(host, scene, frames: 1);
-            Assert.Equal((1, 3), (host.Renderer.RenderersVisited, host.Renderer.DrawCalls));
+            Assert.Equal((1, 3), (host.Renderer.RenderersVisited, host.Renderer.MeshesDrawn));
             Assert.Equal("green", Hue(PixelAt(batched, camera, sticker.Position)));
         });
     }
@@ -459,6 +459,65 @@ public class WindowTests(WindowFixture window)
 
             Assert.InRange(pixel.R, 100, 160);
             Assert.InRange(pixel.G, 100, 160);
+        });
+    }
+
+    [WindowFact]
+    public void Leaving_out_the_groups_that_face_away_from_the_eye_draws_the_same_pixels_from_every_side()
+    {
+        window.Run(host =>
+        {
+            var (scene, camera) = SceneWithCamera();
+            Material[] materials = [new("Materials/Rouge") { Color = red }, new("Materials/Vert") { Color = green }, new("Materials/Bleu") { Color = blue }];
+            // A block of 4×4×4 pieces turned a little, a layer of it on a pivot turned 30°, a mirrored block, and
+            // pieces tilted so that their faces square to no axis.
+            var block = scene.CreateNode("Pieces");
+            block.AddComponent<BatchRoot>();
+            block.LocalPosition = new Vector3(0, 0, 14);
+            block.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.2f, 0.1f, 0);
+            var pivot = scene.CreateNode("Pivot", block);
+            pivot.AddComponent<BatchRoot>();
+            pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6);
+            for (int i = 0; i < 64; i++)
+            {
+                var at = new Vector3(i % 4 - 1.5f, i / 4 % 4 - 1.5f, i / 16 - 1.5f);
+                AddBox(scene, i / 16 == 0 ? pivot : block, at, 0.96f, materials[i % 3]);
+            }
+            var mirrored = scene.CreateNode("Mirrored");
+            mirrored.AddComponent<BatchRoot>();
+            mirrored.LocalPosition = new Vector3(-5, 1, 16);
+            mirrored.LocalScale = new Vector3(-1, 1, 1);
+            var tilted = scene.CreateNode("Tilted");
+            tilted.AddComponent<BatchRoot>();
+            tilted.LocalPosition = new Vector3(5, -1, 16);
+            for (int i = 0; i < 6; i++)
+            {
+                AddBox(scene, mirrored, new Vector3(i % 2, i / 2, 0), 0.9f, materials[i % 3]);
+                var piece = AddBox(scene, tilted, new Vector3(i % 2, i / 2 - 1, 0), 0.9f, materials[(i + 1) % 3]);
+                piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 2, 3)), 0.05f * (i + 1));
+            }
+            // Round the block, before its faces, in the planes of its outer faces, above and below.
+            var eyes = new[]
+            {
+                new Vector3(0, 0, 0), new Vector3(9, 7, 3), new Vector3(-9, -6, 8), new Vector3(0, 0, 28), new Vector3(12, 0, 14),
+                new Vector3(0, 11, 14.3f), new Vector3(2, 1.9f, 9), new Vector3(-2.3f, 0.4f, 20), new Vector3(0.3f, -12, 13),
+            };
+            var sent = new List<(Vector3 Eye, int Facing, int All)>();
+            foreach (var eye in eyes)
+            {
+                camera.Node.LocalPosition = eye;
+                camera.Node.LocalRotation = Rotations.LookRotation(block.Position + new Vector3(0, 0, 1) - eye, Vector3.UnitY);
+                host.Renderer.LeavesOutFacingAway = false;
+                var whole = Show(host, scene);
+                int allTriangles = host.Renderer.TrianglesSent;
+                host.Renderer.LeavesOutFacingAway = true;
+                var facing = Show(host, scene);
+                int differing = whole.Pixels.Zip(facing.Pixels).Count(p => !p.First.Equals(p.Second));
+                Assert.True(differing == 0, $"from {eye}: {differing} pixels differ");
+                sent.Add((eye, host.Renderer.TrianglesSent, allTriangles));
+            }
+            // From outside the block, about half of its triangles face away; the tilted pieces are always sent.
+            Assert.All(sent, s => Assert.True(s.Facing < s.All * 3 / 4, $"from {s.Eye}: {s.Facing} of {s.All} triangles sent"));
         });
     }
 }

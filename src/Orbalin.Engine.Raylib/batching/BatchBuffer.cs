@@ -6,9 +6,11 @@ namespace Orbalin.Engine.Raylib.Batching;
 /// One drawable piece of a batch kept from one rebuild to the next: vertices of one material in the
 /// batch root's frame, at most 65,535 of them. Each part holds a range of vertices and some triangle
 /// slots; a part that leaves frees its range for the next one of the same size, and the last triangle
-/// fills the slot of a removed one, so that a rebuild writes only what changed. Ranges between parts may
-/// hold vertices that no triangle uses. What was written since <see cref="ClearChanges"/> is noted in
-/// blocks, for an upload of only those.
+/// of a group fills the slot of a removed one, so that a rebuild writes only what changed. Ranges between
+/// parts may hold vertices that no triangle uses. The triangles lie in one group per facing, each with
+/// spare slots after it that draw nothing (three times vertex 0), so that a group facing away from the
+/// eye is left out of the drawing. What was written since <see cref="ClearChanges"/> is noted in blocks,
+/// for an upload of only those.
 /// </summary>
 internal sealed class BatchBuffer<TMaterial>(TMaterial material)
 {
@@ -21,6 +23,13 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     private ushort[] indices = [];
     private ITriangleOwner?[] owners = [];
     private int[] ownerIndices = [];
+    private byte[] facings = [];
+    private float[] offsets = [];
+    // Where each facing's group of slots begins (the last entry is the slot count), and how many triangles it holds.
+    private readonly int[] sectionStart = new int[TriangleFacing.Count + 1];
+    private readonly int[] used = new int[TriangleFacing.Count];
+    private readonly float[] nearest = new float[TriangleFacing.Count];
+    private bool planesStale;
     private bool[] changedVertexBlocks = [];
     private bool[] changedTriangleBlocks = [];
     private readonly Dictionary<int, Stack<int>> freeRanges = [];
@@ -30,9 +39,23 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     /// <summary>The vertices in use or freed, from the first to the last one written.</summary>
     public int VertexCount { get; private set; }
 
-    public int IndexCount => TriangleCount * 3;
+    /// <summary>The indices of every slot, spare ones included.</summary>
+    public int IndexCount => SlotCount * 3;
 
-    public int TriangleCount { get; private set; }
+    /// <summary>Triangle slots: the groups of each facing in turn, each with its triangles and then its spare slots.</summary>
+    public int SlotCount { get; private set; }
+
+    /// <summary>Triangles in the slots.</summary>
+    public int TriangleCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (int group in used)
+                count += group;
+            return count;
+        }
+    }
 
     /// <summary>Vertices that parts hold.</summary>
     public int HeldVertices { get; private set; }
@@ -52,7 +75,10 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     public void Clear()
     {
         VertexCount = 0;
-        TriangleCount = 0;
+        SlotCount = 0;
+        Array.Clear(sectionStart);
+        Array.Clear(used);
+        planesStale = true;
         HeldVertices = 0;
         Dedicated = false;
         freeRanges.Clear();
@@ -98,42 +124,114 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
             changedVertexBlocks[block] = true;
     }
 
-    /// <summary>Adds a triangle after the others; the owner hears of it when it moves to another slot.</summary>
-    public int AddTriangle(int a, int b, int c, ITriangleOwner? owner, int ownerIndex)
+    /// <summary>
+    /// Adds a triangle to the group of its facing (see <see cref="TriangleFacing"/>), whose plane lies at
+    /// <paramref name="offset"/> along it; the owner hears of it when it moves to another slot.
+    /// </summary>
+    public int AddTriangle(int a, int b, int c, ITriangleOwner? owner, int ownerIndex, int facing, float offset)
     {
-        int slot = TriangleCount++;
-        if (slot == owners.Length)
-        {
-            int size = Math.Max(256, owners.Length * 2);
-            Array.Resize(ref indices, size * 3);
-            Array.Resize(ref owners, size);
-            Array.Resize(ref ownerIndices, size);
-            Array.Resize(ref changedTriangleBlocks, (size + BlockSize - 1) / BlockSize);
-        }
-        Place(slot, (ushort)a, (ushort)b, (ushort)c, owner, ownerIndex);
+        if (used[facing] == sectionStart[facing + 1] - sectionStart[facing])
+            Spread(facing);
+        int slot = sectionStart[facing] + used[facing]++;
+        Place(slot, (ushort)a, (ushort)b, (ushort)c, owner, ownerIndex, facing, offset);
+        planesStale = true;
         return slot;
     }
 
-    /// <summary>Takes a triangle out; the last one moves into its slot.</summary>
+    /// <summary>Takes a triangle out; the last one of its group moves into its slot.</summary>
     public void RemoveTriangle(int slot)
     {
-        int last = --TriangleCount;
+        int facing = facings[slot];
+        planesStale = true;
+        int last = sectionStart[facing] + --used[facing];
         if (slot != last)
         {
             var owner = owners[last];
-            Place(slot, indices[last * 3], indices[last * 3 + 1], indices[last * 3 + 2], owner, ownerIndices[last]);
+            Place(slot, indices[last * 3], indices[last * 3 + 1], indices[last * 3 + 2], owner, ownerIndices[last], facing, offsets[last]);
             owner?.Moved(ownerIndices[last], slot);
         }
-        owners[last] = null;
+        Place(last, 0, 0, 0, null, 0, facing, 0);
     }
 
-    private void Place(int slot, ushort a, ushort b, ushort c, ITriangleOwner? owner, int ownerIndex)
+    /// <summary>The first slot of a facing's group; its triangles follow, then spare slots that draw nothing.</summary>
+    public int GroupStart(int facing) => sectionStart[facing];
+
+    /// <summary>The triangles of a facing's group.</summary>
+    public int GroupCount(int facing) => used[facing];
+
+    /// <summary>The least plane offset of an axis facing's triangles along its direction, +∞ when it has none.</summary>
+    public float NearestPlane(int facing)
+    {
+        if (planesStale)
+        {
+            // Once per rebuild that changed the buffer: a pass over the offsets, which lie together group by group.
+            for (int f = 0; f < TriangleFacing.Other; f++)
+            {
+                float least = float.PositiveInfinity;
+                foreach (float offset in offsets.AsSpan(sectionStart[f], used[f]))
+                    least = MathF.Min(least, offset);
+                nearest[f] = least;
+            }
+            planesStale = false;
+        }
+        return nearest[facing];
+    }
+
+    // Room for more in the group: the full one grows by a half, the others keep their room and a little more, and the
+    // slots are laid out anew. The room never shrinks, so that groups that swell and ebb as layers come and go settle.
+    private void Spread(int full)
+    {
+        var counts = new int[TriangleFacing.Count + 1];
+        for (int f = 0; f < TriangleFacing.Count; f++)
+        {
+            int room = sectionStart[f + 1] - sectionStart[f];
+            counts[f + 1] = counts[f] + (f == full ? used[f] + used[f] / 2 + 16 : Math.Max(room, used[f] + used[f] / 8 + 4));
+        }
+        int slots = counts[TriangleFacing.Count];
+        var oldIndices = indices[..(SlotCount * 3)];
+        var oldOwners = owners[..SlotCount];
+        var oldOwnerIndices = ownerIndices[..SlotCount];
+        var oldOffsets = offsets[..SlotCount];
+        var oldStart = (int[])sectionStart.Clone();
+        FitSlots(slots);
+        SlotCount = slots;
+        Array.Fill(changedTriangleBlocks, true);
+        for (int f = TriangleFacing.Count - 1; f >= 0; f--)
+        {
+            for (int slot = counts[f]; slot < counts[f + 1]; slot++)
+                Place(slot, 0, 0, 0, null, 0, f, 0);
+            for (int i = 0; i < used[f]; i++)
+            {
+                int from = oldStart[f] + i, to = counts[f] + i;
+                Place(to, oldIndices[from * 3], oldIndices[from * 3 + 1], oldIndices[from * 3 + 2], oldOwners[from], oldOwnerIndices[from], f, oldOffsets[from]);
+                oldOwners[from]?.Moved(oldOwnerIndices[from], to);
+            }
+        }
+        counts.CopyTo(sectionStart, 0);
+    }
+
+    private void FitSlots(int count)
+    {
+        if (count <= owners.Length)
+            return;
+        int size = Math.Max(count, Math.Max(256, owners.Length * 2));
+        Array.Resize(ref indices, size * 3);
+        Array.Resize(ref owners, size);
+        Array.Resize(ref ownerIndices, size);
+        Array.Resize(ref facings, size);
+        Array.Resize(ref offsets, size);
+        Array.Resize(ref changedTriangleBlocks, (size + BlockSize - 1) / BlockSize);
+    }
+
+    private void Place(int slot, ushort a, ushort b, ushort c, ITriangleOwner? owner, int ownerIndex, int facing, float offset)
     {
         indices[slot * 3] = a;
         indices[slot * 3 + 1] = b;
         indices[slot * 3 + 2] = c;
         owners[slot] = owner;
         ownerIndices[slot] = ownerIndex;
+        facings[slot] = (byte)facing;
+        offsets[slot] = offset;
         changedTriangleBlocks[slot / BlockSize] = true;
     }
 
@@ -141,7 +239,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     public void ChangedVertexRanges(List<(int Start, int Count)> ranges) => Runs(changedVertexBlocks, VertexCount, 1, ranges);
 
     /// <summary>The same for the indices: runs of whole triangles within those drawn.</summary>
-    public void ChangedIndexRanges(List<(int Start, int Count)> ranges) => Runs(changedTriangleBlocks, TriangleCount, 3, ranges);
+    public void ChangedIndexRanges(List<(int Start, int Count)> ranges) => Runs(changedTriangleBlocks, SlotCount, 3, ranges);
 
     public void ClearChanges()
     {
@@ -177,5 +275,12 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         Array.Resize(ref changedVertexBlocks, (size + BlockSize - 1) / BlockSize);
     }
 
-    public BatchChunk<TMaterial> ToChunk() => new(Material, Positions.ToArray(), Normals.ToArray(), Uvs.ToArray(), Indices.ToArray());
+    /// <summary>The buffer's triangles, without its spare slots.</summary>
+    public BatchChunk<TMaterial> ToChunk()
+    {
+        var triangles = new List<ushort>();
+        for (int f = 0; f < TriangleFacing.Count; f++)
+            triangles.AddRange(indices.AsSpan(sectionStart[f] * 3, used[f] * 3));
+        return new(Material, Positions.ToArray(), Normals.ToArray(), Uvs.ToArray(), [.. triangles]);
+    }
 }

@@ -14,7 +14,7 @@ namespace Orbalin.Engine.Raylib.Batching;
 /// Batches that share a <see cref="PartStore"/> hand parts to one another: a layer that moves under
 /// the pivot at rest keeps its transforms and quads, and only has its hidden faces matched again.
 /// Each part keeps its place in the buffers, so that a rebuild writes, and an upload sends, only the
-/// parts that changed.
+/// parts that changed; its triangles go to the groups of their facings (see <see cref="TriangleFacing"/>).
 /// </summary>
 internal sealed class IncrementalBatch<TKey, TMaterial>
     where TKey : class
@@ -215,6 +215,11 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         part.Max = max;
         Array.Copy(meshIndices, part.Indices, triangleIndices);
         Array.Clear(part.Hidden, 0, triangleIndices / 3);
+        for (int t = 0; t < triangleIndices / 3; t++)
+        {
+            part.Facings[t] = (byte)TriangleFacing.Of(part.Positions[meshIndices[t * 3]], part.Positions[meshIndices[t * 3 + 1]],
+                part.Positions[meshIndices[t * 3 + 2]], out part.Offsets[t]);
+        }
         part.VertexCount = vertices;
         part.IndexCount = triangleIndices;
         part.Valid = true;
@@ -558,7 +563,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             {
                 if (part.Hidden[t])
                     continue;
-                part.AddSlot(buffer.AddTriangle(start + indices[t * 3], start + indices[t * 3 + 1], start + indices[t * 3 + 2], part, part.SlotCount));
+                part.AddSlot(buffer.AddTriangle(start + indices[t * 3], start + indices[t * 3 + 1], start + indices[t * 3 + 2], part, part.SlotCount,
+                    part.Facings[t], part.Offsets[t]));
             }
         }
         part.VerticesChanged = part.TrianglesChanged = false;
@@ -649,7 +655,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 int v = part.Indices[t * 3 + k];
                 buffer.WriteVertices(start + k, part.Positions.AsSpan(v, 1), part.Normals.AsSpan(v, 1), part.Uvs.AsSpan(v, 1));
             }
-            buffer.AddTriangle(start, start + 1, start + 2, null, 0);
+            buffer.AddTriangle(start, start + 1, start + 2, null, 0, part.Facings[t], part.Offsets[t]);
         }
         part.VerticesChanged = part.TrianglesChanged = false;
     }
@@ -754,6 +760,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         public Vector2[] Uvs = [];
         public int[] Indices = [];
         public bool[] Hidden = [];
+        public byte[] Facings = [];
+        public float[] Offsets = [];
         public int VertexCount;
         public int IndexCount;
 
@@ -788,6 +796,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             {
                 Indices = new int[indices];
                 Hidden = new bool[indices / 3];
+                Facings = new byte[indices / 3];
+                Offsets = new float[indices / 3];
             }
         }
 

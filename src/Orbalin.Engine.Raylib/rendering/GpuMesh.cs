@@ -88,7 +88,7 @@ internal sealed class GpuMesh : IDisposable
             Handedness.ReverseWinding(range);
             Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices + start, count * sizeof(ushort), start * sizeof(ushort));
         }
-        mesh.TriangleCount = buffer.TriangleCount;
+        mesh.TriangleCount = buffer.SlotCount;
         return true;
     }
 

@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
     private readonly List<BatchRoot> gone = [];
     private readonly List<EngineMesh> unused = [];
+    private readonly List<(int Start, int Count)> runs = [];
     private readonly Comparison<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> farthestFirst;
     private Raylib_cs.Material material;
     private Vector3 sortEye;
@@ -50,8 +51,23 @@ public sealed class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; } = new();
 
+    /// <summary>
+    /// Whether a batch leaves out the groups of triangles that all face away from the eye (true by default); the
+    /// pictures are the same either way, which the tests check by drawing both.
+    /// </summary>
+    public bool LeavesOutFacingAway { get; set; } = Environment.GetEnvironmentVariable("ORB_NOCULL") != "1";
+
     /// <summary>Draw calls made by the last frame, for the benchmark and the tests.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Meshes the last frame drew: a batch's buffer counts once, however many runs of its triangles it drew in; a
+    /// renderer drawn alone counts once per mesh.
+    /// </summary>
+    public int MeshesDrawn { get; private set; }
+
+    /// <summary>Triangles the last frame's draw calls handed to the GPU, a buffer's spare slots among them.</summary>
+    public int TrianglesSent { get; private set; }
 
     /// <summary>
     /// Renderers the last frame looked at one by one: those drawn outside any batch and those that batch rebuilds took
@@ -80,6 +96,8 @@ public sealed class SceneRenderer : IDisposable
     private bool DrawFromCamera(Scene scene)
     {
         DrawCalls = 0;
+        MeshesDrawn = 0;
+        TrianglesSent = 0;
         RenderersVisited = 0;
         frame++;
         var camera = scene.MainCamera;
@@ -103,8 +121,15 @@ public sealed class SceneRenderer : IDisposable
             if (!MayShow(batch.Min, batch.Max, localToWorld * worldToClip))
                 continue;
             var meshes = batch.Meshes;
+            var eyeInRoot = EyeInRoot(localToWorld, eye.Position);
             for (int m = 0; m < meshes.Count; m++)
-                DrawMesh(meshes[m].Gpu, meshes[m].Material, localToWorld);
+            {
+                var (gpu, meshMaterial) = meshes[m];
+                if (eyeInRoot is { } inRoot && !IsTranslucent(meshMaterial))
+                    SubmitFacingEye(gpu, meshMaterial, localToWorld, batch.SourceAt(m), inRoot, batch.Min, batch.Max);
+                else
+                    DrawMesh(gpu, meshMaterial, localToWorld);
+            }
         }
         // The renderers inside batches are not looked at: their batches stand for them until they change.
         var unbatched = scene.UnbatchedRenderers;
@@ -177,9 +202,96 @@ public sealed class SceneRenderer : IDisposable
     public static Raylib_cs.Color BackgroundOf(Scene scene) =>
         scene.MainCamera is { } camera ? ToColor(camera.BackgroundColor) : new Raylib_cs.Color(0, 0, 0, 255);
 
+    private bool IsTranslucent(EngineMaterial engineMaterial) => engineMaterial.Color.A < 1f || Textures.IsCanvas(engineMaterial.Texture);
+
+    // The eye in the batch root's frame, where the buffers' facings are; none when the root's frame is mirrored, which
+    // turns every front round, or when groups facing away are drawn too.
+    private Vector3? EyeInRoot(in Matrix4x4 localToWorld, Vector3 eye)
+    {
+        if (!LeavesOutFacingAway || !(localToWorld.GetDeterminant() > 0) || !Matrix4x4.Invert(localToWorld, out var worldToRoot))
+            return null;
+        return Vector3.Transform(eye, worldToRoot);
+    }
+
+    // Draws the groups of the buffer that may face the eye, in runs of neighbouring groups: a group whose every plane
+    // stands ahead of the eye shows only its back, which the culling would drop triangle by triangle.
+    private void SubmitFacingEye(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld, BatchBuffer<EngineMaterial> buffer,
+        Vector3 eye, Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) / 2;
+        float radius = Vector3.Distance(max, centre);
+        // The planes of a facing may tilt a little from their axis, by more the farther from them the eye stands.
+        float margin = TriangleFacing.Tilt * (Vector3.Distance(eye, centre) + radius) + 1e-4f * radius;
+        runs.Clear();
+        int runStart = -1, runEnd = -1;
+        for (int f = 0; f < TriangleFacing.Count; f++)
+        {
+            int count = buffer.GroupCount(f);
+            if (count == 0)
+                continue;
+            bool away = f != TriangleFacing.Other && Vector3.Dot(TriangleFacing.Direction(f), eye) < buffer.NearestPlane(f) - margin;
+            if (away)
+            {
+                CloseRun(ref runStart, runEnd);
+                continue;
+            }
+            if (runStart < 0)
+                runStart = buffer.GroupStart(f);
+            runEnd = buffer.GroupStart(f) + count;
+        }
+        CloseRun(ref runStart, runEnd);
+        if (runs.Count > 0)
+            SubmitRuns(gpu, engineMaterial, localToWorld);
+    }
+
+    private void CloseRun(ref int runStart, int runEnd)
+    {
+        if (runStart < 0)
+            return;
+        runs.Add((runStart, runEnd - runStart));
+        runStart = -1;
+    }
+
+    // What Raylib's DrawMesh does for this shader and one texture, with the triangles drawn in runs of slots.
+    private unsafe void SubmitRuns(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
+    {
+        var texture = Textures.Get(engineMaterial.Texture, frame);
+        shader.SetLit(!engineMaterial.Unlit);
+        var program = shader.Shader;
+        Rlgl.EnableShader(program.Id);
+        var colour = ToColor(engineMaterial.Color);
+        var diffuse = new Vector4(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+        Rlgl.SetUniform(program.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        var model = Raymath.MatrixMultiply(Handedness.ToRaylib(localToWorld), Rlgl.GetMatrixTransform());
+        int normalLocation = program.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        if (normalLocation != -1)
+            Rlgl.SetUniformMatrix(normalLocation, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        int slot = 0;
+        Rlgl.SetUniform(program.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
+        Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        foreach (var (start, count) in runs)
+        {
+            Rlgl.DrawVertexArrayElements(start * 3, count * 3, null);
+            DrawCalls++;
+            TrianglesSent += count;
+        }
+        MeshesDrawn++;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+    }
+
     private void DrawMesh(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld)
     {
-        if (engineMaterial.Color.A < 1f || Textures.IsCanvas(engineMaterial.Texture))
+        if (IsTranslucent(engineMaterial))
         {
             translucent.Add((gpu, engineMaterial, localToWorld));
             return;
@@ -210,6 +322,8 @@ public sealed class SceneRenderer : IDisposable
         }
         Rl.DrawMesh(gpu.Mesh, material, Handedness.ToRaylib(localToWorld));
         DrawCalls++;
+        MeshesDrawn++;
+        TrianglesSent += gpu.Mesh.TriangleCount;
     }
 
     private static Raylib_cs.Color ToColor(Color c) =>
@@ -366,6 +480,9 @@ public sealed class SceneRenderer : IDisposable
         public int Version { get; set; }
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
+
+        /// <summary>The buffer the mesh at an index holds.</summary>
+        public BatchBuffer<EngineMaterial> SourceAt(int index) => sources[index];
 
         // The buffer each of the meshes holds, and scratch for the ranges that changed.
         private readonly List<BatchBuffer<EngineMaterial>> sources = [];

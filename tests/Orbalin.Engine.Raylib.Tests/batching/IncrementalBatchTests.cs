@@ -37,6 +37,9 @@ public class IncrementalBatchTests
             Assert.InRange(chunk.Positions.Length, 1, BatchBuilder<string>.MaxVerticesPerChunk);
             for (int i = 0; i + 2 < chunk.Indices.Length; i += 3)
             {
+                // A buffer's spare slots, three times one vertex, draw nothing.
+                if (chunk.Indices[i] == chunk.Indices[i + 1] && chunk.Indices[i + 1] == chunk.Indices[i + 2])
+                    continue;
                 // Rotated so that the smallest corner comes first: the same triangle, the same winding.
                 var corners = new[] { chunk.Indices[i], chunk.Indices[i + 1], chunk.Indices[i + 2] }.Select(v => Corner(chunk.Positions[v])).ToArray();
                 int start = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Orbalin.Engine.Raylib.Batching;
+using Orbalin.Engine.Rendering;
+
+namespace Orbalin.Engine.Raylib.Tests.Batching;
+
+public class TriangleFacingTests
+{
+    [Fact]
+    public void Each_face_of_a_box_faces_its_outward_axis_and_lies_at_its_offset_along_it()
+    {
+        var box = Mesh.CreateBox(new Vector3(2, 4, 6));
+        var centre = new Vector3(10, -20, 30);
+        for (int t = 0; t < box.Indices.Length; t += 3)
+        {
+            var outward = box.Normals[box.Indices[t]];
+            int facing = TriangleFacing.Of(box.Positions[box.Indices[t]] + centre, box.Positions[box.Indices[t + 1]] + centre,
+                box.Positions[box.Indices[t + 2]] + centre, out float offset);
+            Assert.Equal(outward, TriangleFacing.Direction(facing));
+            var halfSize = new Vector3(1, 2, 3);
+            Assert.Equal(Vector3.Dot(outward, centre) + Vector3.Dot(Vector3.Abs(outward), halfSize), offset, 1e-3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.01f, TriangleFacing.Other)]
+    [InlineData(1e-3f, TriangleFacing.Other)]
+    [InlineData(1e-5f, 5)]
+    [InlineData(0, 5)]
+    public void A_triangle_tilted_off_its_axis_by_more_than_the_allowance_faces_no_axis(float tilt, int expected)
+    {
+        // Clockwise seen from -z, so its front looks along -z.
+        Vector3 a = new(0, 0, 0), b = new(0, 1, 0), c = new(1, 0, tilt);
+        Assert.Equal(expected, TriangleFacing.Of(a, b, c, out _));
+    }
+
+    [Fact]
+    public void A_flat_or_broken_triangle_faces_no_axis()
+    {
+        Assert.Equal(TriangleFacing.Other, TriangleFacing.Of(Vector3.One, Vector3.One, new Vector3(2, 1, 1), out _));
+        Assert.Equal(TriangleFacing.Other, TriangleFacing.Of(Vector3.Zero, new Vector3(float.NaN, 0, 0), Vector3.UnitY, out _));
+    }
+}
