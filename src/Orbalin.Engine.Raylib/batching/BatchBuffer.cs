@@ -177,15 +177,21 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         return nearest[facing];
     }
 
-    // Room for more in the group: the full one grows by a half, the others keep their room and a little more, and the
-    // slots are laid out anew. The room never shrinks, so that groups that swell and ebb as layers come and go settle.
+    // Room for more: every group that holds triangles gets room for a quarter more than the largest holds, and the
+    // slots are laid out anew. The room never shrinks, so that groups that swell and ebb as layers come and go, turned
+    // one way or another, settle after a spread or two.
     private void Spread(int full)
     {
+        const int least = 16;
+        int largest = used[full] + 1;
+        foreach (int count in used)
+            largest = Math.Max(largest, count);
         var counts = new int[TriangleFacing.Count + 1];
         for (int f = 0; f < TriangleFacing.Count; f++)
         {
             int room = sectionStart[f + 1] - sectionStart[f];
-            counts[f + 1] = counts[f] + (f == full ? used[f] + used[f] / 2 + 16 : Math.Max(room, used[f] + used[f] / 8 + 4));
+            int wanted = f == full || used[f] > 0 ? largest + largest / 4 + least : least;
+            counts[f + 1] = counts[f] + Math.Max(room, wanted);
         }
         int slots = counts[TriangleFacing.Count];
         var oldIndices = indices[..(SlotCount * 3)];

@@ -71,8 +71,10 @@ public class IncrementalBatchTests
                 var buffer = batch.BufferAt(b);
                 if (!copies.TryGetValue(buffer, out var copy) || copy.Positions.Length < buffer.VertexCount || copy.Indices.Length < buffer.IndexCount)
                 {
+                    // The room the GPU meshes are made with.
                     int room = buffer.VertexCount * 2 + 64;
-                    copy = new BatchChunk<string>(buffer.Material, new Vector3[room], new Vector3[room], new Vector2[room], new ushort[buffer.IndexCount * 2 + 96]);
+                    int indexRoom = Math.Max(buffer.IndexCount * 3 / 2, buffer.VertexCount * 3 / 2) + 96;
+                    copy = new BatchChunk<string>(buffer.Material, new Vector3[room], new Vector3[room], new Vector2[room], new ushort[indexRoom]);
                     Send(buffer, copy, [(0, buffer.VertexCount)], [(0, buffer.IndexCount)]);
                 }
                 else
