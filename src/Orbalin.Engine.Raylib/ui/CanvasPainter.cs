@@ -24,7 +24,9 @@ internal static class CanvasPainter
     private const int cornerSegments = 8;
     private const float caretWidth = 2f;
 
-    public static void Paint(IReadOnlyList<DrawCommand> commands, FontLibrary fonts, TextureCache textures, long frame, float canvasHeight, float pixelsPerUnit)
+    /// <summary>Paints the commands and marks in <paramref name="ink"/> where each may have left pixels.</summary>
+    public static void Paint(IReadOnlyList<DrawCommand> commands, FontLibrary fonts, TextureCache textures, long frame, float canvasHeight, float pixelsPerUnit,
+        InkGrid ink)
     {
         Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, glOne, glOneMinusSrcAlpha, glFuncAdd, glFuncAdd);
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
@@ -36,14 +38,16 @@ internal static class CanvasPainter
                 if (command is { Kind: DrawCommandKind.Rectangle, Texture: { } texture })
                 {
                     Textured(target, textures.Get(texture, frame), ToRaylib(command.Color));
+                    ink.Mark(target.X, target.Y, target.Width, target.Height);
                 }
                 else if (command.Kind == DrawCommandKind.Rectangle)
                 {
                     Rectangle(target, command.CornerRadius * pixelsPerUnit, ToRaylib(command.Color));
+                    ink.Mark(target.X, target.Y, target.Width, target.Height);
                 }
                 else
                 {
-                    Text(command, target, fonts, pixelsPerUnit);
+                    Text(command, target, fonts, pixelsPerUnit, ink);
                 }
             }
         }
@@ -81,7 +85,7 @@ internal static class CanvasPainter
     private static void Textured(Rectangle target, Texture2D texture, Color tint) =>
         Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), target, Vector2.Zero, 0, tint);
 
-    private static void Text(DrawCommand command, Rectangle target, FontLibrary fonts, float scale)
+    private static void Text(DrawCommand command, Rectangle target, FontLibrary fonts, float scale, InkGrid ink)
     {
         var size = command.FontSize * scale;
         if (size <= 0)
@@ -110,12 +114,15 @@ internal static class CanvasPainter
             if (line.Length > 0)
             {
                 fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+                // Glyphs may reach a little beyond the line's measured box: accents, tails, overhangs.
+                ink.Mark(MathF.Round(x), MathF.Round(y), width, size, size / 2);
             }
             var column = command.CaretIndex - start;
             if (column >= 0 && column <= line.Length)
             {
                 var caretX = x + (column == 0 ? 0 : fonts.Measure(line[..column], size).X);
                 Rl.DrawRectangleRec(new Rectangle(caretX + 1, y, caretWidth, size), color);
+                ink.Mark(caretX + 1, y, caretWidth, size);
             }
             start += line.Length + 1;
             y += size;

@@ -29,6 +29,7 @@ public sealed class CanvasRenderer : IDisposable
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas Canvas, float Distance)> worldOrder = [];
     private readonly List<(Canvas Canvas, int Order)> overlays = [];
+    private readonly List<(int X, int Y, int Width, int Height)> whole = [];
     private Matrix4x4 lastEye;
 
     private sealed class Painted
@@ -36,12 +37,20 @@ public sealed class CanvasRenderer : IDisposable
         public CanvasTexture? Texture;
         public int PaintedRevision = -1;
         public float PixelsPerUnit;
+        // Where the last painting left pixels.
+        public InkGrid? Ink;
         // In view and not blank, as of this frame's painting.
         public bool Shown;
     }
 
     /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
     public int Repaints { get; private set; }
+
+    /// <summary>
+    /// Whether a canvas shows only the cells of its texture that its painting may have left pixels in (true by
+    /// default); the pictures are the same either way, which the tests check by drawing both.
+    /// </summary>
+    public bool ShowsOnlyInk { get; set; } = true;
 
     /// <summary>How many canvases the last frame showed, for tests and the benchmark.</summary>
     public int Shown { get; private set; }
@@ -114,7 +123,8 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                Repaint(window, canvas, entry.Texture, pixelsPerUnit);
+                entry.Ink = new InkGrid(width, height);
+                Repaint(window, canvas, entry.Texture, entry.Ink, pixelsPerUnit);
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
             }
@@ -124,11 +134,11 @@ public sealed class CanvasRenderer : IDisposable
 
     // A method of its own so that the painting closure is made only for a canvas that changed: declared in the loop
     // above, it would be allocated for every canvas on every frame.
-    private static void Repaint(RaylibHost window, Canvas canvas, CanvasTexture texture, float pixelsPerUnit)
+    private static void Repaint(RaylibHost window, Canvas canvas, CanvasTexture texture, InkGrid ink, float pixelsPerUnit)
     {
         var height = canvas.Rect.Height;
         var frame = window.Scene.Time.FrameCount;
-        texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit));
+        texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit, ink));
     }
 
     private void Show(RaylibHost window)
@@ -170,9 +180,15 @@ public sealed class CanvasRenderer : IDisposable
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var (overlay, _) in overlays)
         {
-            var texture = painted[overlay].Texture!.Texture;
-            Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(0, 0, window.Width, window.Height), Vector2.Zero, 0, Color.White);
+            var entry = painted[overlay];
+            var texture = entry.Texture!.Texture;
+            float toWindowX = (float)window.Width / texture.Width, toWindowY = (float)window.Height / texture.Height;
+            // The texture's rows go bottom up: a run's source counts its rows from the bottom, with a negative height.
+            foreach (var (x, y, width, height) in RunsOf(entry))
+            {
+                Rl.DrawTexturePro(texture, new Rectangle(x, texture.Height - y - height, width, -height),
+                    new Rectangle(x * toWindowX, y * toWindowY, width * toWindowX, height * toWindowY), Vector2.Zero, 0, Color.White);
+            }
         }
         Rl.EndBlendMode();
     }
@@ -188,7 +204,7 @@ public sealed class CanvasRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var (canvas, _) in worldOrder)
         {
-            Quad(canvas, painted[canvas].Texture!);
+            Quads(canvas, painted[canvas], RunsOf(painted[canvas]));
         }
         // Culling is read when the batch is drawn, not when a quad is queued.
         Rlgl.DrawRenderBatchActive();
@@ -197,17 +213,35 @@ public sealed class CanvasRenderer : IDisposable
         Rl.EndMode3D();
     }
 
-    private static void Quad(Canvas canvas, CanvasTexture texture)
+    private List<(int X, int Y, int Width, int Height)> RunsOf(Painted entry)
+    {
+        if (ShowsOnlyInk)
+        {
+            return entry.Ink!.Runs;
+        }
+        whole.Clear();
+        whole.Add((0, 0, entry.Texture!.Width, entry.Texture.Height));
+        return whole;
+    }
+
+    // The inked runs of the canvas's texture, each on its own part of the canvas's quad.
+    private static void Quads(Canvas canvas, Painted entry, List<(int X, int Y, int Width, int Height)> runs)
     {
         var size = canvas.Size;
+        var texture = entry.Texture!;
         // The texture's first row is the canvas's bottom edge, so texture coordinates follow canvas coordinates.
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin(quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Corner(canvas, Vector2.Zero, 0, 0);
-        Corner(canvas, new Vector2(size.X, 0), 1, 0);
-        Corner(canvas, size, 1, 1);
-        Corner(canvas, new Vector2(0, size.Y), 0, 1);
+        foreach (var (x, y, width, height) in runs)
+        {
+            float u0 = (float)x / texture.Width, u1 = (float)(x + width) / texture.Width;
+            float v0 = 1 - (float)(y + height) / texture.Height, v1 = 1 - (float)y / texture.Height;
+            Corner(canvas, new Vector2(u0 * size.X, v0 * size.Y), u0, v0);
+            Corner(canvas, new Vector2(u1 * size.X, v0 * size.Y), u1, v0);
+            Corner(canvas, new Vector2(u1 * size.X, v1 * size.Y), u1, v1);
+            Corner(canvas, new Vector2(u0 * size.X, v1 * size.Y), u0, v1);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbalin.Engine.Raylib.UI;
+using Orbalin.Engine.Rendering;
 using Orbalin.Engine.UI;
 using Color = Orbalin.Engine.Color;
 
@@ -251,5 +252,31 @@ public class CanvasWindowTests(WindowFixture window)
         var a = new float[] { actual.R, actual.G, actual.B };
         for (var i = 0; i < 3; i++)
             Assert.True(MathF.Abs(e[i] - a[i]) < 24, $"expected about ({e[0]:0}, {e[1]:0}, {e[2]:0}), got ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    [WindowFact]
+    public void Showing_only_the_inked_cells_of_the_canvases_draws_the_same_pixels_as_their_whole_textures()
+    {
+        window.Run(host =>
+        {
+            var ui = Build();
+            // Without its panel the canvas is mostly clear, over a box of the scene that shows through it.
+            ui.Canvas.Node.FindChild("PanelReglages")!.SetActive(false);
+            var box = ui.Scene.CreateNode("Box");
+            box.LocalPosition = new Vector3(0, 0, 700);
+            box.AddComponent<MeshRenderer>().Mesh = Mesh.CreateBox(new Vector3(500, 300, 50));
+            box.GetComponent<MeshRenderer>()!.Material = new Material("Materials/Test") { Color = new Color(0.2f, 0.6f, 0.9f) };
+            using var renderer = CanvasRenderer.Attach(host);
+            renderer.ShowsOnlyInk = false;
+            var whole = Show(host, ui.Scene);
+            renderer.ShowsOnlyInk = true;
+            var inked = Show(host, ui.Scene);
+            // The texture coordinates of the parts round off a little differently from the whole quad's: a level of
+            // difference here and there on the edges of letters, never a missing mark.
+            static int Apart(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            int widest = whole.Pixels.Zip(inked.Pixels).Max(p => Apart(p.First, p.Second));
+            Assert.True(widest <= 2, $"a pixel differs by {widest} levels");
+            AssertNear(new Color(0, 1, 0), Pixel(inked, new Vector2(30, 30)));
+        });
     }
 }

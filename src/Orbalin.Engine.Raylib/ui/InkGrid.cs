@@ -1,0 +1,94 @@
+namespace Orbalin.Engine.Raylib.UI;
+
+/// <summary>
+/// Which cells of a canvas texture its painting may have left a pixel in, so that only those are shown: the rest
+/// is clear, and blending a clear pixel leaves what lies behind it as it was. A canvas over the whole window with a
+/// few buttons at its edges would otherwise cost the software renderer a full-screen blend every frame.
+/// </summary>
+internal sealed class InkGrid
+{
+    /// <summary>The side of a cell, in texels.</summary>
+    public const int CellSize = 32;
+
+    // Bilinear filtering reads a texel beyond an edge; antialiased shapes and glyphs reach a little past their boxes.
+    private const float margin = 2;
+
+    private readonly bool[] inked;
+    private readonly List<(int X, int Y, int Width, int Height)> runs = [];
+    private bool runsStale = true;
+
+    public InkGrid(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Columns = (width + CellSize - 1) / CellSize;
+        Rows = (height + CellSize - 1) / CellSize;
+        inked = new bool[Columns * Rows];
+    }
+
+    /// <summary>The texture's size in texels.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Columns { get; }
+
+    /// <summary>Rows of cells, the first at the top of the painting.</summary>
+    public int Rows { get; }
+
+    public bool IsInked(int column, int row) => inked[row * Columns + column];
+
+    /// <summary>Marks the cells under a rectangle of the painting, in texels from its top-left corner, and a margin round it.</summary>
+    public void Mark(float x, float y, float width, float height, float extra = 0)
+    {
+        if (!(width >= 0 && height >= 0) || !float.IsFinite(x + y + width + height + extra))
+            return;
+        float reach = margin + extra;
+        int first = Math.Max(0, (int)MathF.Floor((x - reach) / CellSize));
+        int last = Math.Min(Columns - 1, (int)MathF.Floor((x + width + reach) / CellSize));
+        int top = Math.Max(0, (int)MathF.Floor((y - reach) / CellSize));
+        int bottom = Math.Min(Rows - 1, (int)MathF.Floor((y + height + reach) / CellSize));
+        for (int row = top; row <= bottom; row++)
+        {
+            for (int column = first; column <= last; column++)
+                inked[row * Columns + column] = true;
+        }
+        runsStale = true;
+    }
+
+    /// <summary>
+    /// The inked cells as runs along each row, in texels: the run's left edge, top edge, width and height, clipped to
+    /// the texture. Worked out once after the marks, then kept.
+    /// </summary>
+    public List<(int X, int Y, int Width, int Height)> Runs
+    {
+        get
+        {
+            if (runsStale)
+            {
+                FindRuns();
+                runsStale = false;
+            }
+            return runs;
+        }
+    }
+
+    private void FindRuns()
+    {
+        runs.Clear();
+        for (int row = 0; row < Rows; row++)
+        {
+            int y = row * CellSize, height = Math.Min(CellSize, Height - y);
+            for (int column = 0; column < Columns; column++)
+            {
+                if (!IsInked(column, row))
+                    continue;
+                int start = column;
+                while (column + 1 < Columns && IsInked(column + 1, row))
+                    column++;
+                int x = start * CellSize;
+                runs.Add((x, y, Math.Min((column + 1) * CellSize, Width) - x, height));
+            }
+        }
+    }
+}
