@@ -71,13 +71,16 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
 
     public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
 
-    /// <summary>Empties the buffer; what it held is forgotten.</summary>
+    /// <summary>Empties the buffer; what it held is forgotten, but its groups keep their room, all spare.</summary>
     public void Clear()
     {
         VertexCount = 0;
-        SlotCount = 0;
-        Array.Clear(sectionStart);
-        Array.Clear(used);
+        for (int f = 0; f < TriangleFacing.Count; f++)
+        {
+            for (int slot = sectionStart[f]; slot < sectionStart[f] + used[f]; slot++)
+                Place(slot, 0, 0, 0, null, 0, f, 0);
+            used[f] = 0;
+        }
         planesStale = true;
         HeldVertices = 0;
         Dedicated = false;
@@ -177,7 +180,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         return nearest[facing];
     }
 
-    // Room for more: every group that holds triangles gets room for a quarter more than the largest holds, and the
+    // Room for more: every group that holds triangles gets room for a half more than the largest holds, and the
     // slots are laid out anew. The room never shrinks, so that groups that swell and ebb as layers come and go, turned
     // one way or another, settle after a spread or two.
     private void Spread(int full)
@@ -186,34 +189,33 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         int largest = used[full] + 1;
         foreach (int count in used)
             largest = Math.Max(largest, count);
-        var counts = new int[TriangleFacing.Count + 1];
+        Span<int> starts = stackalloc int[TriangleFacing.Count + 1];
+        starts[0] = 0;
         for (int f = 0; f < TriangleFacing.Count; f++)
         {
             int room = sectionStart[f + 1] - sectionStart[f];
-            int wanted = f == full || used[f] > 0 ? largest + largest / 4 + least : least;
-            counts[f + 1] = counts[f] + Math.Max(room, wanted);
+            int wanted = f == full || used[f] > 0 ? largest + largest / 2 + least : least;
+            starts[f + 1] = starts[f] + Math.Max(room, wanted);
         }
-        int slots = counts[TriangleFacing.Count];
-        var oldIndices = indices[..(SlotCount * 3)];
-        var oldOwners = owners[..SlotCount];
-        var oldOwnerIndices = ownerIndices[..SlotCount];
-        var oldOffsets = offsets[..SlotCount];
-        var oldStart = (int[])sectionStart.Clone();
-        FitSlots(slots);
-        SlotCount = slots;
-        Array.Fill(changedTriangleBlocks, true);
+        FitSlots(starts[TriangleFacing.Count]);
+        SlotCount = starts[TriangleFacing.Count];
+        // In place and without garbage: no room shrinks, so each group only moves up, and the last moves first, its
+        // last triangle first.
         for (int f = TriangleFacing.Count - 1; f >= 0; f--)
         {
-            for (int slot = counts[f]; slot < counts[f + 1]; slot++)
-                Place(slot, 0, 0, 0, null, 0, f, 0);
-            for (int i = 0; i < used[f]; i++)
+            for (int i = used[f] - 1; i >= 0; i--)
             {
-                int from = oldStart[f] + i, to = counts[f] + i;
-                Place(to, oldIndices[from * 3], oldIndices[from * 3 + 1], oldIndices[from * 3 + 2], oldOwners[from], oldOwnerIndices[from], f, oldOffsets[from]);
-                oldOwners[from]?.Moved(oldOwnerIndices[from], to);
+                int from = sectionStart[f] + i, to = starts[f] + i;
+                if (from == to)
+                    continue;
+                var owner = owners[from];
+                Place(to, indices[from * 3], indices[from * 3 + 1], indices[from * 3 + 2], owner, ownerIndices[from], f, offsets[from]);
+                owner?.Moved(ownerIndices[from], to);
             }
+            for (int slot = starts[f] + used[f]; slot < starts[f + 1]; slot++)
+                Place(slot, 0, 0, 0, null, 0, f, 0);
         }
-        counts.CopyTo(sectionStart, 0);
+        starts.CopyTo(sectionStart);
     }
 
     private void FitSlots(int count)

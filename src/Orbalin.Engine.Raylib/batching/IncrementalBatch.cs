@@ -48,6 +48,12 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
 
     private (Vector3 Min, Vector3 Max)? sealedInside;
 
+    // The box of the drawn parts, and how many of them touch each of its sides (-X, -Y, -Z, +X, +Y, +Z).
+    private Vector3 boxMin = new(float.MaxValue);
+    private Vector3 boxMax = new(float.MinValue);
+    private readonly int[] sides = new int[6];
+    private bool boxStale = true;
+
     // Scratch, kept from one rebuild to the next.
     private Corner[] snapped = [];
     private int pass;
@@ -85,14 +91,19 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         if (sealedInside == box)
             return;
         sealedInside = box;
-        foreach (var part in order)
+        for (int i = 0; i < order.Count; i++)
         {
-            if (part.Owner != this)
+            if (!IsListedAt(i))
                 continue;
-            Release(part);
-            pending.Add(part);
+            Release(order[i]);
+            pending.Add(order[i]);
         }
     }
+
+    // The order keeps the place of a part that left until it is compacted: only the entry the part points to counts.
+    private bool IsListedAt(int index) => order[index].Owner == this && order[index].OrderIndex == index;
+
+    private bool IsListed(Part part) => part.Owner == this && part.OrderIndex < order.Count && ReferenceEquals(order[part.OrderIndex], part);
 
     /// <summary>Starts a rebuild; every part to keep is then set again, in drawing order.</summary>
     public void Begin()
@@ -151,7 +162,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 Adopt(part);
         }
         // In a rebuild of changes, a part the batch holds keeps its place.
-        bool placed = partial && part.Pass != pass && part.Owner == this && part.OrderIndex < order.Count && ReferenceEquals(order[part.OrderIndex], part);
+        bool placed = partial && part.Pass != pass && IsListed(part);
         if (!placed && part.Pass != pass)
         {
             part.OrderIndex = order.Count;
@@ -168,6 +179,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             return;
         }
         ChangedParts++;
+        Exclude(part);
         Release(part);
         part.VerticesChanged = true;
         part.TemplateCount = 0;
@@ -246,7 +258,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         reopened.Clear();
         foreach (var part in pending)
         {
-            if (part.Owner == this && part.Pass == pass && part.Valid && part.QuadCount == 0)
+            if (IsListed(part) && part.Valid && part.QuadCount == 0)
                 AddQuads(part);
         }
         pending.Clear();
@@ -258,7 +270,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
             store.Sweep();
     }
 
-    // Drops the parts removed and not set again, and closes the gaps that they and the parts other batches took left.
+    // Drops the parts removed and not set again. The gaps that they and the parts other batches took left are closed
+    // only once they are as many as the parts: a turn of a large cube's layer would otherwise walk all its parts.
     private void EndChanges()
     {
         foreach (var part in removals)
@@ -267,27 +280,29 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 Drop(part);
         }
         removals.Clear();
-        int kept = 0;
-        for (int i = 0; i < order.Count; i++)
+        if (order.Count > 2 * PartCount + 64)
         {
-            var part = order[i];
-            if (part.Owner != this || part.OrderIndex != i)
-                continue;
-            part.Pass = pass;
-            part.OrderIndex = kept;
-            order[kept++] = part;
+            int kept = 0;
+            for (int i = 0; i < order.Count; i++)
+            {
+                if (!IsListedAt(i))
+                    continue;
+                var part = order[i];
+                part.OrderIndex = kept;
+                order[kept++] = part;
+            }
+            order.RemoveRange(kept, order.Count - kept);
         }
-        order.RemoveRange(kept, order.Count - kept);
         partial = false;
     }
 
     /// <summary>Lets go of every part, as when the batch root is gone; another batch may take them this frame.</summary>
     public void LetGo()
     {
-        foreach (var part in order)
+        for (int i = 0; i < order.Count; i++)
         {
-            if (part.Owner == this)
-                Drop(part);
+            if (IsListedAt(i))
+                Drop(order[i]);
         }
         order.Clear();
         previous.Clear();
@@ -521,13 +536,22 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     }
 
     // Writes again what changed of a part: its vertices where they stand, its visible triangles in slots of the same buffer.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Place(Part part)
     {
         if (part.TouchedBy == this)
             part.TouchedBy = null;
         if (part.Owner != this)
             return;
+        Write(part);
+        if (part.SlotCount > 0 || part.Own != null)
+            Include(part);
+        else
+            Exclude(part);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Write(Part part)
+    {
         if (!part.Valid || part.VertexCount == 0 || part.IndexCount == 0)
         {
             Unplace(part);
@@ -578,8 +602,9 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     }
 
     // Takes the part out of the buffers it was drawn in.
-    private static void Unplace(Part part)
+    private void Unplace(Part part)
     {
+        Exclude(part);
         if (part.Own != null)
         {
             foreach (var own in part.Own)
@@ -634,7 +659,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
 
     // A mesh larger than a buffer on its own, in buffers of its own: each visible triangle with its own three vertices,
     // all written again whenever the part changes.
-    private static void WriteTriangleByTriangle(Part part, Group group)
+    private void WriteTriangleByTriangle(Part part, Group group)
     {
         Unplace(part);
         var own = part.Own = [];
@@ -668,22 +693,81 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         {
             foreach (var buffer in group.Buffers)
             {
-                if (buffer.IndexCount > 0)
+                if (buffer.TriangleCount > 0)
                     drawn.Add(buffer);
             }
         }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var part in order)
+        if (boxStale)
+            MeasureBox();
+        Min = boxMin;
+        Max = boxMax;
+    }
+
+    // The box of the drawn parts is kept as they come and go; it is measured again over all of them only when the last
+    // part on one of its sides left or moved.
+    private void MeasureBox()
+    {
+        boxMin = new Vector3(float.MaxValue);
+        boxMax = new Vector3(float.MinValue);
+        for (int i = 0; i < order.Count; i++)
         {
-            if (part.Owner == this && (part.SlotCount > 0 || part.Own != null))
+            if (IsListedAt(i) && order[i].InBox)
             {
-                min = Vector3.Min(min, part.Min);
-                max = Vector3.Max(max, part.Max);
+                boxMin = Vector3.Min(boxMin, order[i].Min);
+                boxMax = Vector3.Max(boxMax, order[i].Max);
             }
         }
-        Min = min;
-        Max = max;
+        Array.Clear(sides);
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (IsListedAt(i) && order[i].InBox)
+                CountSides(order[i]);
+        }
+        boxStale = false;
+    }
+
+    private void CountSides(Part part)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (part.Min[axis] == boxMin[axis])
+                sides[axis]++;
+            if (part.Max[axis] == boxMax[axis])
+                sides[axis + 3]++;
+        }
+    }
+
+    private void Include(Part part)
+    {
+        if (part.InBox)
+            return;
+        part.InBox = true;
+        if (boxStale)
+            return;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (part.Min[axis] < boxMin[axis])
+                (boxMin[axis], sides[axis]) = (part.Min[axis], 0);
+            if (part.Max[axis] > boxMax[axis])
+                (boxMax[axis], sides[axis + 3]) = (part.Max[axis], 0);
+        }
+        CountSides(part);
+    }
+
+    private void Exclude(Part part)
+    {
+        if (!part.InBox)
+            return;
+        part.InBox = false;
+        if (boxStale)
+            return;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (part.Min[axis] <= boxMin[axis] && --sides[axis] <= 0)
+                boxStale = true;
+            if (part.Max[axis] >= boxMax[axis] && --sides[axis + 3] <= 0)
+                boxStale = true;
+        }
     }
 
     internal readonly record struct Corner(int X, int Y, int Z)
@@ -781,6 +865,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         public int SlotCount;
         public List<BatchBuffer<TMaterial>>? Own;
         public IncrementalBatch<TKey, TMaterial>? TouchedBy;
+        // Counted in its batch's box.
+        public bool InBox;
         public bool VerticesChanged;
         public bool TrianglesChanged;
 

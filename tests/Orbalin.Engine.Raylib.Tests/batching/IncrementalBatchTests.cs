@@ -203,6 +203,10 @@ public class IncrementalBatchTests
             Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
             Assert.Equal(FromScratch(shown), Triangles(gpu.Sync(batch)));
             Assert.Equal(shown.Count, batch.PartCount);
+            // The box kept as parts come and go is the one a fresh batch measures.
+            var fresh = new IncrementalBatch<Piece, string>();
+            Rebuild(fresh, shown);
+            Assert.Equal((fresh.Min, fresh.Max), (batch.Min, batch.Max));
         }
     }
 
