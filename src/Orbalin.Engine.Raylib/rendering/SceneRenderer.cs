@@ -55,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
     /// Whether a batch leaves out the groups of triangles that all face away from the eye (true by default); the
     /// pictures are the same either way, which the tests check by drawing both.
     /// </summary>
-    public bool LeavesOutFacingAway { get; set; } = Environment.GetEnvironmentVariable("ORB_NOCULL") != "1";
+    public bool LeavesOutFacingAway { get; set; } = true;
 
     /// <summary>Draw calls made by the last frame, for the benchmark and the tests.</summary>
     public int DrawCalls { get; private set; }
