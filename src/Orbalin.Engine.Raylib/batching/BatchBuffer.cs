@@ -26,9 +26,9 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     private byte[] facings = [];
     private float[] offsets = [];
     // Where each facing's group of slots begins (the last entry is the slot count), and how many triangles it holds.
-    private readonly int[] groupStarts = new int[TriangleFacing.Count + 1];
+    private readonly int[] facingStarts = new int[TriangleFacing.Count + 1];
     private readonly int[] used = new int[TriangleFacing.Count];
-    private readonly float[] nearest = new float[TriangleFacing.Count];
+    private readonly float[] leastOffsets = new float[TriangleFacing.Count];
     private bool planesStale;
     private bool[] changedVertexBlocks = [];
     private bool[] changedTriangleBlocks = [];
@@ -77,7 +77,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         VertexCount = 0;
         for (int f = 0; f < TriangleFacing.Count; f++)
         {
-            for (int slot = groupStarts[f]; slot < groupStarts[f] + used[f]; slot++)
+            for (int slot = facingStarts[f]; slot < facingStarts[f] + used[f]; slot++)
                 Place(slot, 0, 0, 0, null, 0, f, 0);
             used[f] = 0;
         }
@@ -133,9 +133,9 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     /// </summary>
     public int AddTriangle(int a, int b, int c, ITriangleOwner? owner, int ownerIndex, int facing, float offset)
     {
-        if (used[facing] == groupStarts[facing + 1] - groupStarts[facing])
+        if (used[facing] == facingStarts[facing + 1] - facingStarts[facing])
             Spread(facing);
-        int slot = groupStarts[facing] + used[facing]++;
+        int slot = facingStarts[facing] + used[facing]++;
         Place(slot, (ushort)a, (ushort)b, (ushort)c, owner, ownerIndex, facing, offset);
         planesStale = true;
         return slot;
@@ -146,7 +146,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     {
         int facing = facings[slot];
         planesStale = true;
-        int last = groupStarts[facing] + --used[facing];
+        int last = facingStarts[facing] + --used[facing];
         if (slot != last)
         {
             var owner = owners[last];
@@ -157,13 +157,15 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     }
 
     /// <summary>The first slot of a facing's group; its triangles follow, then spare slots that draw nothing.</summary>
-    public int GroupStart(int facing) => groupStarts[facing];
+    public int FacingStart(int facing) => facingStarts[facing];
 
     /// <summary>The triangles of a facing's group.</summary>
-    public int GroupCount(int facing) => used[facing];
+    public int FacingCount(int facing) => used[facing];
 
-    /// <summary>The least plane offset of an axis facing's triangles along its direction, +∞ when it has none.</summary>
-    public float NearestPlane(int facing)
+    /// <summary>
+    /// The least offset of an axis facing's planes along its direction, that of its rearmost plane; +∞ when it has none.
+    /// </summary>
+    public float LeastOffset(int facing)
     {
         if (planesStale)
         {
@@ -171,13 +173,13 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
             for (int f = 0; f < TriangleFacing.Other; f++)
             {
                 float least = float.PositiveInfinity;
-                foreach (float offset in offsets.AsSpan(groupStarts[f], used[f]))
+                foreach (float offset in offsets.AsSpan(facingStarts[f], used[f]))
                     least = MathF.Min(least, offset);
-                nearest[f] = least;
+                leastOffsets[f] = least;
             }
             planesStale = false;
         }
-        return nearest[facing];
+        return leastOffsets[facing];
     }
 
     // Room for more: every group that holds triangles gets room for a half more than the largest holds, and the
@@ -193,7 +195,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         starts[0] = 0;
         for (int f = 0; f < TriangleFacing.Count; f++)
         {
-            int room = groupStarts[f + 1] - groupStarts[f];
+            int room = facingStarts[f + 1] - facingStarts[f];
             int wanted = f == full || used[f] > 0 ? largest + largest / 2 + least : least;
             starts[f + 1] = starts[f] + Math.Max(room, wanted);
         }
@@ -205,7 +207,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
         {
             for (int i = used[f] - 1; i >= 0; i--)
             {
-                int from = groupStarts[f] + i, to = starts[f] + i;
+                int from = facingStarts[f] + i, to = starts[f] + i;
                 if (from == to)
                     continue;
                 var owner = owners[from];
@@ -215,7 +217,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
             for (int slot = starts[f] + used[f]; slot < starts[f + 1]; slot++)
                 Place(slot, 0, 0, 0, null, 0, f, 0);
         }
-        starts.CopyTo(groupStarts);
+        starts.CopyTo(facingStarts);
     }
 
     private void FitSlots(int count)
@@ -288,7 +290,7 @@ internal sealed class BatchBuffer<TMaterial>(TMaterial material)
     {
         var triangles = new List<ushort>();
         for (int f = 0; f < TriangleFacing.Count; f++)
-            triangles.AddRange(indices.AsSpan(groupStarts[f] * 3, used[f] * 3));
+            triangles.AddRange(indices.AsSpan(facingStarts[f] * 3, used[f] * 3));
         return new(Material, Positions.ToArray(), Normals.ToArray(), Uvs.ToArray(), [.. triangles]);
     }
 }

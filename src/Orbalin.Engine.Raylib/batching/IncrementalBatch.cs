@@ -156,7 +156,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         {
             ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(store.Parts, key, out _);
             part = slot ??= new Part(key);
-            if (part.Owner == this && part.Pass == pass - 1)
+            if (part.Owner == this && part.OrderIndex < previous.Count && ReferenceEquals(previous[part.OrderIndex], part))
                 cursor = part.OrderIndex + 1;
             else if (part.Owner != this)
                 Adopt(part);

@@ -4,8 +4,9 @@ namespace Orbalin.Engine.Raylib.Batching;
 
 /// <summary>
 /// Which way a triangle of a batch faces in the batch root's frame: one of the six axis directions, when its plane is
-/// square to that axis, or any other way. A buffer keeps its triangles grouped so, and a group whose planes all stand
-/// ahead of the eye faces away from it as a whole: the culling would drop every one of its triangles, so none is sent.
+/// square to that axis, or any other way. A buffer keeps its triangles grouped so, and when the eye lies behind every
+/// plane of a group the group faces away from it as a whole: the culling would drop every one of its triangles, so none
+/// is sent.
 /// </summary>
 internal static class TriangleFacing
 {
@@ -14,11 +15,14 @@ internal static class TriangleFacing
 
     public const int Other = Count - 1;
 
-    // The plane's tilt from its axis, at most about 4.5e-4 rad; the test on the eye allows for it.
+    // The plane's tilt from its axis, about 4.5e-4 rad at most, and somewhat more through the rounding of floats.
     private const float squareness = 1 - 1e-7f;
 
-    /// <summary>The tilt allowed, as the distance a plane may stray per unit of distance from the triangle.</summary>
-    public const float Tilt = 5e-4f;
+    /// <summary>
+    /// The tilt allowed for, as the distance a plane may stray per unit of distance from the triangle: twice the
+    /// squareness asked, so that rounding never takes a triangle beyond it.
+    /// </summary>
+    public const float Tilt = 1e-3f;
 
     /// <summary>
     /// The facing of triangle (a, b, c), whose front is the side from which it winds clockwise in the scene's

@@ -213,8 +213,8 @@ public sealed class SceneRenderer : IDisposable
         return Vector3.Transform(eye, worldToRoot);
     }
 
-    // Draws the groups of the buffer that may face the eye, in runs of neighbouring groups: a group whose every plane
-    // stands ahead of the eye shows only its back, which the culling would drop triangle by triangle.
+    // Draws the groups of the buffer that may face the eye, in runs of neighbouring groups: when the eye lies behind
+    // every plane of a group, the group shows only its back, which the culling would drop triangle by triangle.
     private void SubmitFacingEye(GpuMesh gpu, EngineMaterial engineMaterial, in Matrix4x4 localToWorld, BatchBuffer<EngineMaterial> buffer,
         Vector3 eye, Vector3 min, Vector3 max)
     {
@@ -226,18 +226,19 @@ public sealed class SceneRenderer : IDisposable
         int runStart = -1, runEnd = -1;
         for (int f = 0; f < TriangleFacing.Count; f++)
         {
-            int count = buffer.GroupCount(f);
+            int count = buffer.FacingCount(f);
             if (count == 0)
                 continue;
-            bool away = f != TriangleFacing.Other && Vector3.Dot(TriangleFacing.Direction(f), eye) < buffer.NearestPlane(f) - margin;
-            if (away)
-            {
+            bool away = f != TriangleFacing.Other && Vector3.Dot(TriangleFacing.Direction(f), eye) < buffer.LeastOffset(f) - margin;
+            int start = buffer.FacingStart(f);
+            // A run goes on over the spare slots between two groups only while they are fewer than the triangles after them.
+            if (away || (runStart >= 0 && start - runEnd > count))
                 CloseRun(ref runStart, runEnd);
+            if (away)
                 continue;
-            }
             if (runStart < 0)
-                runStart = buffer.GroupStart(f);
-            runEnd = buffer.GroupStart(f) + count;
+                runStart = start;
+            runEnd = start + count;
         }
         CloseRun(ref runStart, runEnd);
         if (runs.Count > 0)
@@ -259,8 +260,8 @@ public sealed class SceneRenderer : IDisposable
         shader.SetLit(!engineMaterial.Unlit);
         var program = shader.Shader;
         Rlgl.EnableShader(program.Id);
-        var colour = ToColor(engineMaterial.Color);
-        var diffuse = new Vector4(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+        var tint = ToColor(engineMaterial.Color);
+        var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
         Rlgl.SetUniform(program.Locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -272,6 +273,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableTexture(texture.Id);
         int slot = 0;
         Rlgl.SetUniform(program.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        // The shaders are GLSL 330, whose contexts always have vertex arrays: DrawMesh's fallback binding each buffer is not needed.
         Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
         Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
         foreach (var (start, count) in runs)

@@ -110,6 +110,14 @@ public class IncrementalBatchTests
         }
     }
 
+    /// <summary>The box a batch keeps as parts come and go is the one a fresh batch of the same pieces measures.</summary>
+    private static void AssertBoxAsFresh(IncrementalBatch<Piece, string> batch, IEnumerable<Piece> pieces)
+    {
+        var fresh = new IncrementalBatch<Piece, string>();
+        Rebuild(fresh, pieces);
+        Assert.Equal((fresh.Min, fresh.Max), (batch.Min, batch.Max));
+    }
+
     private static List<string> FromScratch(IEnumerable<Piece> pieces)
     {
         var builder = new BatchBuilder<string>();
@@ -203,10 +211,7 @@ public class IncrementalBatchTests
             Assert.Equal(FromScratch(shown), Triangles(Chunks(batch)));
             Assert.Equal(FromScratch(shown), Triangles(gpu.Sync(batch)));
             Assert.Equal(shown.Count, batch.PartCount);
-            // The box kept as parts come and go is the one a fresh batch measures.
-            var fresh = new IncrementalBatch<Piece, string>();
-            Rebuild(fresh, shown);
-            Assert.Equal((fresh.Min, fresh.Max), (batch.Min, batch.Max));
+            AssertBoxAsFresh(batch, shown);
         }
     }
 
@@ -268,6 +273,8 @@ public class IncrementalBatchTests
             Assert.Equal(FromScratch(onCube), Triangles(cubeGpu.Sync(cube)));
             Assert.Equal(FromScratch(onPivot), Triangles(pivotGpu.Sync(pivot)));
             Assert.Equal((onCube.Count, onPivot.Count), (cube.PartCount, pivot.PartCount));
+            AssertBoxAsFresh(cube, onCube);
+            AssertBoxAsFresh(pivot, onPivot);
             if (!turned)
                 Assert.Equal(0, transformed);
         }
@@ -373,6 +380,8 @@ public class IncrementalBatchTests
             var onCube = pieces.Except(onPivot).ToList();
             Assert.Equal(FromScratch(onCube), Triangles(cubeGpu.Sync(cube)));
             Assert.Equal(FromScratch(onPivot), Triangles(pivotGpu.Sync(pivot)));
+            AssertBoxAsFresh(cube, onCube);
+            AssertBoxAsFresh(pivot, onPivot);
             if (round > 0)
                 Assert.InRange(cubeGpu.VerticesSent, 1, whole / 4);
         }
