@@ -123,7 +123,14 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                entry.Ink = new InkGrid(width, height);
+                if (entry.Ink is null || entry.Ink.Width != width || entry.Ink.Height != height)
+                {
+                    entry.Ink = new InkGrid(width, height);
+                }
+                else
+                {
+                    entry.Ink.Clear();
+                }
                 Repaint(window, canvas, entry.Texture, entry.Ink, pixelsPerUnit);
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
@@ -204,7 +211,7 @@ public sealed class CanvasRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var (canvas, _) in worldOrder)
         {
-            Quads(canvas, painted[canvas], RunsOf(painted[canvas]));
+            Quads(canvas, painted[canvas]);
         }
         // Culling is read when the batch is drawn, not when a quad is queued.
         Rlgl.DrawRenderBatchActive();
@@ -224,26 +231,47 @@ public sealed class CanvasRenderer : IDisposable
         return whole;
     }
 
-    // The inked runs of the canvas's texture, each on its own part of the canvas's quad.
-    private static void Quads(Canvas canvas, Painted entry, List<(int X, int Y, int Width, int Height)> runs)
+    // The inked cells of the canvas's texture, each on its own part of the canvas's quad. Cell by cell rather than in
+    // runs: neighbouring cells then share their corners exactly, where the ends of runs in neighbouring rows would meet
+    // the middle of an edge, and under perspective a pixel there could be blended twice or not at all.
+    private void Quads(Canvas canvas, Painted entry)
     {
-        var size = canvas.Size;
         var texture = entry.Texture!;
+        var ink = entry.Ink!;
         // The texture's first row is the canvas's bottom edge, so texture coordinates follow canvas coordinates.
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin(quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (var (x, y, width, height) in runs)
+        if (!ShowsOnlyInk)
         {
-            float u0 = (float)x / texture.Width, u1 = (float)(x + width) / texture.Width;
-            float v0 = 1 - (float)(y + height) / texture.Height, v1 = 1 - (float)y / texture.Height;
-            Corner(canvas, new Vector2(u0 * size.X, v0 * size.Y), u0, v0);
-            Corner(canvas, new Vector2(u1 * size.X, v0 * size.Y), u1, v0);
-            Corner(canvas, new Vector2(u1 * size.X, v1 * size.Y), u1, v1);
-            Corner(canvas, new Vector2(u0 * size.X, v1 * size.Y), u0, v1);
+            Part(canvas, 0, 1, 0, 1);
+        }
+        for (var row = 0; row < ink.Rows && ShowsOnlyInk; row++)
+        {
+            for (var column = 0; column < ink.Columns; column++)
+            {
+                if (ink.IsInked(column, row))
+                {
+                    Part(canvas, Edge(column, ink.Columns, texture.Width), Edge(column + 1, ink.Columns, texture.Width),
+                        1 - Edge(row + 1, ink.Rows, texture.Height), 1 - Edge(row, ink.Rows, texture.Height));
+                }
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // A cell edge as a fraction of the texture's side, the last one at the texture's edge.
+    private static float Edge(int cell, int cells, int side) => cell >= cells ? 1 : (float)(cell * InkGrid.CellSize) / side;
+
+    // The part of the canvas's quad between two texture coordinates across and two up.
+    private static void Part(Canvas canvas, float u0, float u1, float v0, float v1)
+    {
+        var size = canvas.Size;
+        Corner(canvas, new Vector2(u0 * size.X, v0 * size.Y), u0, v0);
+        Corner(canvas, new Vector2(u1 * size.X, v0 * size.Y), u1, v0);
+        Corner(canvas, new Vector2(u1 * size.X, v1 * size.Y), u1, v1);
+        Corner(canvas, new Vector2(u0 * size.X, v1 * size.Y), u0, v1);
     }
 
     private static void Corner(Canvas canvas, Vector2 canvasPoint, float u, float v)

@@ -38,6 +38,13 @@ internal sealed class InkGrid
 
     public bool IsInked(int column, int row) => inked[row * Columns + column];
 
+    /// <summary>Unmarks every cell, for the next painting of a texture of the same size.</summary>
+    public void Clear()
+    {
+        Array.Clear(inked);
+        runsStale = true;
+    }
+
     /// <summary>Marks the cells under a rectangle of the painting, in texels from its top-left corner, and a margin round it.</summary>
     public void Mark(float x, float y, float width, float height, float extra = 0)
     {
