@@ -190,7 +190,7 @@ public sealed class CanvasRenderer : IDisposable
             var entry = painted[overlay];
             var texture = entry.Texture!.Texture;
             float toWindowX = (float)window.Width / texture.Width, toWindowY = (float)window.Height / texture.Height;
-            // The texture's rows go bottom up: a run's source counts its rows from the bottom, with a negative height.
+            // The texture's rows go bottom up: a rectangle's source counts its rows from the bottom, with a negative height.
             foreach (var (x, y, width, height) in RunsOf(entry))
             {
                 Rl.DrawTexturePro(texture, new Rectangle(x, texture.Height - y - height, width, -height),
@@ -231,38 +231,24 @@ public sealed class CanvasRenderer : IDisposable
         return whole;
     }
 
-    // The inked cells of the canvas's texture, each on its own part of the canvas's quad. Cell by cell rather than in
-    // runs: neighbouring cells then share their corners exactly, where the ends of runs in neighbouring rows would meet
-    // the middle of an edge, and under perspective a pixel there could be blended twice or not at all.
+    // The inked rectangles of the canvas's texture, each on its own part of the canvas's quad. They share their corners
+    // (see InkGrid.Runs), so a sample on an edge between two is blended once; a quad per cell would cost the software
+    // renderer about 1 ms a frame more on a menu.
     private void Quads(Canvas canvas, Painted entry)
     {
         var texture = entry.Texture!;
-        var ink = entry.Ink!;
         // The texture's first row is the canvas's bottom edge, so texture coordinates follow canvas coordinates.
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin(quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        if (!ShowsOnlyInk)
+        foreach (var (x, y, width, height) in RunsOf(entry))
         {
-            Part(canvas, 0, 1, 0, 1);
-        }
-        for (var row = 0; row < ink.Rows && ShowsOnlyInk; row++)
-        {
-            for (var column = 0; column < ink.Columns; column++)
-            {
-                if (ink.IsInked(column, row))
-                {
-                    Part(canvas, Edge(column, ink.Columns, texture.Width), Edge(column + 1, ink.Columns, texture.Width),
-                        1 - Edge(row + 1, ink.Rows, texture.Height), 1 - Edge(row, ink.Rows, texture.Height));
-                }
-            }
+            Part(canvas, (float)x / texture.Width, (float)(x + width) / texture.Width,
+                1 - (float)(y + height) / texture.Height, 1 - (float)y / texture.Height);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
-
-    // A cell edge as a fraction of the texture's side, the last one at the texture's edge.
-    private static float Edge(int cell, int cells, int side) => cell >= cells ? 1 : (float)(cell * InkGrid.CellSize) / side;
 
     // The part of the canvas's quad between two texture coordinates across and two up.
     private static void Part(Canvas canvas, float u0, float u1, float v0, float v1)

@@ -64,8 +64,10 @@ internal sealed class InkGrid
     }
 
     /// <summary>
-    /// The inked cells as runs along each row, in texels: the run's left edge, top edge, width and height, clipped to
-    /// the texture. Worked out once after the marks, then kept.
+    /// The inked cells as rectangles in texels (left edge, top edge, width, height), clipped to the texture and laid so
+    /// that no corner of one lies in the middle of another's edge: rows of the same cells make one band, and every
+    /// rectangle is cut wherever a run of any band begins or ends. Neighbouring rectangles then share their corners, so
+    /// a sample on a shared edge is drawn once, even in perspective. Worked out once after the marks, then kept.
     /// </summary>
     public List<(int X, int Y, int Width, int Height)> Runs
     {
@@ -83,19 +85,35 @@ internal sealed class InkGrid
     private void FindRuns()
     {
         runs.Clear();
+        Span<bool> cut = stackalloc bool[Columns + 1];
+        cut.Clear();
         for (int row = 0; row < Rows; row++)
         {
-            int y = row * CellSize, height = Math.Min(CellSize, Height - y);
             for (int column = 0; column < Columns; column++)
             {
-                if (!IsInked(column, row))
+                if (IsInked(column, row) && (column == 0 || !IsInked(column - 1, row)))
+                    cut[column] = true;
+                if (IsInked(column, row) && (column == Columns - 1 || !IsInked(column + 1, row)))
+                    cut[column + 1] = true;
+            }
+        }
+        for (int top = 0; top < Rows;)
+        {
+            int bottom = top + 1;
+            while (bottom < Rows && inked.AsSpan(bottom * Columns, Columns).SequenceEqual(inked.AsSpan(top * Columns, Columns)))
+                bottom++;
+            int y = top * CellSize, height = Math.Min(bottom * CellSize, Height) - y;
+            for (int column = 0; column < Columns; column++)
+            {
+                if (!IsInked(column, top))
                     continue;
                 int start = column;
-                while (column + 1 < Columns && IsInked(column + 1, row))
+                while (column + 1 < Columns && IsInked(column + 1, top) && !cut[column + 1])
                     column++;
                 int x = start * CellSize;
                 runs.Add((x, y, Math.Min((column + 1) * CellSize, Width) - x, height));
             }
+            top = bottom;
         }
     }
 }
