@@ -27,7 +27,7 @@ public class TriangleFacingTests
     [InlineData(1e-3f, TriangleFacing.Other)]
     [InlineData(1e-5f, 5)]
     [InlineData(0, 5)]
-    public void A_triangle_tilted_off_its_axis_by_more_than_the_allowance_faces_no_axis(float tilt, int expected)
+    public void A_triangle_faces_its_axis_only_while_it_tilts_from_it_no_more_than_the_squareness_asked(float tilt, int expected)
     {
         // Clockwise seen from -z, so its front looks along -z.
         Vector3 a = new(0, 0, 0), b = new(0, 1, 0), c = new(1, 0, tilt);
