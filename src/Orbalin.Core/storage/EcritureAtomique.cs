@@ -8,9 +8,10 @@ internal static class EcritureAtomique
 {
     internal const string ExtensionTemporaire = ".tmp";
 
-    internal static void Remplacer(string chemin, Action<Stream> ecrire)
+    /// <summary>With <c>temporaireUnique</c>, the temporary file is this write's own, for a file that two runs may write at once.</summary>
+    internal static void Remplacer(string chemin, Action<Stream> ecrire, bool temporaireUnique = false)
     {
-        string temporaire = chemin + ExtensionTemporaire;
+        string temporaire = chemin + (temporaireUnique ? "." + Guid.NewGuid().ToString("N") : "") + ExtensionTemporaire;
         try
         {
             using (var flux = new FileStream(temporaire, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -20,6 +20,9 @@ public static class EmplacementFichiers
         set => dossierBase = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The folder chosen at start-up, or null before: what may be written without it, such as a cache, is then kept in memory only.</summary>
+    public static string? DossierBaseSiChoisi => dossierBase;
+
     /// <summary>
     /// The data folder for this run: <see cref="VariableDossier"/> when set and not blank, else the user's data
     /// folder with "Orbalin" under it, as <paramref name="dossierUtilisateur"/> gives it.

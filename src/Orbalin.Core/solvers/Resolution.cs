@@ -1,0 +1,82 @@
+using Orbalin.Model;
+
+namespace Orbalin.Solvers;
+
+/// <summary>
+/// The one door to every solve, for both editions: a 2- or 3-cube by the short solver or the layer method as the
+/// player's setting says, a larger one by undoing its history. The solution is played on the cube and appended to its
+/// history, so that what shows, undoes and saves a solution is the same whichever solver answered.
+/// </summary>
+public static class Resolution
+{
+    private const string messageImpossibleAResoudre = "Le cube est impossible à résoudre.";
+
+    /// <summary>How long a 3x3 search may go on past a first solution over 22 turns before the best found stands.</summary>
+    internal static TimeSpan LimiteRecherche { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>Starts loading the short solvers' tables in the background, so that the first solve finds them ready.</summary>
+    public static void Preparer() => TablesSolutions.Preparer();
+
+    /// <summary>Solves the cube in place; a solved cube gets an empty solution.</summary>
+    /// <exception cref="CubeImpossibleAResoudreException">A 2- or 3-cube that no turns can solve, as the layer method says it.</exception>
+    /// <exception cref="PieceIntrouvableException">A painted 2- or 3-cube lacks a piece, as the layer method says it.</exception>
+    /// <exception cref="CouleurEnDoubleException">A painted piece holds one colour twice, as the layer method says it.</exception>
+    public static ResultatResolution Resoudre(Cube cube, ModeSolution mode)
+    {
+        if (cube == null)
+            throw new ArgumentNullException(nameof(cube));
+        int avant = cube.NbMouvementsExecutes;
+        int n = cube.Taille(Axe.X);
+        bool petit = n is 2 or 3 && cube.Taille(Axe.Y) == n && cube.Taille(Axe.Z) == n;
+        if (cube.EstResolu)
+            return new ResultatResolution([], petit && mode == ModeSolution.Courte, false);
+        if (!petit)
+        {
+            cube.Resoudre(false, true);
+            return new ResultatResolution(Depuis(cube, avant), false, false);
+        }
+        bool enPreparation = false;
+        if (mode == ModeSolution.Courte)
+        {
+            bool pretes = n == 2 ? TablesSolutions.Si2x2Pretes() != null : TablesSolutions.Si3x3Pretes() != null;
+            if (pretes && ResoudreCourt(cube) is { } solution)
+            {
+                foreach (var mouvement in solution)
+                    cube.ExecuterMouvement(mouvement, true);
+                return new ResultatResolution(solution, true, false);
+            }
+            enPreparation = !pretes;
+        }
+        // The layer method, and the verdict it gives today on a cube that cannot be solved.
+        cube.Resoudre(true, true);
+        return new ResultatResolution(Depuis(cube, avant), false, enPreparation);
+    }
+
+    /// <summary>
+    /// The short solution, checked on a copy; null when the cube checker finds the cube impossible, so that the layer
+    /// method gives its usual verdict.
+    /// </summary>
+    internal static List<Mouvement>? ResoudreCourt(Cube cube)
+    {
+        if (VerificateurCube.TrouverRaison(cube) != null || TenueCube.VersFace(cube) is not { } versFace
+            || EtatCubies.Lire(cube, versFace) is not { } etat)
+        {
+            return null;
+        }
+        int n = cube.Taille(Axe.X);
+        var tournants = n == 2
+            ? SolutionnaireOptimal2x2.Chercher(TablesSolutions.Attendre2x2(), etat)
+            : SolutionnaireDeuxPhases.Chercher(TablesSolutions.Attendre3x3(), etat, LimiteRecherche);
+        if (tournants == null)
+            return null;
+        var solution = tournants.SelectMany(t => TournantsFaces.EnMouvements(t, n)).ToList();
+        var essai = cube.Clone;
+        foreach (var mouvement in solution)
+            essai.ExecuterMouvement(mouvement.Clone, true);
+        if (!essai.EstResolu)
+            throw new CubeImpossibleAResoudreException(messageImpossibleAResoudre);
+        return solution;
+    }
+
+    private static List<Mouvement> Depuis(Cube cube, int avant) => cube.MouvementsExecutes.Skip(avant).ToList();
+}

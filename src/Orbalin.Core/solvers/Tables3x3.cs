@@ -1,0 +1,283 @@
+using Orbalin.Storage;
+
+namespace Orbalin.Solvers;
+
+/// <summary>
+/// The tables of the two-phase search. Coordinates: the corners' twists (3^7), the edges' flips (2^11), the places
+/// and order of the four middle-layer edges (the slice: 495 sets of places times 24 orders, the set first, so that
+/// values below 24 have the slice home), the corners' order (8!) and, once the slice is home, the order of the eight
+/// other edges (8!). Each coordinate has the table of what each of the 18 turns makes of it; each phase has two
+/// tables of the fewest turns to its goal over a pair of coordinates, whose larger bounds the turns still needed.
+/// The turn tables are rebuilt in a moment; the distance tables are what the cache file keeps.
+/// </summary>
+internal sealed class Tables3x3
+{
+    /// <summary>The layout of the distance tables in the cache file; a file of another number is built again.</summary>
+    public const int Version = 1;
+
+    public const string NomFichier = "solutions-3x3.tables";
+    public const int NbTorsions = 2187;
+    public const int NbRetournements = 2048;
+    public const int NbPlacesTranche = 495;
+    public const int NbOrdresTranche = 24;
+    public const int NbTranches = NbPlacesTranche * NbOrdresTranche;
+    public const int NbOrdres8 = 40320;
+
+    private const int n = TournantsFaces.NbTournants;
+    private const byte inconnue = 0xFF;
+
+    private static readonly int longueurCache =
+        (NbTorsions + NbRetournements) * NbPlacesTranche + 2 * NbOrdres8 * NbOrdresTranche;
+
+    // The sets of four places of twelve, numbered from the slice's own places down.
+    private static readonly int[] ensembles = CreerEnsembles(out rangsEnsembles);
+    private static readonly int[] rangsEnsembles;
+
+    private Tables3x3(EtatCubies[] etats)
+    {
+        Etats = etats;
+        Torsion = Table(NbTorsions, t => TournerTorsion(t, etats));
+        Retournement = Table(NbRetournements, r => TournerRetournement(r, etats));
+        Tranche = Table(NbTranches, s => TournerTranche(s, etats));
+        Coins = Table(NbOrdres8, c => TournerCoins(c, etats));
+        AretesUD = Table(NbOrdres8, a => TournerAretesUD(a, etats));
+        TorsionTranche = [];
+        RetournementTranche = [];
+        CoinsTranche = [];
+        AretesTranche = [];
+    }
+
+    /// <summary>The turns that keep a cube of the second phase in it: any turn of the Y faces, half turns of the others.</summary>
+    public static readonly int[] TournantsPhase2 = Enumerable.Range(0, n).Where(EstDePhase2).ToArray();
+
+    public EtatCubies[] Etats { get; }
+    public ushort[] Torsion { get; }
+    public ushort[] Retournement { get; }
+    public ushort[] Tranche { get; }
+    public ushort[] Coins { get; }
+
+    /// <summary>Meaningful for the turns of <see cref="TournantsPhase2"/> only.</summary>
+    public ushort[] AretesUD { get; }
+
+    public byte[] TorsionTranche { get; private set; }
+    public byte[] RetournementTranche { get; private set; }
+    public byte[] CoinsTranche { get; private set; }
+    public byte[] AretesTranche { get; private set; }
+
+    /// <summary>Whether the distance tables came from the cache file rather than a build.</summary>
+    public bool LuesDuFichier { get; private set; }
+
+    public static bool EstDePhase2(int tournant) => TournantsFaces.Face(tournant) / 2 == 1 || tournant % 3 == 1;
+
+    /// <summary>The tables, their distances from the cache file at <paramref name="chemin"/> or built (and written there).</summary>
+    public static Tables3x3 Charger(string? chemin)
+    {
+        var tables = new Tables3x3(TournantsFaces.EnEtats(3));
+        var contenu = CacheTables.Charger(chemin, Version, longueurCache, tables.Construire, out bool lu);
+        tables.LuesDuFichier = lu;
+        int debut = 0;
+        tables.TorsionTranche = Extraire(contenu, ref debut, NbTorsions * NbPlacesTranche);
+        tables.RetournementTranche = Extraire(contenu, ref debut, NbRetournements * NbPlacesTranche);
+        tables.CoinsTranche = Extraire(contenu, ref debut, NbOrdres8 * NbOrdresTranche);
+        tables.AretesTranche = Extraire(contenu, ref debut, NbOrdres8 * NbOrdresTranche);
+        return tables;
+    }
+
+    public static int CoordTorsion(int[] co)
+    {
+        int t = 0;
+        for (int i = 6; i >= 0; i--)
+            t = t * 3 + co[i];
+        return t;
+    }
+
+    public static int CoordRetournement(int[] eo)
+    {
+        int r = 0;
+        for (int i = 10; i >= 0; i--)
+            r = r * 2 + eo[i];
+        return r;
+    }
+
+    public static int CoordTranche(int[] ep)
+    {
+        int masque = 0;
+        var ordre = new int[4];
+        int k = 0;
+        for (int i = 0; i < EtatCubies.NbAretes; i++)
+        {
+            if (ep[i] < 8)
+                continue;
+            masque |= 1 << i;
+            ordre[k++] = ep[i] - 8;
+        }
+        return rangsEnsembles[masque] * NbOrdresTranche + Combinatoire.RangPermutation(ordre, 0, 4);
+    }
+
+    public static int CoordCoins(int[] cp) => Combinatoire.RangPermutation(cp, 0, 8);
+
+    public static int CoordAretesUD(int[] ep) => Combinatoire.RangPermutation(ep, 0, 8);
+
+    private byte[] Construire()
+    {
+        var contenu = new byte[longueurCache];
+        int debut = 0;
+        Ecrire(contenu, ref debut, Parcourir(NbTorsions * NbPlacesTranche, Enumerable.Range(0, n).ToArray(),
+            (i, m) => Torsion[i / NbPlacesTranche * n + m] * NbPlacesTranche + PlacesApres(i % NbPlacesTranche, m)));
+        Ecrire(contenu, ref debut, Parcourir(NbRetournements * NbPlacesTranche, Enumerable.Range(0, n).ToArray(),
+            (i, m) => Retournement[i / NbPlacesTranche * n + m] * NbPlacesTranche + PlacesApres(i % NbPlacesTranche, m)));
+        Ecrire(contenu, ref debut, Parcourir(NbOrdres8 * NbOrdresTranche, TournantsPhase2,
+            (i, m) => Coins[i / NbOrdresTranche * n + m] * NbOrdresTranche + Tranche[i % NbOrdresTranche * n + m]));
+        Ecrire(contenu, ref debut, Parcourir(NbOrdres8 * NbOrdresTranche, TournantsPhase2,
+            (i, m) => AretesUD[i / NbOrdresTranche * n + m] * NbOrdresTranche + Tranche[i % NbOrdresTranche * n + m]));
+        return contenu;
+    }
+
+    private int PlacesApres(int places, int tournant) => Tranche[places * NbOrdresTranche * n + tournant] / NbOrdresTranche;
+
+    /// <summary>A breadth-first walk from the goal, coordinate 0: the fewest turns to it from each value.</summary>
+    private static byte[] Parcourir(int taille, int[] tournants, Func<int, int, int> suivant)
+    {
+        var distances = new byte[taille];
+        for (int i = 0; i < taille; i++)
+            distances[i] = inconnue;
+        var file = new int[taille];
+        int lecture = 0, ecriture = 0;
+        distances[0] = 0;
+        file[ecriture++] = 0;
+        while (lecture < ecriture)
+        {
+            int valeur = file[lecture++];
+            byte distance = (byte)(distances[valeur] + 1);
+            foreach (int m in tournants)
+            {
+                int voisin = suivant(valeur, m);
+                if (distances[voisin] != inconnue)
+                    continue;
+                distances[voisin] = distance;
+                file[ecriture++] = voisin;
+            }
+        }
+        return distances;
+    }
+
+    private static void Ecrire(byte[] contenu, ref int debut, byte[] table)
+    {
+        Buffer.BlockCopy(table, 0, contenu, debut, table.Length);
+        debut += table.Length;
+    }
+
+    private static byte[] Extraire(byte[] contenu, ref int debut, int longueur)
+    {
+        var table = new byte[longueur];
+        Buffer.BlockCopy(contenu, debut, table, 0, longueur);
+        debut += longueur;
+        return table;
+    }
+
+    private static ushort[] Table(int taille, Func<int, int[]> tourner)
+    {
+        var table = new ushort[taille * n];
+        for (int valeur = 0; valeur < taille; valeur++)
+        {
+            var apres = tourner(valeur);
+            for (int m = 0; m < n; m++)
+                table[valeur * n + m] = (ushort)apres[m];
+        }
+        return table;
+    }
+
+    private static int[] TournerTorsion(int t, EtatCubies[] etats)
+    {
+        var co = new int[EtatCubies.NbCoins];
+        int somme = 0;
+        for (int i = 0; i < 7; i++)
+        {
+            co[i] = t % 3;
+            somme += co[i];
+            t /= 3;
+        }
+        co[7] = (3 - somme % 3) % 3;
+        var nouveau = new int[EtatCubies.NbCoins];
+        return etats.Select(m =>
+        {
+            for (int i = 0; i < EtatCubies.NbCoins; i++)
+                nouveau[i] = (co[m.Cp[i]] + m.Co[i]) % 3;
+            return CoordTorsion(nouveau);
+        }).ToArray();
+    }
+
+    private static int[] TournerRetournement(int r, EtatCubies[] etats)
+    {
+        var eo = new int[EtatCubies.NbAretes];
+        int somme = 0;
+        for (int i = 0; i < 11; i++)
+        {
+            eo[i] = r % 2;
+            somme += eo[i];
+            r /= 2;
+        }
+        eo[11] = somme % 2;
+        var nouveau = new int[EtatCubies.NbAretes];
+        return etats.Select(m =>
+        {
+            for (int i = 0; i < EtatCubies.NbAretes; i++)
+                nouveau[i] = eo[m.Ep[i]] ^ m.Eo[i];
+            return CoordRetournement(nouveau);
+        }).ToArray();
+    }
+
+    private static int[] TournerTranche(int s, EtatCubies[] etats)
+    {
+        var ep = new int[EtatCubies.NbAretes];
+        var ordre = new int[4];
+        Combinatoire.Permutation(s % NbOrdresTranche, ordre, 0, 4, 8);
+        int masque = ensembles[s / NbOrdresTranche];
+        int k = 0, autre = 0;
+        for (int i = 0; i < EtatCubies.NbAretes; i++)
+            ep[i] = (masque >> i & 1) != 0 ? ordre[k++] : autre++;
+        return etats.Select(m => CoordTranche(Appliquer(ep, m.Ep))).ToArray();
+    }
+
+    private static int[] TournerCoins(int c, EtatCubies[] etats)
+    {
+        var cp = new int[EtatCubies.NbCoins];
+        Combinatoire.Permutation(c, cp, 0, 8, 0);
+        return etats.Select(m => CoordCoins(Appliquer(cp, m.Cp))).ToArray();
+    }
+
+    private static int[] TournerAretesUD(int a, EtatCubies[] etats)
+    {
+        var ep = new int[EtatCubies.NbAretes];
+        Combinatoire.Permutation(a, ep, 0, 8, 0);
+        for (int i = 8; i < EtatCubies.NbAretes; i++)
+            ep[i] = i;
+        return Enumerable.Range(0, n).Select(m => EstDePhase2(m) ? CoordAretesUD(Appliquer(ep, etats[m].Ep)) : 0).ToArray();
+    }
+
+    /// <summary>The pieces after a turn: place i receives the piece from place <paramref name="depuis"/>[i].</summary>
+    public static int[] Appliquer(int[] pieces, int[] depuis)
+    {
+        var apres = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+            apres[i] = pieces[depuis[i]];
+        return apres;
+    }
+
+    private static int[] CreerEnsembles(out int[] rangs)
+    {
+        rangs = new int[1 << EtatCubies.NbAretes];
+        var liste = new List<int>();
+        for (int masque = (1 << EtatCubies.NbAretes) - 1; masque >= 0; masque--)
+        {
+            int bits = 0;
+            for (int i = 0; i < EtatCubies.NbAretes; i++)
+                bits += masque >> i & 1;
+            if (bits != 4)
+                continue;
+            rangs[masque] = liste.Count;
+            liste.Add(masque);
+        }
+        return [.. liste];
+    }
+}
