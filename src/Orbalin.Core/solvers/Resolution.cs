@@ -11,8 +11,8 @@ public static class Resolution
 {
     private const string messageImpossibleAResoudre = "Le cube est impossible à résoudre.";
 
-    /// <summary>How long a 3x3 search may go on past a first solution over 22 turns before the best found stands.</summary>
-    internal static TimeSpan LimiteRecherche { get; set; } = TimeSpan.FromSeconds(1);
+    /// <summary>How long a 3x3 search may go on without a solution of 22 turns or fewer before the best found stands.</summary>
+    private static readonly TimeSpan limiteRecherche = TimeSpan.FromSeconds(1);
 
     /// <summary>Starts loading the short solvers' tables in the background, so that the first solve finds them ready.</summary>
     public static void Preparer() => TablesSolutions.Preparer();
@@ -21,7 +21,11 @@ public static class Resolution
     /// <exception cref="CubeImpossibleAResoudreException">A 2- or 3-cube that no turns can solve, as the layer method says it.</exception>
     /// <exception cref="PieceIntrouvableException">A painted 2- or 3-cube lacks a piece, as the layer method says it.</exception>
     /// <exception cref="CouleurEnDoubleException">A painted piece holds one colour twice, as the layer method says it.</exception>
-    public static ResultatResolution Resoudre(Cube cube, ModeSolution mode)
+    public static ResultatResolution Resoudre(Cube cube, ModeSolution mode) =>
+        Resoudre(cube, mode, SolutionnaireDeuxPhases.AffinageParDefaut);
+
+    /// <summary>The same, a 3x3 solution of 22 turns or fewer bettered for <paramref name="affinage"/> only (tests of many cubes).</summary>
+    internal static ResultatResolution Resoudre(Cube cube, ModeSolution mode, TimeSpan affinage)
     {
         if (cube == null)
             throw new ArgumentNullException(nameof(cube));
@@ -39,7 +43,7 @@ public static class Resolution
         if (mode == ModeSolution.Courte)
         {
             bool pretes = n == 2 ? TablesSolutions.Si2x2Pretes() != null : TablesSolutions.Si3x3Pretes() != null;
-            if (pretes && ResoudreCourt(cube) is { } solution)
+            if (pretes && ResoudreCourt(cube, affinage) is { } solution)
             {
                 foreach (var mouvement in solution)
                     cube.ExecuterMouvement(mouvement, true);
@@ -56,7 +60,7 @@ public static class Resolution
     /// The short solution, checked on a copy; null when the cube checker finds the cube impossible, so that the layer
     /// method gives its usual verdict.
     /// </summary>
-    internal static List<Mouvement>? ResoudreCourt(Cube cube)
+    internal static List<Mouvement>? ResoudreCourt(Cube cube, TimeSpan affinage)
     {
         if (VerificateurCube.TrouverRaison(cube) != null || TenueCube.VersFace(cube) is not { } versFace
             || EtatCubies.Lire(cube, versFace) is not { } etat)
@@ -66,7 +70,7 @@ public static class Resolution
         int n = cube.Taille(Axe.X);
         var tournants = n == 2
             ? SolutionnaireOptimal2x2.Chercher(TablesSolutions.Attendre2x2(), etat)
-            : SolutionnaireDeuxPhases.Chercher(TablesSolutions.Attendre3x3(), etat, LimiteRecherche);
+            : SolutionnaireDeuxPhases.Chercher(TablesSolutions.Attendre3x3(), etat, limiteRecherche, affinage);
         if (tournants == null)
             return null;
         var solution = tournants.SelectMany(t => TournantsFaces.EnMouvements(t, n)).ToList();

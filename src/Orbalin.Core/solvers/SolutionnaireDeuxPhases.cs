@@ -8,7 +8,7 @@ namespace Orbalin.Solvers;
 /// slice's edges in the slice), the second solves it with those turns only. Both deepen one turn at a time under the
 /// distance tables' bounds; every way through the first phase is followed by the shortest second phase that can
 /// still beat the best solution found. The search ends at the first solution of at most <see cref="LongueurVisee"/>
-/// turns found after <see cref="TempsAffinage"/>, when no shorter one remains, or at the time limit.
+/// turns found after <see cref="AffinageParDefaut"/> or the time given, when no shorter one remains, or at the time limit.
 /// </summary>
 internal sealed class SolutionnaireDeuxPhases
 {
@@ -19,7 +19,7 @@ internal sealed class SolutionnaireDeuxPhases
     /// How long a solution of <see cref="LongueurVisee"/> or fewer turns is still bettered: a cube two turns from
     /// solved would otherwise get the thirteen that the first way through the first phase gives.
     /// </summary>
-    public static readonly TimeSpan TempsAffinage = TimeSpan.FromMilliseconds(10);
+    public static readonly TimeSpan AffinageParDefaut = TimeSpan.FromMilliseconds(10);
 
     private const int longueurMax = 31;
     private const int nbNoeudsEntreMesures = 4096;
@@ -30,26 +30,28 @@ internal sealed class SolutionnaireDeuxPhases
     private readonly int[] chemin = new int[longueurMax];
     private readonly Stopwatch chrono = new();
     private readonly TimeSpan limite;
+    private readonly TimeSpan affinage;
     private int[]? meilleur;
     private int visee;
     private int noeuds;
     private bool arret;
 
-    private SolutionnaireDeuxPhases(Tables3x3 tables, EtatCubies depart, TimeSpan limite)
+    private SolutionnaireDeuxPhases(Tables3x3 tables, EtatCubies depart, TimeSpan limite, TimeSpan affinage)
     {
         this.tables = tables;
         this.depart = depart;
         this.limite = limite;
+        this.affinage = affinage;
     }
 
     /// <summary>
     /// The turns (numbered as <see cref="TournantsFaces"/>) of the best solution found: the first of at most
     /// <see cref="LongueurVisee"/> turns, else the shortest found in <paramref name="limite"/>; past the limit without
-    /// any, the first found whatever its length.
+    /// any, the first found whatever its length. A solution short enough is bettered for <paramref name="affinage"/>.
     /// </summary>
-    public static List<int> Chercher(Tables3x3 tables, EtatCubies etat, TimeSpan limite)
+    public static List<int> Chercher(Tables3x3 tables, EtatCubies etat, TimeSpan limite, TimeSpan affinage)
     {
-        var recherche = new SolutionnaireDeuxPhases(tables, etat, limite);
+        var recherche = new SolutionnaireDeuxPhases(tables, etat, limite, affinage);
         recherche.Chercher();
         return [.. recherche.meilleur!];
     }
@@ -129,7 +131,7 @@ internal sealed class SolutionnaireDeuxPhases
             if (Phase2(coins, tranche, coordAretes, longueur1, longueur2))
             {
                 meilleur = chemin.Take(longueur1 + longueur2).ToArray();
-                arret = meilleur.Length <= visee && chrono.Elapsed >= TempsAffinage;
+                arret = meilleur.Length <= visee && chrono.Elapsed >= affinage;
                 return;
             }
         }
@@ -161,7 +163,7 @@ internal sealed class SolutionnaireDeuxPhases
     private void Mesurer()
     {
         var ecoule = chrono.Elapsed;
-        if (meilleur != null && meilleur.Length <= visee && ecoule >= TempsAffinage)
+        if (meilleur != null && meilleur.Length <= visee && ecoule >= affinage)
             arret = true;
         if (ecoule < limite)
             return;

@@ -52,12 +52,13 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
         var cubes = Enumerable.Range(0, nbCubes).Select(_ => Melange(taille, hasard, 40)).ToList();
         var longueurs = new int[40];
         ResoudreCourt(new Cube(taille));
-        // The searches share only the tables, which they read: they run side by side.
+        // The searches share only the tables, which they read: they run side by side, each ending at its first
+        // solution of 22 turns or fewer.
         Parallel.ForEach(cubes, cube =>
         {
             var melange = cube.MouvementsExecutes;
 
-            var resultat = Resolution.Resoudre(cube, ModeSolution.Courte);
+            var resultat = Resolution.Resoudre(cube, ModeSolution.Courte, TimeSpan.Zero);
 
             string rejouer = Solveur3x3Outils.Ecrire(melange);
             Assert.True(cube.EstResolu, $"non résolu après {rejouer}");
@@ -183,6 +184,27 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
         Assert.Equal(3, resultat.Mouvements.Count);
         Assert.Equal(2, resultat.NbCoups);
         Assert.Equal("Solution en 2 coups", resultat.Texte);
+    }
+
+    [Fact]
+    public void Les_tables_relues_de_leur_fichier_sont_celles_construites()
+    {
+        using var dossier = new Storage.DossierTemporaire();
+        string chemin2x2 = Path.Combine(dossier.Chemin, Tables2x2.NomFichier), chemin3x3 = Path.Combine(dossier.Chemin, Tables3x3.NomFichier);
+        var construites2x2 = Tables2x2.Charger(chemin2x2);
+        var construites3x3 = Tables3x3.Charger(chemin3x3);
+
+        var lues2x2 = Tables2x2.Charger(chemin2x2);
+        var lues3x3 = Tables3x3.Charger(chemin3x3);
+
+        Assert.False(construites2x2.LuesDuFichier || construites3x3.LuesDuFichier);
+        Assert.True(lues2x2.LuesDuFichier && lues3x3.LuesDuFichier);
+        Assert.Equal(construites2x2.Distances, lues2x2.Distances);
+        Assert.Equal(11, lues2x2.Distances.Max());
+        Assert.Equal(construites3x3.TorsionTranche, lues3x3.TorsionTranche);
+        Assert.Equal(construites3x3.RetournementTranche, lues3x3.RetournementTranche);
+        Assert.Equal(construites3x3.CoinsTranche, lues3x3.CoinsTranche);
+        Assert.Equal(construites3x3.AretesTranche, lues3x3.AretesTranche);
     }
 
     private static ResultatResolution ResoudreCourt(Cube cube)
