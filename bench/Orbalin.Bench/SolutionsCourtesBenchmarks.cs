@@ -11,6 +11,8 @@ namespace Orbalin.Bench;
 /// those of single solves.
 /// </summary>
 [MemoryDiagnoser]
+[AllStatisticsColumn]
+[CsvMeasurementsExporter]
 public class SolutionsCourtesBenchmarks
 {
     private const int NbCubes = 1000;

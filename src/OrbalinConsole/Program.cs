@@ -6,6 +6,8 @@ using OrbalinConsole.Partie;
 // The player's data folder, shared with the game, so that a game saved in one edition loads in the other; never
 // beside this program, which the game ships in its read-only assets folder.
 var dossierBase = EmplacementFichiers.Choisir(EmplacementFichiers.DossierUtilisateur());
+// The short solutions' tables load while the player looks at the cube.
+Orbalin.Solvers.Resolution.Preparer();
 
 try
 {

@@ -33,11 +33,11 @@ public static class Resolution
         int n = cube.Taille(Axe.X);
         bool petit = n is 2 or 3 && cube.Taille(Axe.Y) == n && cube.Taille(Axe.Z) == n;
         if (cube.EstResolu)
-            return new ResultatResolution([], petit && mode == ModeSolution.Courte, false);
+            return new ResultatResolution([], petit && mode == ModeSolution.Courte, false, false);
         if (!petit)
         {
             cube.Resoudre(false, true);
-            return new ResultatResolution(Depuis(cube, avant), false, false);
+            return new ResultatResolution(Depuis(cube, avant), false, false, false);
         }
         bool enPreparation = false;
         if (mode == ModeSolution.Courte)
@@ -47,13 +47,13 @@ public static class Resolution
             {
                 foreach (var mouvement in solution)
                     cube.ExecuterMouvement(mouvement, true);
-                return new ResultatResolution(solution, true, false);
+                return new ResultatResolution(solution, true, false, false);
             }
             enPreparation = !pretes;
         }
         // The layer method, and the verdict it gives today on a cube that cannot be solved.
         cube.Resoudre(true, true);
-        return new ResultatResolution(Depuis(cube, avant), false, enPreparation);
+        return new ResultatResolution(Depuis(cube, avant), false, true, enPreparation);
     }
 
     /// <summary>

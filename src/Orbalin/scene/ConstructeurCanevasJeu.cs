@@ -8,7 +8,7 @@ using Orbalin.UI;
 namespace Orbalin.Scenes;
 
 /// <summary>
-/// The game canvas: the cube in play stands in its middle; the chronometer above it; the game buttons in a row
+/// The game canvas: the cube in play stands in its middle; the chronometer above it, or the solution's length; the game buttons in a row
 /// below it (which of them show depends on the mode); the palette of the facet editor in the same row.
 /// </summary>
 public static class ConstructeurCanevasJeu
@@ -28,6 +28,11 @@ public static class ConstructeurCanevasJeu
         chrono.Color = Color.White;
         chrono.Node.AddComponent<GestionnaireChrono>();
         chrono.Node.SetActive(false);
+
+        var solution = UIFactory.Label(canevas, AffichageSolution.NomLabel, new Vector2(0, StyleInterface.HauteurFleches - 10),
+            new Vector2(760, 100), "", StyleInterface.PoliceBouton);
+        solution.Color = Color.White;
+        solution.Node.AddComponent<AffichageSolution>();
 
         // Scramble and solve give way to the automatic-play button during a solution; undo and redo stay.
         Bouton(canevas, NomsNoeuds.BoutonMelanger, -600, "Mélanger");

@@ -15,7 +15,7 @@ public static class ConstructeurReglageSymboles
     public static Button Construire(Scene scene, Node canevas)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var panel = UIFactory.Image(canevas, NomPanel, new Vector2(0, -320), new Vector2(900, 120), StyleInterface.CouleurPanneau, 16);
+        var panel = UIFactory.Image(canevas, NomPanel, new Vector2(0, -340), new Vector2(900, 120), StyleInterface.CouleurPanneau, 16);
         var libelle = UIFactory.Label(panel.Node, "Libelle", new Vector2(-140, 0), new Vector2(560, 70), Libelle, StyleInterface.PoliceBouton);
         libelle.Color = Color.White;
         libelle.HorizontalAlignment = HorizontalAlignment.Left;

@@ -6,8 +6,8 @@ using Orbalin.UI;
 namespace Orbalin.Scenes;
 
 /// <summary>
-/// The settings: the quarter-turn duration and the music volume, each a labelled slider with its value shown at its
-/// right end; the canvas carries the controller that applies them.
+/// The settings: the solution's kind at the top, the quarter-turn duration and the music volume, each a labelled
+/// slider with its value shown at its right end; the canvas carries the controller that applies them.
 /// </summary>
 public static class ConstructeurReglages
 {
@@ -26,9 +26,10 @@ public static class ConstructeurReglages
         StyleInterface.Fleche(canevas, droite: false, "Partie", interfaceJeu.TournerInterfaceGauche);
         StyleInterface.Fleche(canevas, droite: true, "Menu principal", interfaceJeu.TournerInterfaceDroite);
 
-        AvecValeur(StyleInterface.Reglage(canevas, NomsNoeuds.PanelDuree, new Vector2(0, 110),
+        ConstructeurReglageSolution.Construire(canevas, new Vector2(0, 255));
+        AvecValeur(StyleInterface.Reglage(canevas, NomsNoeuds.PanelDuree, new Vector2(0, 75),
             "Durée d'un quart de tour (secondes)", 0, DureeMax, DureeInitiale));
-        AvecValeur(StyleInterface.Reglage(canevas, NomsNoeuds.PanelMusique, new Vector2(0, -130),
+        AvecValeur(StyleInterface.Reglage(canevas, NomsNoeuds.PanelMusique, new Vector2(0, -150),
             "Volume de la musique", 0, 1, VolumeInitial));
         canevas.AddComponent<ControleurReglages>();
         ConstructeurReglageSymboles.Construire(scene, canevas);

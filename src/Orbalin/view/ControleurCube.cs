@@ -5,6 +5,7 @@ using Orbalin.Engine;
 using Orbalin.Engine.Rendering;
 using Orbalin.Game;
 using Orbalin.Model;
+using Orbalin.Solvers;
 using Orbalin.Storage;
 
 namespace Orbalin.View;
@@ -37,6 +38,9 @@ public sealed partial class ControleurCube : Component
     public bool EstResolu => Cube.EstResolu;
 
     public bool EstSolvable => Cube.EstSolvable;
+
+    /// <summary>The solution being shown, from the solve until its last move has been asked for.</summary>
+    public ResultatResolution? SolutionEnCours { get; private set; }
 
     public int NbMouvementsExecutes => Cube.NbMouvementsExecutes;
 
@@ -102,13 +106,13 @@ public sealed partial class ControleurCube : Component
     }
 
     /// <summary>
-    /// Solves the cube (2- and 3-cubes by the layer method, larger ones by undoing their history) and shows the
+    /// Solves the cube (2- and 3-cubes as the setting says, larger ones by undoing their history) and shows the
     /// solution at once or move by move. The history is then gone: nothing is left to undo.
     /// </summary>
     public void Resoudre(bool stepByStep)
     {
         int n = NbMouvementsExecutes;
-        Cube.Resoudre(TailleCube is 2 or 3, true);
+        SolutionEnCours = Resolution.Resoudre(Cube, ReglageSolution.Mode);
         AfficherNouveauxMouvements(n, DureeMouvement90Degres, stepByStep);
         Cube.EffacerListeMouvements();
     }
@@ -223,6 +227,7 @@ public sealed partial class ControleurCube : Component
                 yield return WaitFrame.Next;
             }
         }
+        SolutionEnCours = null;
         if (Scene.MainCamera?.Node.GetComponent<UI.ControleurInterface>() is { } interfaceJeu)
             interfaceJeu.StartSequence(interfaceJeu.TerminerResolution());
     }

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Orbalin.Model;
+using Orbalin.Solvers;
 using Orbalin.Storage;
 using OrbalinConsole.Affichage;
 using OrbalinConsole.Commandes;
@@ -328,7 +329,7 @@ public sealed class PartieConsole
             copie.ExecuterMouvement(mouvement.Clone, true);
         }
 
-        if (!EssayerResoudre(copie, taille is 2 or 3))
+        if (!EssayerResoudre(copie))
         {
             message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
             return;
@@ -339,18 +340,18 @@ public sealed class PartieConsole
         Cube = copie;
         solution = new Queue<Mouvement>(etapes);
         nbMouvementsSolution = etapes.Count;
-        message = "Solution en " + etapes.Count + " mouvements.";
+        message = ResultatResolution.TexteLongueur(etapes) + ".";
         if (etapes.Count == 0)
         {
             FinirSolution();
         }
     }
 
-    private static bool EssayerResoudre(Cube cube, bool avecAlgorithmes)
+    private static bool EssayerResoudre(Cube cube)
     {
         try
         {
-            cube.Resoudre(avecAlgorithmes, true);
+            Resolution.Resoudre(cube, ReglageSolution.Mode);
             return cube.EstResolu;
         }
         catch (Exception)
