@@ -33,11 +33,11 @@ public static class Resolution
         int n = cube.Taille(Axe.X);
         bool petit = n is 2 or 3 && cube.Taille(Axe.Y) == n && cube.Taille(Axe.Z) == n;
         if (cube.EstResolu)
-            return new ResultatResolution([], petit && mode == ModeSolution.Courte, false, false);
+            return new ResultatResolution([], n, petit && mode == ModeSolution.Courte, false, false);
         if (!petit)
         {
             cube.Resoudre(false, true);
-            return new ResultatResolution(Depuis(cube, avant), false, false, false);
+            return new ResultatResolution(Depuis(cube, avant), n, false, false, false);
         }
         bool enPreparation = false;
         if (mode == ModeSolution.Courte)
@@ -47,17 +47,18 @@ public static class Resolution
             {
                 foreach (var mouvement in solution)
                     cube.ExecuterMouvement(mouvement, true);
-                return new ResultatResolution(solution, true, false, false);
+                return new ResultatResolution(solution, n, true, false, false);
             }
             enPreparation = !pretes;
         }
         // The layer method, and the verdict it gives today on a cube that cannot be solved.
         cube.Resoudre(true, true);
-        return new ResultatResolution(Depuis(cube, avant), false, true, enPreparation);
+        return new ResultatResolution(Depuis(cube, avant), n, false, true, enPreparation);
     }
 
     /// <summary>
-    /// The short solution, checked on a copy; null when the cube checker finds the cube impossible, so that the layer
+    /// The short solution, checked on a copy, then the turns of the whole cube that bring it back as the game holds a
+    /// solved cube (the short solvers never turn the middle layers that carry a 3x3's centres); null when the cube checker finds the cube impossible, so that the layer
     /// method gives its usual verdict.
     /// </summary>
     internal static List<Mouvement>? ResoudreCourt(Cube cube, TimeSpan affinage)
@@ -79,6 +80,7 @@ public static class Resolution
             essai.ExecuterMouvement(mouvement.Clone, true);
         if (!essai.EstResolu)
             throw new CubeImpossibleAResoudreException(messageImpossibleAResoudre);
+        solution.AddRange(TenueCube.RamenerChezSoi(essai));
         return solution;
     }
 

@@ -41,6 +41,38 @@ internal static class TenueCube
         return versFace.All(f => f >= 0) && versFace.Distinct().Count() == Cube.NbFaces ? versFace : null;
     }
 
+    /// <summary>
+    /// The turns of the whole cube, each every layer along one axis in one sense, that bring a solved cube held in
+    /// another way back to colour f on face f: a save keeps only the moves since the solve, replayed from that cube.
+    /// </summary>
+    public static List<Mouvement> RamenerChezSoi(Cube resolu)
+    {
+        for (int nombre = 0; nombre <= 3; nombre++)
+        {
+            for (int code = 0; code < Puissance(6, nombre); code++)
+            {
+                var tours = new List<Mouvement>();
+                for (int i = 0, reste = code; i < nombre; i++, reste /= 6)
+                    tours.AddRange(TourEntier(resolu.Taille(Axe.X), reste % 6));
+                var essai = resolu.Clone;
+                foreach (var tour in tours)
+                    essai.ExecuterMouvement(tour.Clone, true);
+                if (EstChezSoi(essai))
+                    return tours;
+            }
+        }
+        throw new InvalidOperationException("Three turns of the whole cube reach any way of holding it.");
+    }
+
+    /// <summary>Whether each face f shows colour f alone.</summary>
+    public static bool EstChezSoi(Cube cube) =>
+        Enumerable.Range(0, Cube.NbFaces).All(f => new Face(cube, f).Couleurs.TrueForAll(c => (int)c == f));
+
+    private static IEnumerable<Mouvement> TourEntier(int n, int tour) =>
+        Enumerable.Range(0, n).Select(couche => new Mouvement((Axe)(tour / 2), couche, (SensMouvement)(tour % 2)));
+
+    private static int Puissance(int b, int e) => e == 0 ? 1 : b * Puissance(b, e - 1);
+
     private static List<Facette> Couleurs(Piece piece) =>
         Enumerable.Range(0, Piece.NbFaces).Select(i => piece[i]).Where(f => f.Couleur != Couleur.Rien).ToList();
 }

@@ -29,10 +29,12 @@ public static class ConstructeurCanevasJeu
         chrono.Node.AddComponent<GestionnaireChrono>();
         chrono.Node.SetActive(false);
 
-        var solution = UIFactory.Label(canevas, AffichageSolution.NomLabel, new Vector2(0, StyleInterface.HauteurFleches - 10),
-            new Vector2(760, 100), "", StyleInterface.PoliceBouton);
+        var tailleSolution = new Vector2(760, 100);
+        var zoneSolution = UIFactory.Element(canevas, AffichageSolution.NomZone, new Vector2(0, StyleInterface.HauteurFleches - 10), tailleSolution).Node;
+        var solution = UIFactory.Label(zoneSolution, AffichageSolution.NomLabel, Vector2.Zero, tailleSolution, "", StyleInterface.PoliceBouton);
         solution.Color = Color.White;
-        solution.Node.AddComponent<AffichageSolution>();
+        solution.Node.SetActive(false);
+        zoneSolution.AddComponent<AffichageSolution>();
 
         // Scramble and solve give way to the automatic-play button during a solution; undo and redo stay.
         Bouton(canevas, NomsNoeuds.BoutonMelanger, -600, "Mélanger");

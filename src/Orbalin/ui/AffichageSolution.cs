@@ -5,21 +5,27 @@ using Orbalin.Game;
 namespace Orbalin.UI;
 
 /// <summary>
-/// The label above the cube that tells the length of the solution being shown, "Solution en 19 coups", and when the
-/// layer method answered because the short one was not ready; empty outside a solution.
+/// The text above the cube that tells the length of the solution being shown, "Solution en 19 coups", and when the
+/// layer method answered because the short one was not ready; hidden outside a solution. It sits on a bare element,
+/// which stays active while the label comes and goes.
 /// </summary>
 public sealed class AffichageSolution : Component
 {
+    public const string NomZone = "ZoneSolution";
     public const string NomLabel = "TexteSolution";
 
     private Label label = null!;
 
-    protected override void Start() => label = GetRequiredComponent<Label>();
+    protected override void Start() =>
+        label = Node.FindChild(NomLabel)?.GetComponent<Label>()
+            ?? throw new InvalidOperationException($"\"{Node.Name}\" has no label \"{NomLabel}\".");
 
     protected override void Update()
     {
-        string texte = GestionnaireJeu.Trouver(Scene)?.ControleurCube?.SolutionEnCours?.Texte ?? "";
-        if (label.Text != texte)
+        string? texte = GestionnaireJeu.Trouver(Scene)?.ControleurCube?.SolutionEnCours?.Texte;
+        if (texte != null && label.Text != texte)
             label.Text = texte;
+        if (label.Node.ActiveSelf != (texte != null))
+            label.Node.SetActive(texte != null);
     }
 }

@@ -340,7 +340,7 @@ public sealed class PartieConsole
         Cube = copie;
         solution = new Queue<Mouvement>(etapes);
         nbMouvementsSolution = etapes.Count;
-        message = ResultatResolution.TexteLongueur(etapes) + ".";
+        message = ResultatResolution.TexteLongueur(etapes, taille) + ".";
         if (etapes.Count == 0)
         {
             FinirSolution();

@@ -61,7 +61,7 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
             var resultat = Resolution.Resoudre(cube, ModeSolution.Courte, TimeSpan.Zero);
 
             string rejouer = Solveur3x3Outils.Ecrire(melange);
-            Assert.True(cube.EstResolu, $"non résolu après {rejouer}");
+            Assert.True(TenueCube.EstChezSoi(cube), $"non résolu, ou tenu autrement que le cube neuf, après {rejouer}");
             Assert.True(resultat.Courte, rejouer);
             Assert.Equal(melange.Concat(resultat.Mouvements).Select(m => m.ToString()), cube.MouvementsExecutes.Select(m => m.ToString()));
             Assert.True(resultat.NbCoups <= (taille == 2 ? 11 : 30), $"{resultat.NbCoups} coups pour {rejouer}");
