@@ -29,13 +29,17 @@ internal static class Combinatoire
             chiffres[i] = rang % (n - i);
             rang /= n - i;
         }
-        var restants = new List<int>(n);
-        for (int i = 0; i < n; i++)
-            restants.Add(i);
+        var pris = new bool[n];
         for (int i = 0; i < n; i++)
         {
-            valeurs[debut + i] = restants[chiffres[i]] + decalage;
-            restants.RemoveAt(chiffres[i]);
+            int v = 0;
+            for (int passes = chiffres[i]; pris[v] || passes > 0; v++)
+            {
+                if (!pris[v])
+                    passes--;
+            }
+            pris[v] = true;
+            valeurs[debut + i] = v + decalage;
         }
     }
 

@@ -33,14 +33,17 @@ internal sealed class Tables3x3
     private static readonly int[] ensembles = CreerEnsembles(out rangsEnsembles);
     private static readonly int[] rangsEnsembles;
 
+    // The rank of each order of the slice's four edges, by their numbers in base 4 in the order of their places.
+    private static readonly int[] rangsOrdres = CreerRangsOrdres();
+
     private Tables3x3(EtatCubies[] etats)
     {
         Etats = etats;
-        Torsion = Table(NbTorsions, t => TournerTorsion(t, etats));
-        Retournement = Table(NbRetournements, r => TournerRetournement(r, etats));
-        Tranche = Table(NbTranches, s => TournerTranche(s, etats));
-        Coins = Table(NbOrdres8, c => TournerCoins(c, etats));
-        AretesUD = Table(NbOrdres8, a => TournerAretesUD(a, etats));
+        Torsion = Table(NbTorsions, TournerTorsion(etats));
+        Retournement = Table(NbRetournements, TournerRetournement(etats));
+        Tranche = Table(NbTranches, TournerTranche(etats));
+        Coins = Table(NbOrdres8, TournerCoins(etats));
+        AretesUD = Table(NbOrdres8, TournerAretesUD(etats));
         TorsionTranche = [];
         RetournementTranche = [];
         CoinsTranche = [];
@@ -102,16 +105,15 @@ internal sealed class Tables3x3
     public static int CoordTranche(int[] ep)
     {
         int masque = 0;
-        var ordre = new int[4];
-        int k = 0;
+        int ordre = 0;
         for (int i = 0; i < EtatCubies.NbAretes; i++)
         {
             if (ep[i] < 8)
                 continue;
             masque |= 1 << i;
-            ordre[k++] = ep[i] - 8;
+            ordre = ordre * 4 + ep[i] - 8;
         }
-        return rangsEnsembles[masque] * NbOrdresTranche + Combinatoire.RangPermutation(ordre, 0, 4);
+        return rangsEnsembles[masque] * NbOrdresTranche + rangsOrdres[ordre];
     }
 
     public static int CoordCoins(int[] cp) => Combinatoire.RangPermutation(cp, 0, 8);
@@ -175,84 +177,112 @@ internal sealed class Tables3x3
         return table;
     }
 
-    private static ushort[] Table(int taille, Func<int, int[]> tourner)
+    // Each value is decoded once into pieces, each turn applied to them and the result encoded: one row of the table.
+    private static ushort[] Table(int taille, Action<int, int[]> ecrireLigne)
     {
         var table = new ushort[taille * n];
+        var ligne = new int[n];
         for (int valeur = 0; valeur < taille; valeur++)
         {
-            var apres = tourner(valeur);
+            ecrireLigne(valeur, ligne);
             for (int m = 0; m < n; m++)
-                table[valeur * n + m] = (ushort)apres[m];
+                table[valeur * n + m] = (ushort)ligne[m];
         }
         return table;
     }
 
-    private static int[] TournerTorsion(int t, EtatCubies[] etats)
+    private static Action<int, int[]> TournerTorsion(EtatCubies[] etats)
     {
         var co = new int[EtatCubies.NbCoins];
-        int somme = 0;
-        for (int i = 0; i < 7; i++)
+        var apres = new int[EtatCubies.NbCoins];
+        return (t, ligne) =>
         {
-            co[i] = t % 3;
-            somme += co[i];
-            t /= 3;
-        }
-        co[7] = (3 - somme % 3) % 3;
-        var nouveau = new int[EtatCubies.NbCoins];
-        return etats.Select(m =>
-        {
-            for (int i = 0; i < EtatCubies.NbCoins; i++)
-                nouveau[i] = (co[m.Cp[i]] + m.Co[i]) % 3;
-            return CoordTorsion(nouveau);
-        }).ToArray();
+            int somme = 0;
+            for (int i = 0; i < 7; i++, t /= 3)
+            {
+                co[i] = t % 3;
+                somme += co[i];
+            }
+            co[7] = (3 - somme % 3) % 3;
+            for (int m = 0; m < n; m++)
+            {
+                for (int i = 0; i < EtatCubies.NbCoins; i++)
+                    apres[i] = (co[etats[m].Cp[i]] + etats[m].Co[i]) % 3;
+                ligne[m] = CoordTorsion(apres);
+            }
+        };
     }
 
-    private static int[] TournerRetournement(int r, EtatCubies[] etats)
+    private static Action<int, int[]> TournerRetournement(EtatCubies[] etats)
     {
         var eo = new int[EtatCubies.NbAretes];
-        int somme = 0;
-        for (int i = 0; i < 11; i++)
+        var apres = new int[EtatCubies.NbAretes];
+        return (r, ligne) =>
         {
-            eo[i] = r % 2;
-            somme += eo[i];
-            r /= 2;
-        }
-        eo[11] = somme % 2;
-        var nouveau = new int[EtatCubies.NbAretes];
-        return etats.Select(m =>
-        {
-            for (int i = 0; i < EtatCubies.NbAretes; i++)
-                nouveau[i] = eo[m.Ep[i]] ^ m.Eo[i];
-            return CoordRetournement(nouveau);
-        }).ToArray();
+            int somme = 0;
+            for (int i = 0; i < 11; i++, r /= 2)
+            {
+                eo[i] = r % 2;
+                somme += eo[i];
+            }
+            eo[11] = somme % 2;
+            for (int m = 0; m < n; m++)
+            {
+                for (int i = 0; i < EtatCubies.NbAretes; i++)
+                    apres[i] = eo[etats[m].Ep[i]] ^ etats[m].Eo[i];
+                ligne[m] = CoordRetournement(apres);
+            }
+        };
     }
 
-    private static int[] TournerTranche(int s, EtatCubies[] etats)
+    private static Action<int, int[]> TournerTranche(EtatCubies[] etats)
     {
         var ep = new int[EtatCubies.NbAretes];
         var ordre = new int[4];
-        Combinatoire.Permutation(s % NbOrdresTranche, ordre, 0, 4, 8);
-        int masque = ensembles[s / NbOrdresTranche];
-        int k = 0, autre = 0;
-        for (int i = 0; i < EtatCubies.NbAretes; i++)
-            ep[i] = (masque >> i & 1) != 0 ? ordre[k++] : autre++;
-        return etats.Select(m => CoordTranche(Appliquer(ep, m.Ep))).ToArray();
+        var apres = new int[EtatCubies.NbAretes];
+        return (s, ligne) =>
+        {
+            Combinatoire.Permutation(s % NbOrdresTranche, ordre, 0, 4, 8);
+            int masque = ensembles[s / NbOrdresTranche];
+            int k = 0, autre = 0;
+            for (int i = 0; i < EtatCubies.NbAretes; i++)
+                ep[i] = (masque >> i & 1) != 0 ? ordre[k++] : autre++;
+            for (int m = 0; m < n; m++)
+                ligne[m] = CoordTranche(AppliquerDans(ep, etats[m].Ep, apres));
+        };
     }
 
-    private static int[] TournerCoins(int c, EtatCubies[] etats)
+    private static Action<int, int[]> TournerCoins(EtatCubies[] etats)
     {
         var cp = new int[EtatCubies.NbCoins];
-        Combinatoire.Permutation(c, cp, 0, 8, 0);
-        return etats.Select(m => CoordCoins(Appliquer(cp, m.Cp))).ToArray();
+        var apres = new int[EtatCubies.NbCoins];
+        return (c, ligne) =>
+        {
+            Combinatoire.Permutation(c, cp, 0, 8, 0);
+            for (int m = 0; m < n; m++)
+                ligne[m] = CoordCoins(AppliquerDans(cp, etats[m].Cp, apres));
+        };
     }
 
-    private static int[] TournerAretesUD(int a, EtatCubies[] etats)
+    private static Action<int, int[]> TournerAretesUD(EtatCubies[] etats)
     {
         var ep = new int[EtatCubies.NbAretes];
-        Combinatoire.Permutation(a, ep, 0, 8, 0);
+        var apres = new int[EtatCubies.NbAretes];
         for (int i = 8; i < EtatCubies.NbAretes; i++)
             ep[i] = i;
-        return Enumerable.Range(0, n).Select(m => EstDePhase2(m) ? CoordAretesUD(Appliquer(ep, etats[m].Ep)) : 0).ToArray();
+        return (a, ligne) =>
+        {
+            Combinatoire.Permutation(a, ep, 0, 8, 0);
+            for (int m = 0; m < n; m++)
+                ligne[m] = EstDePhase2(m) ? CoordAretesUD(AppliquerDans(ep, etats[m].Ep, apres)) : 0;
+        };
+    }
+
+    private static int[] AppliquerDans(int[] pieces, int[] depuis, int[] apres)
+    {
+        for (int i = 0; i < pieces.Length; i++)
+            apres[i] = pieces[depuis[i]];
+        return apres;
     }
 
     /// <summary>The pieces after a turn: place i receives the piece from place <paramref name="depuis"/>[i].</summary>
@@ -262,6 +292,18 @@ internal sealed class Tables3x3
         for (int i = 0; i < pieces.Length; i++)
             apres[i] = pieces[depuis[i]];
         return apres;
+    }
+
+    private static int[] CreerRangsOrdres()
+    {
+        var rangs = new int[256];
+        var ordre = new int[4];
+        for (int rang = 0; rang < NbOrdresTranche; rang++)
+        {
+            Combinatoire.Permutation(rang, ordre, 0, 4, 0);
+            rangs[((ordre[0] * 4 + ordre[1]) * 4 + ordre[2]) * 4 + ordre[3]] = rang;
+        }
+        return rangs;
     }
 
     private static int[] CreerEnsembles(out int[] rangs)
