@@ -17,6 +17,10 @@ public static class Resolution
     /// <summary>Starts loading the short solvers' tables in the background, so that the first solve finds them ready.</summary>
     public static void Preparer() => TablesSolutions.Preparer();
 
+    /// <summary>Whether the short solver of cubes of side <paramref name="taille"/> (2 or 3) has its tables, so that it answers at once.</summary>
+    public static bool SolutionCourtePrete(int taille) =>
+        taille == 2 ? TablesSolutions.Si2x2Pretes() != null : TablesSolutions.Si3x3Pretes() != null;
+
     /// <summary>Solves the cube in place; a solved cube gets an empty solution.</summary>
     /// <exception cref="CubeImpossibleAResoudreException">A 2- or 3-cube that no turns can solve, as the layer method says it.</exception>
     /// <exception cref="PieceIntrouvableException">A painted 2- or 3-cube lacks a piece, as the layer method says it.</exception>
@@ -42,7 +46,7 @@ public static class Resolution
         bool enPreparation = false;
         if (mode == ModeSolution.Courte)
         {
-            bool pretes = n == 2 ? TablesSolutions.Si2x2Pretes() != null : TablesSolutions.Si3x3Pretes() != null;
+            bool pretes = SolutionCourtePrete(n);
             if (pretes && ResoudreCourt(cube, affinage) is { } solution)
             {
                 foreach (var mouvement in solution)
