@@ -21,8 +21,6 @@ internal sealed class Tables2x2
     /// <summary>The turns that leave the corner at (0, 0, 0) in place: those of the far faces.</summary>
     public static readonly int[] Tournants = [3, 4, 5, 9, 10, 11, 15, 16, 17];
 
-    private const byte inconnue = 0xFF;
-
     private readonly ushort[] ordres;
     private readonly ushort[] torsions;
 
@@ -114,27 +112,7 @@ internal sealed class Tables2x2
 
     private static byte[] Parcourir(ushort[] ordres, ushort[] torsions)
     {
-        var tables = new Tables2x2(ordres, torsions, new byte[NbEtats]);
-        var distances = tables.Distances;
-        for (int i = 0; i < NbEtats; i++)
-            distances[i] = inconnue;
-        var file = new int[NbEtats];
-        int lecture = 0, ecriture = 0;
-        distances[0] = 0;
-        file[ecriture++] = 0;
-        while (lecture < ecriture)
-        {
-            int etat = file[lecture++];
-            byte suivante = (byte)(distances[etat] + 1);
-            for (int j = 0; j < Tournants.Length; j++)
-            {
-                int voisin = tables.Suivant(etat, j);
-                if (distances[voisin] != inconnue)
-                    continue;
-                distances[voisin] = suivante;
-                file[ecriture++] = voisin;
-            }
-        }
-        return distances;
+        var tables = new Tables2x2(ordres, torsions, []);
+        return ParcoursDistances.Depuis0(NbEtats, Enumerable.Range(0, Tournants.Length).ToArray(), tables.Suivant);
     }
 }

@@ -24,7 +24,6 @@ internal sealed class Tables3x3
     public const int NbOrdres8 = 40320;
 
     private const int n = TournantsFaces.NbTournants;
-    private const byte inconnue = 0xFF;
 
     private static readonly int longueurCache =
         (NbTorsions + NbRetournements) * NbPlacesTranche + 2 * NbOrdres8 * NbOrdresTranche;
@@ -124,44 +123,18 @@ internal sealed class Tables3x3
     {
         var contenu = new byte[longueurCache];
         int debut = 0;
-        Ecrire(contenu, ref debut, Parcourir(NbTorsions * NbPlacesTranche, Enumerable.Range(0, n).ToArray(),
+        Ecrire(contenu, ref debut, ParcoursDistances.Depuis0(NbTorsions * NbPlacesTranche, Enumerable.Range(0, n).ToArray(),
             (i, m) => Torsion[i / NbPlacesTranche * n + m] * NbPlacesTranche + PlacesApres(i % NbPlacesTranche, m)));
-        Ecrire(contenu, ref debut, Parcourir(NbRetournements * NbPlacesTranche, Enumerable.Range(0, n).ToArray(),
+        Ecrire(contenu, ref debut, ParcoursDistances.Depuis0(NbRetournements * NbPlacesTranche, Enumerable.Range(0, n).ToArray(),
             (i, m) => Retournement[i / NbPlacesTranche * n + m] * NbPlacesTranche + PlacesApres(i % NbPlacesTranche, m)));
-        Ecrire(contenu, ref debut, Parcourir(NbOrdres8 * NbOrdresTranche, TournantsPhase2,
+        Ecrire(contenu, ref debut, ParcoursDistances.Depuis0(NbOrdres8 * NbOrdresTranche, TournantsPhase2,
             (i, m) => Coins[i / NbOrdresTranche * n + m] * NbOrdresTranche + Tranche[i % NbOrdresTranche * n + m]));
-        Ecrire(contenu, ref debut, Parcourir(NbOrdres8 * NbOrdresTranche, TournantsPhase2,
+        Ecrire(contenu, ref debut, ParcoursDistances.Depuis0(NbOrdres8 * NbOrdresTranche, TournantsPhase2,
             (i, m) => AretesUD[i / NbOrdresTranche * n + m] * NbOrdresTranche + Tranche[i % NbOrdresTranche * n + m]));
         return contenu;
     }
 
     private int PlacesApres(int places, int tournant) => Tranche[places * NbOrdresTranche * n + tournant] / NbOrdresTranche;
-
-    /// <summary>A breadth-first walk from the goal, coordinate 0: the fewest turns to it from each value.</summary>
-    private static byte[] Parcourir(int taille, int[] tournants, Func<int, int, int> suivant)
-    {
-        var distances = new byte[taille];
-        for (int i = 0; i < taille; i++)
-            distances[i] = inconnue;
-        var file = new int[taille];
-        int lecture = 0, ecriture = 0;
-        distances[0] = 0;
-        file[ecriture++] = 0;
-        while (lecture < ecriture)
-        {
-            int valeur = file[lecture++];
-            byte distance = (byte)(distances[valeur] + 1);
-            foreach (int m in tournants)
-            {
-                int voisin = suivant(valeur, m);
-                if (distances[voisin] != inconnue)
-                    continue;
-                distances[voisin] = distance;
-                file[ecriture++] = voisin;
-            }
-        }
-        return distances;
-    }
 
     private static void Ecrire(byte[] contenu, ref int debut, byte[] table)
     {
