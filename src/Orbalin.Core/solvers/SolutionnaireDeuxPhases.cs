@@ -19,7 +19,7 @@ internal sealed class SolutionnaireDeuxPhases
     /// How long a solution of <see cref="LongueurVisee"/> or fewer turns is still bettered: a cube two turns from
     /// solved would otherwise get the thirteen that the first way through the first phase gives.
     /// </summary>
-    public static readonly TimeSpan AffinageParDefaut = TimeSpan.FromMilliseconds(10);
+    public static readonly TimeSpan AffinageParDefaut = TimeSpan.FromMilliseconds(20);
 
     private const int longueurMax = 31;
     private const int nbNoeudsEntreMesures = 4096;
