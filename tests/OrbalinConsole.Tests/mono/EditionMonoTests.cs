@@ -111,6 +111,32 @@ public sealed class EditionMonoTests : IDisposable
     }
 
     [FaitAvecMonoEtTmux]
+    public void Sous_mono_resoudre_un_3x3_melange_donne_une_solution_courte_une_fois_ses_tables_pretes()
+    {
+        using var session = Lancer();
+        session.Attendre("Orbalin, édition console");
+        // The tables are built at start and written to the data folder just before they serve.
+        var tables = Path.Combine(donnees, "Cache", "solutions-3x3.tables");
+        var fin = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(tables) && DateTime.UtcNow < fin)
+            Thread.Sleep(50);
+        Thread.Sleep(500);
+        session.Taper("nouveau 3");
+        session.Attendre("Nouveau cube 3x3.");
+        session.Taper("melanger");
+        session.Attendre("Dernier mouvement : mélange");
+
+        session.Taper("resoudre");
+
+        var ecran = session.Attendre("Solution en ");
+        var coups = System.Text.RegularExpressions.Regex.Match(ecran, "Solution en ([0-9]+) coups");
+        Assert.True(coups.Success, ecran);
+        Assert.InRange(int.Parse(coups.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 22);
+        session.Taper("tout");
+        session.Attendre("Cube résolu.");
+    }
+
+    [FaitAvecMonoEtTmux]
     public void Quitter_une_partie_non_sauvegardee_demande_d_abord_non_la_garde_et_oui_quitte()
     {
         using var session = Lancer();
