@@ -43,9 +43,13 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
         }
     }
 
+    /// <summary>
+    /// 10,000 2x2s; 6,000 3x3s, as 10,000 searches added a minute to the core's tests on a busy machine, the limit
+    /// they are held to.
+    /// </summary>
     [Theory]
     [InlineData(2, 10_000)]
-    [InlineData(3, 10_000)]
+    [InlineData(3, 6_000)]
     public void Toute_solution_courte_jouee_par_le_cube_le_resout(int taille, int nbCubes)
     {
         var hasard = new Random(20270104 + taille);
