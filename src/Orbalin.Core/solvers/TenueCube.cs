@@ -41,27 +41,50 @@ internal static class TenueCube
         return versFace.All(f => f >= 0) && versFace.Distinct().Count() == Cube.NbFaces ? versFace : null;
     }
 
+    // For each of the six turns of the whole cube (axis t / 2, sense t % 2): after it, face f shows what face
+    // apresTour[t][f] showed before; read from the game's own cube.
+    private static readonly int[][] apresTour = CreerApresTour();
+
     /// <summary>
     /// The turns of the whole cube, each every layer along one axis in one sense, that bring a solved cube held in
     /// another way back to colour f on face f: a save keeps only the moves since the solve, replayed from that cube.
     /// </summary>
     public static List<Mouvement> RamenerChezSoi(Cube resolu)
     {
+        var montre = Enumerable.Range(0, Cube.NbFaces).Select(f => (int)new Face(resolu, f).Couleurs[0]).ToArray();
         for (int nombre = 0; nombre <= 3; nombre++)
         {
             for (int code = 0; code < Puissance(6, nombre); code++)
             {
-                var tours = new List<Mouvement>();
+                var essai = montre;
                 for (int i = 0, reste = code; i < nombre; i++, reste /= 6)
-                    tours.AddRange(TourEntier(resolu.Taille(Axe.X), reste % 6));
-                var essai = resolu.Clone;
-                foreach (var tour in tours)
-                    essai.ExecuterMouvement(tour.Clone, true);
-                if (EstChezSoi(essai))
+                {
+                    var avant = essai;
+                    essai = Enumerable.Range(0, Cube.NbFaces).Select(f => avant[apresTour[reste % 6][f]]).ToArray();
+                }
+                if (!essai.Where((c, f) => c != f).Any())
+                {
+                    var tours = new List<Mouvement>();
+                    for (int i = 0, reste = code; i < nombre; i++, reste /= 6)
+                        tours.AddRange(TourEntier(resolu.Taille(Axe.X), reste % 6));
                     return tours;
+                }
             }
         }
         throw new InvalidOperationException("Three turns of the whole cube reach any way of holding it.");
+    }
+
+    private static int[][] CreerApresTour()
+    {
+        var apres = new int[6][];
+        for (int t = 0; t < 6; t++)
+        {
+            var cube = new Cube(3);
+            foreach (var mouvement in TourEntier(3, t))
+                cube.ExecuterMouvement(mouvement, true);
+            apres[t] = Enumerable.Range(0, Cube.NbFaces).Select(f => (int)new Face(cube, f).Couleurs[0]).ToArray();
+        }
+        return apres;
     }
 
     /// <summary>Whether each face f shows colour f alone.</summary>

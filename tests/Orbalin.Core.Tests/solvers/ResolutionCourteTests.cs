@@ -190,6 +190,23 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
         Assert.Equal("Solution en 2 coups", resultat.Texte);
     }
 
+    /// <summary>What the player reads for each solver that answered, the moves being a half turn, a quarter turn and a whole-cube turn.</summary>
+    [Theory]
+    [InlineData(true, false, false, "Solution en 2 coups")]
+    [InlineData(false, true, false, "Solution par couches en 2 coups")]
+    [InlineData(false, true, true, "Solution par couches en 2 coups\n(la solution courte se prépare)")]
+    [InlineData(false, false, false, "Solution en 2 coups")]
+    public void Le_texte_dit_la_longueur_et_quelle_methode_a_repondu(bool courte, bool parCouches, bool enPreparation, string attendu)
+    {
+        var mouvements = Solveur3x3Outils.LireSequence("Y2H, Y2H, X0A, Z0H, Z1H, Z2H");
+
+        var resultat = new ResultatResolution(mouvements, 3, courte, parCouches, enPreparation);
+
+        Assert.Equal(2, resultat.NbCoups);
+        Assert.Equal(attendu, resultat.Texte);
+        Assert.Equal("Solution en 2 coups", ResultatResolution.TexteLongueur(mouvements, 3));
+    }
+
     [Fact]
     public void Les_tables_relues_de_leur_fichier_sont_celles_construites()
     {
