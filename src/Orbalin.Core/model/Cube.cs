@@ -16,6 +16,9 @@ public sealed class Cube
     public const int NbFaces = 6;
     public const int TailleMinimale = 2;
 
+    /// <summary>The largest cube the game plays and builds on screen; the model itself has no upper bound.</summary>
+    public const int TailleMaximale = 17;
+
     private Piece[,,] pieces;
     private List<Mouvement> mouvementsExecutes = [];
     private List<Mouvement> mouvementsDefaits = [];
