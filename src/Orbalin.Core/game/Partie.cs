@@ -26,7 +26,7 @@ public sealed class Partie
     public static readonly string TexteTailleCube = string.Format(CultureInfo.InvariantCulture, "Taille du cube [{0}, {1}]", TailleMin, TailleMax);
 
     private readonly Func<string> dossierBase;
-    private int mouvementsAuDepart;
+    private bool resoluAZero;
 
     /// <summary>A game whose saves live in the folder the game chose at start-up.</summary>
     public Partie() : this(() => EmplacementFichiers.DossierBase) { }
@@ -168,33 +168,34 @@ public sealed class Partie
         Changee?.Invoke();
     }
 
-    /// <summary>The countdown reaches zero: the cube obeys and only the moves played from now on count.</summary>
+    /// <summary>The countdown reaches zero: the cube obeys, and only a solve played from now on counts.</summary>
     public void DemarrerChrono()
     {
         if (Phase != PhaseContreLaMontre.Decompte)
         {
             return;
         }
-        mouvementsAuDepart = Cube!.NbMouvementsExecutes;
+        resoluAZero = Cube!.EstResolu;
         Phase = PhaseContreLaMontre.Chrono;
         Changee?.Invoke();
     }
 
     /// <summary>
     /// Ends the trial once its cube is solved and records <paramref name="temps"/> for its size, but only for a solve
-    /// that the player played after zero and that took some time: a time at or below zero would be a best time no
-    /// solve could ever beat. Null while the trial goes on (not timing, or not solved).
+    /// played after zero that took some time: a cube solved before zero, or a time at or below zero, would be a best
+    /// time no solve could ever beat. Null while the trial goes on (no trial, or not solved).
     /// </summary>
     public ResultatContreLaMontre? TerminerSiResolu(float temps)
     {
-        if (Phase != PhaseContreLaMontre.Chrono || Cube is not { EstResolu: true } cube)
+        if (Phase is not (PhaseContreLaMontre.Decompte or PhaseContreLaMontre.Chrono) || Cube is not { EstResolu: true })
         {
             return null;
         }
+        bool apresZero = Phase == PhaseContreLaMontre.Chrono && !resoluAZero;
         Phase = PhaseContreLaMontre.Terminee;
         Changee?.Invoke();
         int taille = TailleCube;
-        if (!(temps > 0) || cube.NbMouvementsExecutes <= mouvementsAuDepart)
+        if (!apresZero || !(temps > 0))
         {
             return new ResultatContreLaMontre(taille, temps, false);
         }
@@ -264,7 +265,7 @@ public sealed class Partie
         SolutionEnCours = false;
         ResolutionAutomatique = false;
         ProchainMouvementDemande = false;
-        mouvementsAuDepart = 0;
+        resoluAZero = false;
         Changee?.Invoke();
     }
 }

@@ -74,9 +74,11 @@ public sealed class ClavierJeu : Component
     private void LireTouchesJeu(string texte)
     {
         var ui = Interface;
-        if (ui.CanevasActuel != ControleurInterface.Canevas.Jeu || !ui.CameraImmobile || ui.GestionnaireJeu.ControleurCube is not { IsDestroyed: false } cube)
+        var jeu = ui.GestionnaireJeu;
+        if (ui.CanevasActuel != ControleurInterface.Canevas.Jeu || !ui.CameraImmobile || jeu.ControleurCube is not { IsDestroyed: false } cube)
             return;
-        if (!CubeObeit(cube))
+        // The keys obey what the pointer obeys, and wait while a sticker is held.
+        if (!jeu.CubeObeit || cube.GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true })
         {
             rangTape = null;
             return;
@@ -86,10 +88,10 @@ public sealed class ClavierJeu : Component
             Presser(maj ? ui.BoutonForward : ui.BoutonBack, seulementDefaireRefaire: true);
         if (ctrl && Input.GetKeyDown(Key.Y))
             Presser(ui.BoutonForward, seulementDefaireRefaire: true);
-        if (texte.Contains(' ', StringComparison.Ordinal) && ui.BoutonAuto.ActiveInHierarchy)
-            ui.GestionnaireJeu.FaireProchainMouvement = true;
+        if (texte.Contains(' ', StringComparison.Ordinal) && jeu.Partie.SolutionEnCours)
+            jeu.Partie.ProchainMouvementDemande = true;
         // The solution shown move by move owns the cube, as it does against the pointer.
-        if (ui.BoutonAuto.ActiveInHierarchy)
+        if (!jeu.CubePeutTourner)
             return;
         TournerCubeEntier(cube);
         if (!ctrl)
@@ -139,17 +141,6 @@ public sealed class ClavierJeu : Component
     // A modifier that went down or up during the frame was held when its key came: the window gives a quick
     // Maj+R or Ctrl+Z within one or two frames.
     private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche) || Input.GetKeyUp(touche);
-
-    /// <summary>What refuses a drag besides a cube still turning: a drag under way, a held colour, the countdown.</summary>
-    private static bool CubeObeit(ControleurCube cube)
-    {
-        if (cube.FacetteEstSelectionnee)
-            return false;
-        var canevas = cube.Node.Parent;
-        if (Affiche(canevas, NomsNoeuds.PanelModificateurFacettes)?.GetComponent<IPaletteFacettes>() is { CouleurActive: not Couleur.Rien })
-            return false;
-        return Affiche(canevas, NomsNoeuds.Chronometre)?.GetComponent<IChronometre>() is not { } chrono || chrono.TempsEcoule > 0;
-    }
 
     private static Node? Affiche(Node? parent, string nom) => parent?.FindChild(nom) is { ActiveInHierarchy: true } n ? n : null;
 

@@ -62,5 +62,5 @@ public sealed class RotationObjet : Component
         PositionPrecedenteSouris = p;
     }
 
-    private bool FacetteTenue() => GetComponent<ControleurCube>() is { FacetteEstSelectionnee: true };
+    private bool FacetteTenue() => GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true };
 }

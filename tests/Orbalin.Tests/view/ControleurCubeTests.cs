@@ -331,12 +331,4 @@ public class ControleurCubeTests
         Assert.Throws<DureeNegativeException>(() => jeu.Controleur.DureeMouvement90Degres = -0.1f);
         Assert.Equal(0.25f, jeu.Controleur.DureeMouvement90Degres);
     }
-
-    [Fact]
-    public void The_debug_log_gets_a_vector_as_its_three_components()
-    {
-        var jeu = SceneDeJeu.Creer(2);
-        jeu.Controleur.DebugVector(new Vector3(1.5f, -2, 0.25f));
-        Assert.Contains(jeu.Scene.Application.LogEntries, e => e.Message == "1.5 : -2 : 0.25");
-    }
 }

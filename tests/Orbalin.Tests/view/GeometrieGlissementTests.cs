@@ -1,7 +1,7 @@
-using Orbalin.Game;
 using Orbalin;
 using System.Numerics;
 using Orbalin.Engine;
+using Orbalin.Game;
 using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.UI;
@@ -62,7 +62,7 @@ public class GeometrieGlissementTests
         jeu.Cube.LocalRotation = Rotations.Euler(euler.X, euler.Y, euler.Z);
         jeu.Cube.LocalScale = echelle;
         var joueur = new GlissementJoueur(jeu);
-        var controleur = jeu.Controleur;
+        var controleur = jeu.Glissement;
         controleur.InitialiserFacette(joueur.Facette(1, 2, 0, Couleur.Bleu));
         float longueur = 3 * controleur.RayonDeadzone;
 
@@ -119,11 +119,11 @@ public class GeometrieGlissementTests
         { "the palette shown, holding a colour", false },
         { "the palette shown, holding no colour", true },
         { "the palette hidden, holding a colour", true },
-        { "the chronometer shown, counting down", false },
-        { "the chronometer shown, at 0", false },
-        { "the chronometer shown, timing", true },
-        { "the chronometer hidden, counting down", true },
-        { "the automatic solution's button shown", false },
+        { "a time trial counting down", false },
+        { "a time trial at 0", false },
+        { "a time trial timing", true },
+        { "no time trial, the chronometer counting down", true },
+        { "a solution shown move by move", false },
         { "the siblings missing", true },
     };
 
@@ -146,20 +146,34 @@ public class GeometrieGlissementTests
             case "the palette shown, holding a colour":
             case "the palette shown, holding no colour":
             case "the palette hidden, holding a colour":
+                // The palette shows for a cube being entered; in free play a colour it kept paints nothing.
+                if (!cas.Contains("hidden"))
+                    jeu.Partie.Commencer(jeu.Controleur.Cube, ModePartie.CubeEntre);
                 palette.Node.SetActive(!cas.Contains("hidden"));
                 // Shown, the palette sets itself up with no colour in the next frame.
                 jeu.Hote.Step();
                 palette.CouleurActive = cas.Contains("no colour") ? Couleur.Rien : Couleur.Vert;
                 break;
-            case "the chronometer shown, counting down":
-            case "the chronometer shown, at 0":
-            case "the chronometer shown, timing":
-            case "the chronometer hidden, counting down":
-                chrono.Node.SetActive(!cas.Contains("hidden"));
+            case "a time trial counting down":
+            case "a time trial at 0":
+            case "a time trial timing":
+                // The trial's scramble of the logical cube alone: the press only asks whether it may turn.
+                jeu.Partie.CommencerContreLaMontre(jeu.Controleur.Cube);
+                chrono.Node.SetActive(true);
+                jeu.Hote.Step();
+                chrono.Demarrer(jeu.Controleur);
+                chrono.Arreter();
                 chrono.TempsEcoule = cas.Contains("at 0") ? 0 : cas.Contains("timing") ? 0.01f : -3;
+                // Past zero, the chronometer tells the game that the trial's clock runs.
+                if (cas.Contains("timing"))
+                    jeu.Partie.DemarrerChrono();
                 break;
-            case "the automatic solution's button shown":
-                canevas.FindChild(NomsNoeuds.BoutonAuto)!.SetActive(true);
+            case "no time trial, the chronometer counting down":
+                chrono.Node.SetActive(true);
+                chrono.TempsEcoule = -3;
+                break;
+            case "a solution shown move by move":
+                jeu.Partie.CommencerSolution();
                 break;
             case "the siblings missing":
                 foreach (var nom in new[] { NomsNoeuds.PanelModificateurFacettes, NomsNoeuds.Chronometre, NomsNoeuds.BoutonAuto })
@@ -167,33 +181,33 @@ public class GeometrieGlissementTests
                 break;
         }
 
-        Assert.Equal(autorise, jeu.Controleur.ControlageAutorise);
+        Assert.Equal(autorise, jeu.Glissement.ControlageAutorise);
 
         // As the player meets it: a press on a sticker holds it only when allowed.
         var joueur = new GlissementJoueur(jeu);
         jeu.Hote.PointerMove(joueur.Ecran(joueur.Facette(1, 1, 0, Couleur.Bleu).Position));
         jeu.Hote.PointerDown();
         jeu.Hote.Step();
-        Assert.Equal(autorise, jeu.Controleur.FacetteEstSelectionnee);
+        Assert.Equal(autorise, jeu.Glissement.FacetteEstSelectionnee);
     }
 
     public static TheoryData<string, float, Type> ValeursRefusees => new()
     {
-        { nameof(ControleurCube.PixelsParDegre), 0f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.PixelsParDegre), -2.5f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.PixelsParDegre), float.NaN, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.AngleCritique), -1f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.AngleCritique), 90f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.RayonDeadzone), 0f, typeof(DeadzoneNonPositiveException) },
-        { nameof(ControleurCube.RayonDeadzone), -1f, typeof(DeadzoneNonPositiveException) },
+        { nameof(GlissementCube.PixelsParDegre), 0f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.PixelsParDegre), -2.5f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.PixelsParDegre), float.NaN, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.AngleCritique), -1f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.AngleCritique), 90f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.RayonDeadzone), 0f, typeof(DeadzoneNonPositiveException) },
+        { nameof(GlissementCube.RayonDeadzone), -1f, typeof(DeadzoneNonPositiveException) },
     };
 
     [Theory]
     [MemberData(nameof(ValeursRefusees))]
     public void Une_valeur_de_reglage_hors_limites_est_refusee_et_l_ancienne_gardee(string propriete, float valeur, Type erreur)
     {
-        var controleur = new ControleurCube();
-        var info = typeof(ControleurCube).GetProperty(propriete)!;
+        var controleur = new GlissementCube();
+        var info = typeof(GlissementCube).GetProperty(propriete)!;
         var avant = info.GetValue(controleur);
         object v = info.PropertyType == typeof(int) ? (object)(int)valeur : valeur;
 
@@ -206,7 +220,7 @@ public class GeometrieGlissementTests
     [Fact]
     public void Les_valeurs_de_reglage_partent_de_leurs_defauts_et_acceptent_les_bornes_de_leurs_intervalles()
     {
-        var controleur = new ControleurCube();
+        var controleur = new GlissementCube();
         Assert.Equal((2.5f, 30, 0f), (controleur.PixelsParDegre, controleur.AngleCritique, controleur.RayonDeadzone));
 
         controleur.AngleCritique = 0;

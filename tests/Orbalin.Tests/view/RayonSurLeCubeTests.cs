@@ -111,7 +111,7 @@ public class RayonSurLeCubeTests
         jeu.Hote.PointerMove(joueur.Ecran((facette.Position + voisine.Position) / 2));
         jeu.Hote.PointerDown();
         jeu.Hote.Step();
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         jeu.Hote.PointerUp();
         jeu.Hote.Step();
         Assert.Empty(jeu.Hote.Errors);

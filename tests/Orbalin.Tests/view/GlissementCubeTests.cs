@@ -6,7 +6,7 @@ using Orbalin.View;
 namespace Orbalin.Tests.View;
 
 /// <summary>Drags played as a player plays them, through the camera's rays, on the game's own scene.</summary>
-public class ControleurCubeGlissementTests
+public class GlissementCubeTests
 {
     private static readonly Vector3[] directions = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
 
@@ -39,9 +39,9 @@ public class ControleurCubeGlissementTests
 
         // The pressed sticker has moved with its layer the way the pointer went.
         var deplacement = joueur.Ecran(facette.Position) - departEcran;
-        Assert.True(Vector2.Dot(deplacement, joueur.DirectionEcran(jeu.Controleur.CopieFacetteSelectionnee!, dir)) > 10,
+        Assert.True(Vector2.Dot(deplacement, joueur.DirectionEcran(jeu.Glissement.CopieFacetteSelectionnee!, dir)) > 10,
             $"the sticker moved by {deplacement} on the screen");
-        Assert.InRange(jeu.Controleur.AngleCourant, 55, 65);
+        Assert.InRange(jeu.Glissement.AngleCourant, 55, 65);
 
         joueur.Relacher();
         jeu.JouerJusquAuRepos();
@@ -49,7 +49,7 @@ public class ControleurCubeGlissementTests
         Assert.Equal(avant + 1, jeu.Controleur.NbMouvementsExecutes);
         Assert.Equal(attendu, jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());
         Assert.Equal(0, jeu.Controleur.NbMouvementsDefaits);
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         ConcordanceCube.Verifier(jeu.Cube);
     }
 
@@ -89,9 +89,9 @@ public class ControleurCubeGlissementTests
         var joueur = new GlissementJoueur(jeu);
         var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
         joueur.Glisser(facette, joueur.DirectionMonde(Vector3.UnitX), 10, relacher: false);
-        var mouvement = jeu.Controleur.MouvementCourant!;
+        var mouvement = jeu.Glissement.MouvementCourant!;
         jeu.Hote.Step();
-        jeu.Controleur.AngleCourant = angle;
+        jeu.Glissement.AngleCourant = angle;
 
         joueur.Relacher();
 
@@ -100,8 +100,8 @@ public class ControleurCubeGlissementTests
         Assert.Equal(angleFile, tour.Angle, 3);
         Assert.Equal(duree, tour.Duree, 3);
         Assert.Equal(complete ? 1 : 0, jeu.Controleur.NbMouvementsExecutes);
-        Assert.False(jeu.Controleur.MouvementCourantEstCalcule);
-        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+        Assert.False(jeu.Glissement.MouvementCourantEstCalcule);
+        Assert.Null(jeu.Cube.FindChild(GlissementCube.NomCopieFacette));
     }
 
     [Fact]
@@ -114,18 +114,18 @@ public class ControleurCubeGlissementTests
         var dir = joueur.DirectionMonde(Vector3.UnitX);
         var centre = joueur.Ecran(facette.Position);
         joueur.Glisser(facette, dir, 20, relacher: false);
-        var premier = jeu.Controleur.MouvementCourant!;
-        float angleAvant = jeu.Controleur.AngleCourant;
+        var premier = jeu.Glissement.MouvementCourant!;
+        float angleAvant = jeu.Glissement.AngleCourant;
 
         // One frame takes the pointer to the far side, with no frame inside the dead zone.
         jeu.Hote.PointerMove(centre - joueur.DirectionEcran(facette, dir) * joueur.PixelsPourAngle(facette, -dir, 60));
         jeu.Hote.Step();
 
-        Assert.Equal(premier.Inverse.ToString(), jeu.Controleur.MouvementCourant!.ToString());
-        Assert.InRange(jeu.Controleur.AngleCourant, 55, 65);
+        Assert.Equal(premier.Inverse.ToString(), jeu.Glissement.MouvementCourant!.ToString());
+        Assert.InRange(jeu.Glissement.AngleCourant, 55, 65);
         var retour = jeu.Animations.AnimationsAJouer[^1];
         Assert.Equal(premier.Inverse.ToString(), retour.Mouvement.ToString());
-        Assert.Equal(jeu.Controleur.AngleCourant + angleAvant, retour.Angle, 3);
+        Assert.Equal(jeu.Glissement.AngleCourant + angleAvant, retour.Angle, 3);
 
         joueur.Relacher();
         jeu.JouerJusquAuRepos();
@@ -147,7 +147,7 @@ public class ControleurCubeGlissementTests
         var joueur = new GlissementJoueur(jeu);
         var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
         joueur.Glisser(facette, joueur.DirectionMonde(Vector3.UnitY), 5, relacher: false);
-        var controleur = jeu.Controleur;
+        var controleur = jeu.Glissement;
         var bord = controleur.VecteurScreenPointInitial;
         var origine = controleur.ScreenPointInitial;
 
@@ -173,7 +173,7 @@ public class ControleurCubeGlissementTests
         joueur.Relacher();
         jeu.Hote.Step();
 
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         Assert.Empty(jeu.Animations.AnimationsAJouer);
         Assert.Equal(noeuds, jeu.Cube.DepthFirst().Count());
         Assert.Equal(avant, jeu.Controleur.NbMouvementsExecutes);
@@ -206,10 +206,10 @@ public class ControleurCubeGlissementTests
         joueur.Deplacer(point + new Vector2(250, 0));
         joueur.Relacher();
 
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         Assert.Equal(0, jeu.Controleur.NbMouvementsExecutes);
         Assert.True(jeu.Animations.AnimationsAJouer.Count <= fileAvant);
-        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+        Assert.Null(jeu.Cube.FindChild(GlissementCube.NomCopieFacette));
     }
 
     [Fact]
@@ -221,12 +221,12 @@ public class ControleurCubeGlissementTests
         var centre = joueur.Ecran(facette.Position);
         facette.LocalScale = new Vector3(0, facette.LocalScale.Y, facette.LocalScale.Z);
 
-        Assert.Throws<DeadzoneNonPositiveException>(() => jeu.Controleur.InitialiserFacette(facette));
+        Assert.Throws<DeadzoneNonPositiveException>(() => jeu.Glissement.InitialiserFacette(facette));
 
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
-        Assert.Null(jeu.Controleur.CopieFacetteSelectionnee);
-        Assert.Equal(1, jeu.Controleur.RayonDeadzone);
-        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
+        Assert.Null(jeu.Glissement.CopieFacetteSelectionnee);
+        Assert.Equal(1, jeu.Glissement.RayonDeadzone);
+        Assert.Null(jeu.Cube.FindChild(GlissementCube.NomCopieFacette));
     }
 
     [Fact]
@@ -240,18 +240,18 @@ public class ControleurCubeGlissementTests
         var haut = joueur.DirectionMonde(Vector3.UnitY);
         var droite = joueur.DirectionMonde(Vector3.UnitX);
         joueur.Glisser(facette, haut, 60, relacher: false);
-        Assert.Equal("X2H", jeu.Controleur.MouvementCourant!.ToString());
+        Assert.Equal("X2H", jeu.Glissement.MouvementCourant!.ToString());
 
         // Back to the centre: the layer starts its slow way back; then straight out to the right.
         jeu.Hote.PointerMove(centre);
         jeu.Hote.Step();
-        Assert.False(jeu.Controleur.MouvementCourantEstCalcule);
+        Assert.False(jeu.Glissement.MouvementCourantEstCalcule);
         jeu.Hote.Step(10);
         Assert.False(jeu.Animations.AnimationsToutesJouees);
         jeu.Hote.PointerMove(centre + joueur.DirectionEcran(facette, droite) * joueur.PixelsPourAngle(facette, droite, 60));
         jeu.Hote.Step();
 
-        Assert.Equal("Y1H", jeu.Controleur.MouvementCourant!.ToString());
+        Assert.Equal("Y1H", jeu.Glissement.MouvementCourant!.ToString());
         joueur.Relacher();
         jeu.JouerJusquAuRepos();
         Assert.Equal("Y1H", jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());
