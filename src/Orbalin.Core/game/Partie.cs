@@ -42,6 +42,9 @@ public sealed class Partie
 
     private Partie(Func<string> dossierBase) => this.dossierBase = dossierBase;
 
+    /// <summary>The folder of the saves.</summary>
+    public string DossierBase => dossierBase();
+
     /// <summary>A change of mode, of the trial's phase or of the solution shown.</summary>
     public event Action? Changee;
 
@@ -117,17 +120,23 @@ public sealed class Partie
     /// Reads the save of that name, the same way in both editions: a cube of three equal sides that the game plays.
     /// </summary>
     /// <exception cref="SauvegardeInexistanteException">There is no save of that name.</exception>
-    /// <exception cref="InvalidDataException">A cuboid: only a damaged or forged file holds one.</exception>
-    /// <exception cref="TailleTropGrandeException">A cube larger than the game plays.</exception>
+    /// <exception cref="CubeNonJouableException">A cuboid (only a damaged or forged file holds one), or a cube larger than the game plays.</exception>
     public Cube LireSauvegarde(string nom)
     {
-        var cube = Cube.Charger(dossierBase(), nom);
-        int taille = cube.Taille(Axe.X);
-        if (cube.Taille(Axe.Y) != taille || cube.Taille(Axe.Z) != taille)
+        Cube cube;
+        try
         {
-            throw new InvalidDataException("The save's three sizes differ.");
+            cube = Cube.Charger(dossierBase(), nom);
         }
-        VerifierTaille(taille);
+        catch (TailleTropGrandeException)
+        {
+            throw new CubeNonJouableException();
+        }
+        int taille = cube.Taille(Axe.X);
+        if (cube.Taille(Axe.Y) != taille || cube.Taille(Axe.Z) != taille || taille > TailleMax)
+        {
+            throw new CubeNonJouableException();
+        }
         return cube;
     }
 
@@ -148,6 +157,13 @@ public sealed class Partie
         }
         Remplacer(cube, mode);
     }
+
+    /// <summary>
+    /// The same game goes on on another cube, in the same mode and saved state: the console edition solves a copy so
+    /// that a solver's failure leaves the cube in play untouched, and takes the copy on success.
+    /// </summary>
+    public void ContinuerSur(Cube cube) => Cube = Cube != null ? cube ?? throw new ArgumentNullException(nameof(cube))
+        : throw new InvalidOperationException("No game is in play.");
 
     /// <summary>
     /// A time trial on <paramref name="cube"/>, scrambled again for as long as it is solved: a trial never starts

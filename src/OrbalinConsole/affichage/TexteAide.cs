@@ -13,7 +13,7 @@ public static class TexteAide
         "                     vu de la droite (X), du bas (Y), de face (Z), A l'inverse",
         "  melanger           mélange le cube",
         "  annuler, refaire   défait ou refait le dernier quart de tour",
-        "  resoudre           montre la solution, un mouvement par Entrée",
+        "  resoudre           la solution pas à pas : Entrée, tout, fin",
         "  sauver NOM         sauvegarde le cube (un mot de lettres et de chiffres)",
         "  charger NOM        recharge un cube sauvegardé",
         "  chrono [N]         contre-la-montre : cube mélangé, décompte de 5 s",

@@ -192,8 +192,8 @@ public sealed class PartieTests : IDisposable
 
     [Theory]
     [InlineData("inexistante", typeof(SauvegardeInexistanteException), Partie.MessageSauvegardeInexistante)]
-    [InlineData("pave", typeof(InvalidDataException), Partie.MessageCubeNonCharge)]
-    [InlineData("tropgrand", typeof(TailleTropGrandeException), Partie.MessageCubeNonCharge)]
+    [InlineData("pave", typeof(CubeNonJouableException), Partie.MessageCubeNonCharge)]
+    [InlineData("tropgrand", typeof(CubeNonJouableException), Partie.MessageCubeNonCharge)]
     public void Une_sauvegarde_que_le_jeu_ne_joue_pas_est_refusee_avec_son_message(string nom, Type erreur, string message)
     {
         new Cube(3, 3, 4).Sauvegarder(dossier.Chemin, "pave");
