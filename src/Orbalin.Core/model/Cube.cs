@@ -125,8 +125,6 @@ public sealed class Cube
 
     public int Taille(Axe axe) => pieces.GetLength((int)axe);
 
-    public int Taille(int axe) => pieces.GetLength(axe);
-
     public int NbMouvementsExecutes => mouvementsExecutes.Count;
 
     public int NbMouvementsDefaits => mouvementsDefaits.Count;
