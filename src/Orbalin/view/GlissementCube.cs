@@ -177,7 +177,14 @@ public sealed class GlissementCube : Component
 
     /// <summary>Holds a pressed sticker: its dead zone is half its width, and an invisible node keeps its pose.</summary>
     /// <exception cref="DeadzoneNonPositiveException">A sticker of no width; nothing is then held and no node made.</exception>
-    public void InitialiserFacette(Node facetteSelectionnee)
+    public void InitialiserFacette(Node facetteSelectionnee) => InitialiserFacette(facetteSelectionnee, null);
+
+    /// <summary>
+    /// Holds a pressed sticker; <paramref name="pointPresse"/>, when given, is where the press met the piece beside
+    /// the sticker (on the dark edge between stickers): the drag is measured from there, so that holding still at
+    /// the edge turns nothing.
+    /// </summary>
+    public void InitialiserFacette(Node facetteSelectionnee, Vector3? pointPresse)
     {
         ArgumentNullException.ThrowIfNull(facetteSelectionnee);
         // The width is checked first, so that a refused sticker leaves no copy behind.
@@ -188,7 +195,7 @@ public sealed class GlissementCube : Component
         // Nothing to draw or hit: the drag reads only its pose.
         var copie = Scene.CreateNode(NomCopieFacette, Node);
         copie.Rotation = facetteSelectionnee.Rotation;
-        copie.Position = facetteSelectionnee.Position;
+        copie.Position = pointPresse ?? facetteSelectionnee.Position;
         CopieFacetteSelectionnee = copie;
         var piece = facetteSelectionnee.Parent ?? Node;
         var normale = GeometrieGlissement.Normaliser(facetteSelectionnee.Position - piece.Position);
@@ -315,11 +322,35 @@ public sealed class GlissementCube : Component
             Relacher();
     }
 
+    /// <summary>
+    /// A press on a sticker holds it; a press on a piece's body, on the edge between stickers, holds that piece's
+    /// sticker of the face whose plane the ray crossed: every press on the cube's visible faces starts a drag.
+    /// </summary>
     private void Presser()
     {
         var rayon = Camera.ScreenPointToRay(Input.PointerPosition);
-        if (Scene.Physics.Raycast(rayon, out var impact) && impact.Node.Tag == TagFacette)
+        if (!Scene.Physics.Raycast(rayon, out var impact))
+            return;
+        if (impact.Node.Tag == TagFacette)
             InitialiserFacette(impact.Node);
+        else if (impact.Node.Tag == GenerateurCube.TagPiece && FacetteDuCote(impact.Node, impact.Normal) is { } facette)
+            InitialiserFacette(facette, impact.Point);
+    }
+
+    /// <summary>The piece's shown sticker on the side that faces <paramref name="normale"/>; none on a side inside the cube.</summary>
+    private static Node? FacetteDuCote(Node piece, Vector3 normale)
+    {
+        var enfants = piece.Children;
+        for (int i = 0; i < enfants.Count; i++)
+        {
+            var facette = enfants[i];
+            if (facette.Tag == TagFacette && facette.ActiveSelf
+                && Vector3.Dot(GeometrieGlissement.Normaliser(facette.Position - piece.Position), normale) > 0.9f)
+            {
+                return facette;
+            }
+        }
+        return null;
     }
 
     private void Maintenir()
