@@ -44,14 +44,14 @@ public class GeometrieGlissementTests
 
     public static TheoryData<string, Vector3, Vector3> Orientations => new()
     {
-        { "as built", new Vector3(-20, 30, -10), Vector3.One },
-        { "square", Vector3.Zero, Vector3.One },
-        { "on its side", new Vector3(90, 0, 0), Vector3.One },
-        { "upside down and turned", new Vector3(0, 180, 45), Vector3.One },
-        { "askew", new Vector3(33, -71, 128), Vector3.One },
-        { "stretched", new Vector3(-20, 30, -10), new Vector3(2, 0.5f, 1) },
-        { "mirrored (s, -s, -s)", new Vector3(-20, 30, -10), new Vector3(1, -1, -1) },
-        { "mirrored in x", new Vector3(15, -40, 5), new Vector3(-1, 1, 1) },
+        { "telle que construite", new Vector3(-20, 30, -10), Vector3.One },
+        { "droite", Vector3.Zero, Vector3.One },
+        { "sur le côté", new Vector3(90, 0, 0), Vector3.One },
+        { "à l'envers et tournée", new Vector3(0, 180, 45), Vector3.One },
+        { "de travers", new Vector3(33, -71, 128), Vector3.One },
+        { "étirée", new Vector3(-20, 30, -10), new Vector3(2, 0.5f, 1) },
+        { "en miroir (s, -s, -s)", new Vector3(-20, 30, -10), new Vector3(1, -1, -1) },
+        { "en miroir selon x", new Vector3(15, -40, 5), new Vector3(-1, 1, 1) },
     };
 
     [Theory]
@@ -113,18 +113,18 @@ public class GeometrieGlissementTests
 
     public static TheoryData<string, bool> Conditions => new()
     {
-        { "nothing in the way", true },
-        { "a turn in the queue", false },
-        { "a warning panel", false },
-        { "the palette shown, holding a colour", false },
-        { "the palette shown, holding no colour", true },
-        { "the palette hidden, holding a colour", true },
-        { "a time trial counting down", false },
-        { "a time trial at 0", false },
-        { "a time trial timing", true },
-        { "no time trial, the chronometer counting down", true },
-        { "a solution shown move by move", false },
-        { "the siblings missing", true },
+        { "rien ne s'y oppose", true },
+        { "un tour en file", false },
+        { "un panneau d'avertissement", false },
+        { "la palette affichée, tenant une couleur", false },
+        { "la palette affichée, sans couleur", true },
+        { "la palette masquée, tenant une couleur", true },
+        { "un contre-la-montre au compte à rebours", false },
+        { "un contre-la-montre à 0", false },
+        { "un contre-la-montre qui chronomètre", true },
+        { "hors contre-la-montre, le chronomètre au compte à rebours", true },
+        { "une solution montrée mouvement par mouvement", false },
+        { "les nœuds voisins absents", true },
     };
 
     [Theory]
@@ -137,45 +137,45 @@ public class GeometrieGlissementTests
         var chrono = canevas.FindChild(NomsNoeuds.Chronometre)!.GetRequiredComponent<GestionnaireChrono>();
         switch (cas)
         {
-            case "a turn in the queue":
+            case "un tour en file":
                 jeu.Animations.AjouterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), 90, 1);
                 break;
-            case "a warning panel":
+            case "un panneau d'avertissement":
                 Engine.UI.UIFactory.Image(jeu.Scene.Find(InformateurCanevasScreenOverlay.NomCanevas)!, "PanelWarning", Vector2.Zero, new Vector2(400, 300), Color.White);
                 break;
-            case "the palette shown, holding a colour":
-            case "the palette shown, holding no colour":
-            case "the palette hidden, holding a colour":
+            case "la palette affichée, tenant une couleur":
+            case "la palette affichée, sans couleur":
+            case "la palette masquée, tenant une couleur":
                 // The palette shows for a cube being entered; in free play a colour it kept paints nothing.
-                if (!cas.Contains("hidden"))
+                if (!cas.Contains("masquée"))
                     jeu.Partie.Commencer(jeu.Controleur.Cube, ModePartie.CubeEntre);
-                palette.Node.SetActive(!cas.Contains("hidden"));
+                palette.Node.SetActive(!cas.Contains("masquée"));
                 // Shown, the palette sets itself up with no colour in the next frame.
                 jeu.Hote.Step();
-                palette.CouleurActive = cas.Contains("no colour") ? Couleur.Rien : Couleur.Vert;
+                palette.CouleurActive = cas.Contains("sans couleur") ? Couleur.Rien : Couleur.Vert;
                 break;
-            case "a time trial counting down":
-            case "a time trial at 0":
-            case "a time trial timing":
+            case "un contre-la-montre au compte à rebours":
+            case "un contre-la-montre à 0":
+            case "un contre-la-montre qui chronomètre":
                 // The trial's scramble of the logical cube alone: the press only asks whether it may turn.
                 jeu.Partie.CommencerContreLaMontre(jeu.Controleur.Cube);
                 chrono.Node.SetActive(true);
                 jeu.Hote.Step();
                 chrono.Demarrer(jeu.Controleur);
                 chrono.Arreter();
-                chrono.TempsEcoule = cas.Contains("at 0") ? 0 : cas.Contains("timing") ? 0.01f : -3;
+                chrono.TempsEcoule = cas.Contains("à 0") ? 0 : cas.Contains("qui chronomètre") ? 0.01f : -3;
                 // Past zero, the chronometer tells the game that the trial's clock runs.
-                if (cas.Contains("timing"))
+                if (cas.Contains("qui chronomètre"))
                     jeu.Partie.DemarrerChrono();
                 break;
-            case "no time trial, the chronometer counting down":
+            case "hors contre-la-montre, le chronomètre au compte à rebours":
                 chrono.Node.SetActive(true);
                 chrono.TempsEcoule = -3;
                 break;
-            case "a solution shown move by move":
+            case "une solution montrée mouvement par mouvement":
                 jeu.Partie.CommencerSolution();
                 break;
-            case "the siblings missing":
+            case "les nœuds voisins absents":
                 foreach (var nom in new[] { NomsNoeuds.PanelModificateurFacettes, NomsNoeuds.Chronometre, NomsNoeuds.BoutonAuto })
                     canevas.FindChild(nom)!.SetParent(null);
                 break;

@@ -11,7 +11,7 @@ public class GlissementCubeTests
     private static readonly Vector3[] directions = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
 
     /// <summary>Sizes; the pressed piece on the low-z face; the drag along +x, -x, +y or -y of the pieces; the move it must give.</summary>
-    public static TheoryData<int, int, int, int, string> DragsCompletes => new()
+    public static TheoryData<int, int, int, int, string> GlissementsComplets => new()
     {
         { 2, 1, 1, 0, "Y1H" },
         { 3, 1, 2, 0, "Y2H" },
@@ -24,8 +24,8 @@ public class GlissementCubeTests
     };
 
     [Theory]
-    [MemberData(nameof(DragsCompletes))]
-    public void A_drag_past_the_critical_angle_follows_the_pointer_then_plays_its_move_on_the_logical_cube(int taille, int i, int j, int direction, string attendu)
+    [MemberData(nameof(GlissementsComplets))]
+    public void Un_glissement_au_dela_de_l_angle_critique_suit_le_pointeur_puis_joue_son_mouvement_sur_le_cube_logique(int taille, int i, int j, int direction, string attendu)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -58,7 +58,7 @@ public class GlissementCubeTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(17)]
-    public void A_drag_released_short_of_the_critical_angle_goes_back_and_changes_nothing(int taille)
+    public void Un_glissement_relache_avant_l_angle_critique_revient_et_ne_change_rien(int taille)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -82,7 +82,7 @@ public class GlissementCubeTests
     [InlineData(20f, false, 20f, 0.0556f)]
     [InlineData(0f, false, 0f, 0f)]
     [InlineData(90f, true, 0f, 0f)]
-    public void At_release_the_turn_completes_strictly_past_the_critical_angle_and_moves_at_the_speed_of_a_quarter_turn(
+    public void Au_relachement_le_tour_s_acheve_strictement_au_dela_de_l_angle_critique_et_va_a_la_vitesse_d_un_quart_de_tour(
         float angle, bool complete, float angleFile, float duree)
     {
         var jeu = SceneDeJeu.Creer(3);
@@ -105,7 +105,7 @@ public class GlissementCubeTests
     }
 
     [Fact]
-    public void Dragging_back_past_the_sticker_turns_the_layer_through_its_start_and_a_release_plays_the_inverse_move()
+    public void Revenir_au_dela_de_la_facette_fait_passer_la_couche_par_son_depart_et_un_relachement_joue_le_mouvement_inverse()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -140,7 +140,7 @@ public class GlissementCubeTests
     [InlineData(540, 112.5f)]
     [InlineData(1080, 225f)]
     [InlineData(2160, 450f)]
-    public void A_quarter_turn_takes_a_fixed_share_of_the_display_height(int hauteur, float pixelsQuartDeTour)
+    public void Un_quart_de_tour_prend_une_part_fixe_de_la_hauteur_de_l_ecran(int hauteur, float pixelsQuartDeTour)
     {
         var jeu = SceneDeJeu.Creer(3);
         jeu.Scene.Screen.SetDisplayHeight(hauteur);
@@ -160,7 +160,7 @@ public class GlissementCubeTests
     }
 
     [Fact]
-    public void A_press_and_release_inside_the_dead_zone_change_nothing_and_leave_no_node_behind()
+    public void Une_pression_et_un_relachement_dans_la_zone_morte_ne_changent_rien_et_ne_laissent_aucun_noeud_derriere_eux()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -179,11 +179,11 @@ public class GlissementCubeTests
         Assert.Equal(avant, jeu.Controleur.NbMouvementsExecutes);
     }
 
-    public static TheoryData<string> PressionsSansEffet => new() { "beside the cube", "on a piece's body", "while the cube turns" };
+    public static TheoryData<string> PressionsSansEffet => new() { "à côté du cube", "sur le corps d'une pièce", "pendant que le cube tourne" };
 
     [Theory]
     [MemberData(nameof(PressionsSansEffet))]
-    public void A_press_that_holds_no_sticker_makes_the_following_drag_and_release_do_nothing(string cas)
+    public void Une_pression_qui_ne_tient_aucune_facette_rend_sans_effet_le_glissement_et_le_relachement_qui_suivent(string cas)
     {
         var jeu = SceneDeJeu.Creer(3);
         var joueur = new GlissementJoueur(jeu);
@@ -191,12 +191,12 @@ public class GlissementCubeTests
         var centre = joueur.Ecran(facette.Position);
         var point = cas switch
         {
-            "beside the cube" => new Vector2(60, 60),
+            "à côté du cube" => new Vector2(60, 60),
             // Between two stickers the ray meets the dark body of the piece.
-            "on a piece's body" => joueur.Ecran(facette.Position + joueur.DirectionMonde(Vector3.UnitX) * facette.LossyScale.X * 0.53f),
+            "sur le corps d'une pièce" => joueur.Ecran(facette.Position + joueur.DirectionMonde(Vector3.UnitX) * facette.LossyScale.X * 0.53f),
             _ => centre,
         };
-        if (cas == "while the cube turns")
+        if (cas == "pendant que le cube tourne")
             jeu.Animations.AjouterMouvement(new Mouvement(Axe.Z, 2, SensMouvement.Horaire), 90, 1);
         int fileAvant = jeu.Animations.AnimationsAJouer.Count;
 
@@ -213,7 +213,7 @@ public class GlissementCubeTests
     }
 
     [Fact]
-    public void A_press_on_a_sticker_of_no_width_is_refused_and_leaves_nothing_held()
+    public void Une_pression_sur_une_facette_sans_largeur_est_refusee_et_ne_laisse_rien_de_tenu()
     {
         var jeu = SceneDeJeu.Creer(3);
         var joueur = new GlissementJoueur(jeu);
@@ -230,7 +230,7 @@ public class GlissementCubeTests
     }
 
     [Fact]
-    public void A_move_chosen_afresh_while_the_layer_still_turns_back_is_the_move_of_the_sticker_at_rest()
+    public void Un_mouvement_choisi_a_nouveau_pendant_que_la_couche_revient_encore_est_celui_de_la_facette_au_repos()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var joueur = new GlissementJoueur(jeu);
