@@ -179,7 +179,8 @@ public class GlissementCubeTests
         Assert.Equal(avant, jeu.Controleur.NbMouvementsExecutes);
     }
 
-    public static TheoryData<string> PressionsSansEffet => new() { "à côté du cube", "sur le corps d'une pièce", "pendant que le cube tourne" };
+    // A press on a piece's body between stickers holds a sticker since edges start drags (PressionSurLesBordsTests).
+    public static TheoryData<string> PressionsSansEffet => new() { "à côté du cube", "pendant que le cube tourne" };
 
     [Theory]
     [MemberData(nameof(PressionsSansEffet))]
@@ -192,8 +193,6 @@ public class GlissementCubeTests
         var point = cas switch
         {
             "à côté du cube" => new Vector2(60, 60),
-            // Between two stickers the ray meets the dark body of the piece.
-            "sur le corps d'une pièce" => joueur.Ecran(facette.Position + joueur.DirectionMonde(Vector3.UnitX) * facette.LossyScale.X * 0.53f),
             _ => centre,
         };
         if (cas == "pendant que le cube tourne")
