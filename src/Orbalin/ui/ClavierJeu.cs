@@ -45,6 +45,12 @@ public sealed class ClavierJeu : Component
         }
         if (InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
             return;
+        // A held sticker owns the cube and the view until it is released, as against the pointer's other buttons.
+        if (Interface.GestionnaireJeu.ControleurCube?.GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true })
+        {
+            rangTape = null;
+            return;
+        }
         if (Input.EnterDown && GetComponent<FocusClavier>() is not { EntreeUtilisee: true })
             PresserBoutonEntree();
         if (ChampEnSaisie())
@@ -77,8 +83,8 @@ public sealed class ClavierJeu : Component
         var jeu = ui.GestionnaireJeu;
         if (ui.CanevasActuel != ControleurInterface.Canevas.Jeu || !ui.CameraImmobile || jeu.ControleurCube is not { IsDestroyed: false } cube)
             return;
-        // The keys obey what the pointer obeys, and wait while a sticker is held.
-        if (!jeu.CubeObeit || cube.GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true })
+        // The keys obey what the pointer obeys.
+        if (!jeu.CubeObeit)
         {
             rangTape = null;
             return;
@@ -147,7 +153,7 @@ public sealed class ClavierJeu : Component
     private SaveWarning? ConfirmationAffichee() =>
         Scene.Find(NomsNoeuds.PanelSaveWarning)?.GetComponent<SaveWarning>() is { Node.ActiveSelf: true } panel ? panel : null;
 
-    private bool ChampEnSaisie() => Scene.Find("EventSystem")?.GetComponent<EventSystem>()?.FocusedField != null;
+    private bool ChampEnSaisie() => Scene.Find(UIFactory.EventSystemName)?.GetComponent<EventSystem>()?.FocusedField != null;
 
     private void PresserBoutonEntree()
     {

@@ -38,6 +38,9 @@ public sealed partial class ControleurInterface
         LabelResultat.Text = resultat;
         if (BoutonMultiPurpose.GetComponentInChildren<Label>(includeInactive: true) is { } etiquette)
             etiquette.Text = libelle;
+        // The player types at once, without a click in the field first.
+        if (Scene.Find(UIFactory.EventSystemName)?.GetComponent<EventSystem>() is { } evenements)
+            evenements.Focus(champ);
         var bouton = BoutonMultiPurpose.GetRequiredComponent<Button>();
         bouton.OnClick.RemoveAllListeners();
         // A second click during the camera's turn to the game would run the action twice.
