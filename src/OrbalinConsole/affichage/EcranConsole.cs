@@ -71,7 +71,7 @@ public sealed class EcranConsole
             return "Agrandissez le terminal à " + pourSeparer + " pour séparer les cases.";
         }
 
-        return "aide · R U' F2 X1H · nouveau N · melanger · annuler · resoudre · quitter";
+        return "aide · R U' F2 X1H · nouveau N · mélanger · annuler · résoudre · quitter";
     }
 
     /// <summary>What the terminal lacks to show the whole screen with this net, as "71 colonnes et 36 lignes", or null.</summary>
