@@ -277,10 +277,10 @@ public sealed class PartieConsole
         enDecompte = true;
         Dessiner();
 
-        var debut = horloge.Secondes;
-        double restant;
-        while (!decompteInterrompu && (restant = ContreLaMontre.DureeDecompte - (horloge.Secondes - debut)) > 0)
+        var fin = horloge.Secondes + ContreLaMontre.DureeDecompte;
+        while (!decompteInterrompu && horloge.Secondes < fin)
         {
+            var restant = fin - horloge.Secondes;
             terminal.Ecrire("\r" + palette.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + palette.Normal + EffacerFinLigne);
             horloge.Patienter(0.05);
         }
