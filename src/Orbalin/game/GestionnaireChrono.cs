@@ -1,16 +1,16 @@
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Model;
-using Orbalin.Storage;
 using Orbalin.View;
 
 namespace Orbalin.Game;
 
 /// <summary>
 /// The time trial's chronometer: five seconds of countdown, during which the cube does not turn, then the solving
-/// time, which is recorded for the cube's size when the cube is solved.
+/// time. It tells the game when zero is reached and, once the cube is solved, hands it the time, which the game
+/// records for the cube's size by its own rules.
 /// </summary>
-public sealed class GestionnaireChrono : Component, IChronometre
+public sealed class GestionnaireChrono : Component
 {
     public const float DureeCompteARebours = 5;
 
@@ -23,6 +23,9 @@ public sealed class GestionnaireChrono : Component, IChronometre
 
     /// <summary>The cube timed: the game manager's cube in play when the trial started.</summary>
     public ControleurCube? ControleurCube { get; set; }
+
+    /// <summary>The game timed, handed by the game manager at set-up.</summary>
+    public Partie? Partie { get; set; }
 
     protected override void Start()
     {
@@ -38,13 +41,12 @@ public sealed class GestionnaireChrono : Component, IChronometre
         Chronometre.Text = ConvertirEnTexte(TempsEcoule);
         // The hundredths run on the screen.
         Time.RequestFrame();
-        if (ControleurCube is { IsDestroyed: false, EstResolu: true } cube)
-        {
+        if (Partie == null || ControleurCube is not { IsDestroyed: false })
+            return;
+        if (TempsEcoule > 0)
+            Partie.DemarrerChrono();
+        if (Partie.TerminerSiResolu(TempsEcoule) != null)
             EstDemarre = false;
-            // A time at or below zero would be a best time that no solve could ever beat.
-            if (TempsEcoule > 0)
-                Statistiques.AjouterTemps(cube.TailleCube, TempsEcoule);
-        }
     }
 
     public void Demarrer(ControleurCube cube)

@@ -6,7 +6,7 @@ namespace Orbalin.UI;
 
 /// <summary>
 /// The text above the cube that tells the length of the solution being shown, "Solution en 19 coups", and when the
-/// layer method answered because the short one was not ready; hidden outside a solution. It sits on a bare element,
+/// layer method answered because the short one was not ready; shown while the game is in its solution. It sits on a bare element,
 /// which stays active while the label comes and goes.
 /// </summary>
 public sealed class AffichageSolution : Component
@@ -22,7 +22,8 @@ public sealed class AffichageSolution : Component
 
     protected override void Update()
     {
-        string? texte = GestionnaireJeu.Trouver(Scene)?.ControleurCube?.SolutionEnCours?.Texte;
+        var jeu = GestionnaireJeu.Trouver(Scene);
+        string? texte = jeu is { Partie.SolutionEnCours: true } ? jeu.ControleurCube?.DerniereSolution?.Texte : null;
         if (texte != null && label.Text != texte)
             label.Text = texte;
         if (label.Node.ActiveSelf != (texte != null))

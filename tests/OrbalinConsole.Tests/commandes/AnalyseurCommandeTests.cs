@@ -19,7 +19,12 @@ public class AnalyseurCommandeTests
     [InlineData("chrono", TypeCommande.ContreLaMontre, 0, "")]
     [InlineData("contre-la-montre 2", TypeCommande.ContreLaMontre, 2, "")]
     [InlineData("abandon", TypeCommande.Abandonner, 0, "")]
+    [InlineData("abandonner", TypeCommande.Abandonner, 0, "")]
     [InlineData("stats", TypeCommande.Statistiques, 0, "")]
+    [InlineData("statistiques", TypeCommande.Statistiques, 0, "")]
+    [InlineData("sauver z", TypeCommande.Sauvegarder, 0, "z")]
+    [InlineData("sauver A", TypeCommande.Sauvegarder, 0, "A")]
+    [InlineData("charger 0", TypeCommande.Charger, 0, "0")]
     [InlineData("?", TypeCommande.Aide, 0, "")]
     [InlineData("aide", TypeCommande.Aide, 0, "")]
     [InlineData("q", TypeCommande.Quitter, 0, "")]
@@ -40,6 +45,18 @@ public class AnalyseurCommandeTests
 
         Assert.Equal(TypeCommande.Mouvements, commande.Type);
         Assert.Equal(new[] { "X2H", "Y0A", "Y0A", "X0H", "Z0A" }, commande.Mouvements.Select(NotationMouvement.EnNotationJeu));
+    }
+
+    [Theory]
+    [InlineData("3U", "Couche hors du cube : « 3U »")]
+    [InlineData("X4H", "Couche hors du cube : « X4H »")]
+    [InlineData("R 3U'", "Couche hors du cube : « 3U' »")]
+    [InlineData("3truc", "Commande inconnue : « 3truc »")]
+    public void Une_couche_hors_d_un_cube_de_4_se_dit_pareil_dans_les_deux_notations(string ligne, string debutMessage)
+    {
+        Assert.False(AnalyseurCommande.EssayerAnalyser(ligne, 4, out _, out var erreur));
+
+        Assert.StartsWith(debutMessage, erreur);
     }
 
     [Theory]
