@@ -103,4 +103,22 @@ public class CubeInsolvableWarningTests
         Assert.InRange(panneau.PanelBoutonEtTexte.LocalScale.X, 0, 0.9f);
         Assert.Equal(10, panneau.FacettesClignotantes.Count);
     }
+
+    [Fact]
+    public void Un_second_refus_pendant_le_retrecissement_garde_le_panneau_affiche()
+    {
+        var peintre = Refuse();
+        var panneau = peintre.Panneau;
+        peintre.Joueur.AttendreSecondes(panneau.DureeAnimation);
+        peintre.Joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonFermer);
+        peintre.Hote.Step(3);
+        Assert.InRange(panneau.PanelBoutonEtTexte.LocalScale.X, 0.01f, 0.99f);
+
+        panneau.Activer("encore", []);
+        peintre.Joueur.AttendreSecondes(2 * panneau.DureeAnimation);
+
+        Assert.True(panneau.Node.ActiveSelf);
+        Assert.Equal(1, panneau.PanelBoutonEtTexte.LocalScale.X);
+        Assert.True(peintre.Joueur.Bouton(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonFermer).Interactable);
+    }
 }

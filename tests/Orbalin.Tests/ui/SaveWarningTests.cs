@@ -149,4 +149,38 @@ public class SaveWarningTests
         Assert.False(InformateurCanevasScreenOverlay.PanelWarningActif(joueur.Scene));
         Assert.True(joueur.Cube.ControlageAutorise);
     }
+
+    [Fact]
+    public void Une_fermeture_de_la_fenetre_juste_apres_Non_rouvre_le_panneau_qui_reste_affiche_et_Oui_quitte()
+    {
+        var joueur = PartieMelangee();
+        joueur.Entrer("BoutonNouvellePartie", "2");
+        Repondre(joueur, NomsNoeuds.BoutonNon);
+        joueur.Hote.Step(3);
+        Assert.InRange(joueur.Confirmation.PanelBoutons.LocalScale.X, 0.01f, 0.99f);
+
+        joueur.Scene.Application.RequestClose();
+        joueur.AttendreSecondes(2 * joueur.Confirmation.DureeAnimation);
+
+        Assert.True(joueur.Confirmation.Node.ActiveSelf);
+        Assert.Equal(1, joueur.Confirmation.PanelBoutons.LocalScale.X);
+        joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonOui);
+        Assert.True(joueur.Scene.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Une_fermeture_de_la_fenetre_pendant_une_autre_confirmation_arme_quitter_a_la_place_de_l_action()
+    {
+        var joueur = PartieMelangee();
+        joueur.Entrer("BoutonNouvellePartie", "2");
+        joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
+
+        joueur.Scene.Application.RequestClose();
+        Repondre(joueur, NomsNoeuds.BoutonOui);
+
+        Assert.True(joueur.Scene.Application.QuitRequested);
+        Assert.Equal(3, joueur.Cube.TailleCube);
+        Assert.Single(joueur.CubesSurLeCanevas());
+        Assert.Empty(joueur.Hote.Errors);
+    }
 }
