@@ -13,6 +13,7 @@ public class WindowPacingTests(WindowFixture window)
     {
         public List<Vector2> Presses { get; } = [];
         public int Enters { get; private set; }
+        public float Notches { get; private set; }
         public bool Moving { get; set; }
 
         protected override void Update()
@@ -20,6 +21,7 @@ public class WindowPacingTests(WindowFixture window)
             if (Input.PrimaryDown)
                 Presses.Add(Input.PointerPosition);
             Enters += Input.EnterDown ? 1 : 0;
+            Notches += Input.WheelDelta;
             if (Moving)
                 Time.RequestFrame();
         }
@@ -142,6 +144,28 @@ public class WindowPacingTests(WindowFixture window)
             scene.Time.RequestFrameIn(0.3);
             Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)));
             Assert.InRange(clock.Elapsed.TotalSeconds, 0.29, 1.5);
+        });
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void Every_wheel_notch_reaches_the_engine_and_wakes_the_resting_window_while_the_pointer_stands_still()
+    {
+        window.Run(host =>
+        {
+            var (_, gestures, _) = Show(host);
+            Xdotool.Run(["mousemove", .. At(host, new Vector2(400, 300))]);
+            Settle(host);
+            Assert.False(host.WaitForNextFrame(TimeSpan.FromMilliseconds(100)), "a frame came while nothing moved");
+
+            // Two notches at once, then one more after the window has gone back to rest.
+            Xdotool.Run("click", "--repeat", "2", "--delay", "1", "4");
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the wheel did not wake the window");
+            Settle(host);
+            Assert.Equal(2, gestures.Notches);
+            Xdotool.Run("click", "5");
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the third notch did not wake the window");
+            Settle(host);
+            Assert.Equal(1, gestures.Notches);
         });
     }
 }

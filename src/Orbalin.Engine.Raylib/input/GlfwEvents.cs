@@ -7,7 +7,8 @@ namespace Orbalin.Engine.Raylib.Input;
 /// The window's pointer and key events one by one, as GLFW inside Raylib's library receives them. Raylib itself
 /// keeps only the state at the end of each poll: a click made within a frame is lost there, and a press counts where
 /// the pointer is once the frame reads it. Each callback here writes the event down, then hands it on to Raylib's
-/// own, so Raylib keeps working as before. Also lets the window sleep until an event comes.
+/// own, so Raylib keeps working as before. Also lets the window sleep until an event comes: each wheel notch is an
+/// event of its own here, where Raylib would keep the last of a poll.
 /// Only where the library keeps its symbol table (Linux); elsewhere <see cref="Install"/> gives null.
 /// </summary>
 internal sealed unsafe class GlfwEvents : IDisposable
@@ -22,11 +23,12 @@ internal sealed unsafe class GlfwEvents : IDisposable
     private readonly delegate* unmanaged<nint, nint, nint> setKeyCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setCharCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setWindowRefreshCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setScrollCallback;
     private readonly delegate* unmanaged<double, void> waitEventsTimeout;
     private readonly delegate* unmanaged<void> waitEvents;
     private readonly delegate* unmanaged<void> pollEvents;
     private readonly Dictionary<int, Key> keys;
-    private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibChar, raylibRefresh;
+    private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibChar, raylibRefresh, raylibScroll;
     private bool received;
 
     private GlfwEvents(LibrarySymbols glfw, nint window, Dictionary<int, Key> keys)
@@ -38,6 +40,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         setKeyCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetKeyCallback");
         setCharCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetCharCallback");
         setWindowRefreshCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetWindowRefreshCallback");
+        setScrollCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetScrollCallback");
         waitEventsTimeout = (delegate* unmanaged<double, void>)glfw.Address("glfwWaitEventsTimeout");
         waitEvents = (delegate* unmanaged<void>)glfw.Address("glfwWaitEvents");
         pollEvents = (delegate* unmanaged<void>)glfw.Address("glfwPollEvents");
@@ -55,7 +58,8 @@ internal sealed unsafe class GlfwEvents : IDisposable
         string[] needed =
         [
             "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
-            "glfwSetCharCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwWaitEvents", "glfwPollEvents",
+            "glfwSetCharCallback", "glfwSetWindowRefreshCallback", "glfwSetScrollCallback", "glfwWaitEventsTimeout", "glfwWaitEvents",
+            "glfwPollEvents",
         ];
         if (glfw is null || needed.Any(f => glfw.Address(f) == 0))
             return null;
@@ -69,6 +73,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         events.raylibKey = events.setKeyCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, int, void>)&OnKey);
         events.raylibChar = events.setCharCallback(window, (nint)(delegate* unmanaged<nint, uint, void>)&OnChar);
         events.raylibRefresh = events.setWindowRefreshCallback(window, (nint)(delegate* unmanaged<nint, void>)&OnRefresh);
+        events.raylibScroll = events.setScrollCallback(window, (nint)(delegate* unmanaged<nint, double, double, void>)&OnScroll);
         return events;
     }
 
@@ -100,6 +105,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         setKeyCallback(window, raylibKey);
         setCharCallback(window, raylibChar);
         setWindowRefreshCallback(window, raylibRefresh);
+        setScrollCallback(window, raylibScroll);
         installed = null;
     }
 
@@ -160,6 +166,20 @@ internal sealed unsafe class GlfwEvents : IDisposable
             events.Queue.Add(InputEvent.CharacterTyped((int)codePoint));
             if (events.raylibChar != 0)
                 ((delegate* unmanaged<nint, uint, void>)events.raylibChar)(window, codePoint);
+        }
+    }
+
+    // Raylib keeps only the last notch of a poll: each one is written down here, and wakes the window.
+    [UnmanagedCallersOnly]
+    private static void OnScroll(nint window, double x, double y)
+    {
+        if (installed is { } events)
+        {
+            events.received = true;
+            if (y != 0)
+                events.Queue.Add(InputEvent.WheelTurned((float)y));
+            if (events.raylibScroll != 0)
+                ((delegate* unmanaged<nint, double, double, void>)events.raylibScroll)(window, x, y);
         }
     }
 

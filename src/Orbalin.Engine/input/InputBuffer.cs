@@ -51,6 +51,9 @@ public sealed class InputBuffer
                     else
                         input.ReleaseButton(e.Button);
                     break;
+                case InputEventKind.WheelTurned:
+                    input.AddWheel(e.Notches);
+                    break;
                 case InputEventKind.CharacterTyped:
                     if (anyButton)
                         return delivered;
