@@ -19,7 +19,10 @@ public static class ConstructeurOverlay
 
     public static Node Construire(Scene scene)
     {
-        var canevas = UIFactory.OverlayCanvas(scene, NomsNoeuds.CanevasScreenOverlay, HauteurReference).Node;
+        var overlay = UIFactory.OverlayCanvas(scene, NomsNoeuds.CanevasScreenOverlay, HauteurReference);
+        // The widest panel, the list of keys, stays whole in a window narrower than the canvases' 16:9.
+        overlay.ReferenceWidth = DispositionCanevas.Taille.X;
+        var canevas = overlay.Node;
         var fond = UIFactory.Image(canevas, NomsNoeuds.PanelSaveWarning, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0));
         fond.Node.GetRequiredComponent<RectTransform>().Stretch();
         fond.Node.AddComponent<SaveWarning>();
