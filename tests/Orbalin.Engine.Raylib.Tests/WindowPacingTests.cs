@@ -168,4 +168,28 @@ public class WindowPacingTests(WindowFixture window)
             Assert.Equal(1, gestures.Notches);
         });
     }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void The_close_button_is_answered_at_once_by_the_resting_window()
+    {
+        window.Run(host =>
+        {
+            var (scene, _, _) = Show(host);
+            int closes = 0;
+            scene.Application.CloseRequested = () => closes++;
+            Settle(host);
+            Assert.False(host.WaitForNextFrame(TimeSpan.FromMilliseconds(100)), "a frame came while nothing moved");
+
+            X11Close.Request(Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0]);
+            var clock = Stopwatch.StartNew();
+            while (closes == 0 && clock.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                if (host.WaitForNextFrame(TimeSpan.FromSeconds(2) - clock.Elapsed))
+                    Assert.True(host.Frame(), "the window stays open while the game only asks");
+            }
+
+            Assert.Equal(1, closes);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the close was answered {clock.Elapsed.TotalMilliseconds} ms after the click");
+        });
+    }
 }
