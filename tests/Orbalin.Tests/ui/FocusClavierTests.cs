@@ -78,10 +78,7 @@ public class PanneauxModauxClavierTests
     [Fact]
     public void Derriere_la_confirmation_Entree_ne_presse_plus_Commencer_Tab_ne_parcourt_que_Oui_et_Non_et_Echap_dit_non()
     {
-        var joueur = JoueurMenus.AvecPartie(3);
-        joueur.Cube.Melanger(0);
-        joueur.AttendreCubeAuRepos();
-        joueur.RevenirAuMenuJouer();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, "BoutonContreLaMontre");
         joueur.Taper("2");
         TabJusqua(joueur, ConstructeurMenuJouer.NomBoutonEntree);
@@ -114,10 +111,7 @@ public class PanneauxModauxClavierTests
     [Fact]
     public void Espace_sur_Oui_fait_l_action_une_seule_fois()
     {
-        var joueur = JoueurMenus.AvecPartie(3);
-        joueur.Cube.Melanger(0);
-        joueur.AttendreCubeAuRepos();
-        joueur.RevenirAuMenuJouer();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         joueur.Entrer("BoutonNouvellePartie", "2");
         joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
         TabJusqua(joueur, NomsNoeuds.BoutonOui);
