@@ -170,7 +170,7 @@ public class WindowPacingTests(WindowFixture window)
     }
 
     [WindowFact(NeedsXdotool = true)]
-    public void The_close_button_is_answered_at_once_by_the_resting_window()
+    public void The_close_button_is_answered_at_once_and_a_focus_change_wakes_the_resting_window()
     {
         window.Run(host =>
         {
@@ -190,6 +190,12 @@ public class WindowPacingTests(WindowFixture window)
 
             Assert.Equal(1, closes);
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the close was answered {clock.Elapsed.TotalMilliseconds} ms after the click");
+
+            // The window gains the focus, as when the player clicks it out of another.
+            Settle(host);
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            Xdotool.Run("windowfocus", "--sync", Xdotool.Run("getwindowfocus").Trim() == id ? "0" : id);
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the focus change did not wake the window");
         });
     }
 }
