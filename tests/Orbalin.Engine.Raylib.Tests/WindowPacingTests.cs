@@ -191,10 +191,12 @@ public class WindowPacingTests(WindowFixture window)
             Assert.Equal(1, closes);
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the close was answered {clock.Elapsed.TotalMilliseconds} ms after the click");
 
-            // The window gains the focus, as when the player clicks it out of another.
-            Settle(host);
+            // The window gains the focus back, as when the player clicks it out of another, and keeps it for the keys.
             string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
-            Xdotool.Run("windowfocus", "--sync", Xdotool.Run("getwindowfocus").Trim() == id ? "0" : id);
+            if (Xdotool.Run("getwindowfocus").Trim() == id)
+                Xdotool.Run("windowfocus", "--sync", "0");
+            Settle(host);
+            Xdotool.Run("windowfocus", "--sync", id);
             Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the focus change did not wake the window");
         });
     }
