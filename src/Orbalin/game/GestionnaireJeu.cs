@@ -176,7 +176,8 @@ public sealed partial class GestionnaireJeu : Component
         catch (Exception e)
         {
             Application.LogWarning($"The cube was not saved: {e.Message}");
-            TexteResultat.Text = MessageCubeNonSauvegarde;
+            // A refused name says why in French; any other failure gets the game's message.
+            TexteResultat.Text = e is NomSauvegardeInvalideException ? e.Message : MessageCubeNonSauvegarde;
         }
         ControleurInterface.ReinitialiserPanelEntree(DureeMessage, false, ancienTexte);
     }

@@ -20,6 +20,7 @@ public class ErreursTests
         { new FacteurVitesseNegatifException(), "Le facteur de vitesse doit etre positif." },
         { new GrosseurNonPositiveException(), "La grosseur doit être supérieure ou égale à zéro." },
         { new NbCouchesInvalideException(), "Le nombre de couches à instancier ne se situe pas dans les limites permises par le cube." },
+        { new NomSauvegardeInvalideException("« CON » est un nom réservé par Windows : choisissez-en un autre."), "« CON » est un nom réservé par Windows : choisissez-en un autre." },
         { new NombreFacettesInvalide(), "Le nombre de facettes de la pièce n'est pas égal à 6" },
         { new PieceIntrouvableException(), "La pièce n'est pas dans le cube." },
         { new SauvegardeInexistanteException(), "Le fichier de sauvegarde n'existe pas." },
@@ -38,13 +39,13 @@ public class ErreursTests
     }
 
     [Fact]
-    public void Les_vingt_deux_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
+    public void Les_vingt_trois_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
     {
         Type[] genres = typeof(Cube).Assembly.GetTypes()
             .Where(t => typeof(Exception).IsAssignableFrom(t) && t.Namespace == "Orbalin.Model")
             .ToArray();
 
-        Assert.Equal(22, genres.Length);
+        Assert.Equal(23, genres.Length);
         Assert.Equal(Messages.Select(ligne => ligne[0].GetType()).OrderBy(t => t.Name), genres.OrderBy(t => t.Name));
         // Sealed kinds on one base: a handler for one kind never catches another.
         Assert.All(genres, t => Assert.Equal(typeof(ApplicationException), t.BaseType));

@@ -120,6 +120,8 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
     [InlineData(2, "coin tourné")]
     [InlineData(3, "coin tourné")]
     [InlineData(3, "arête retournée")]
+    [InlineData(3, "trois coins tournés")]
+    [InlineData(3, "deux arêtes et deux paires de coins échangées")]
     [InlineData(3, "deux arêtes échangées")]
     [InlineData(3, "deux coins échangés")]
     [InlineData(3, "deux centres échangés")]
@@ -131,7 +133,7 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
     {
         TablesSolutions.Attendre2x2();
         TablesSolutions.Attendre3x3();
-        var (cube, _, _) = PeinturesCube.Cas(taille, cas);
+        var (cube, _, _, _) = PeinturesCube.Cas(taille, cas);
         var temoin = cube.Clone;
         var attendue = Record.Exception(() => temoin.Resoudre(true, true));
         Assert.NotNull(attendue);
