@@ -62,8 +62,8 @@ public static class Resolution
 
     /// <summary>
     /// The short solution, checked on a copy, then the turns of the whole cube that bring it back as the game holds a
-    /// solved cube (the short solvers never turn the middle layers that carry a 3x3's centres); null when the cube checker finds the cube impossible, so that the layer
-    /// method gives its usual verdict.
+    /// solved cube (the short solvers never turn the middle layers that carry a 3x3's centres); null when the cube
+    /// checker finds the cube impossible, so that the layer method gives its usual verdict.
     /// </summary>
     internal static List<Mouvement>? ResoudreCourt(Cube cube, TimeSpan affinage)
     {
