@@ -49,9 +49,6 @@ public sealed class ResultatResolution
         }
     }
 
-    /// <summary>"Solution en 19 coups" for these moves of a cube of side <paramref name="taille"/>, counted as <see cref="NbCoups"/> counts them.</summary>
-    public static string TexteLongueur(IReadOnlyList<Mouvement> mouvements, int taille) => "Solution en " + Coups(CompterCoups(mouvements, taille));
-
     private static string Coups(int nombre) => nombre <= 1 ? $"{nombre} coup" : $"{nombre} coups";
 
     // The fewest turns the moves can be read as, so that a quarter turn just before a turn of the whole cube is not

@@ -141,7 +141,7 @@ public sealed class CommandesConsole
             copie.ExecuterMouvement(mouvement.Clone, true);
         }
 
-        if (!EssayerResoudre(copie))
+        if (EssayerResoudre(copie) is not { } resultat)
         {
             Message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
             return;
@@ -153,7 +153,7 @@ public sealed class CommandesConsole
         Partie.CommencerSolution();
         solution = new Queue<Mouvement>(etapes);
         ProgresSolution = (0, etapes.Count);
-        Message = ResultatResolution.TexteLongueur(etapes, taille) + ".";
+        Message = resultat.Texte.Replace("\n", " ") + ".";
         if (etapes.Count == 0)
         {
             FinirSolution();
@@ -365,16 +365,16 @@ public sealed class CommandesConsole
     private static string DireMisDeCote(string? deCote) =>
         deCote == null ? "" : " Statistiques illisibles gardées sous " + Path.GetFileName(deCote) + ", un nouveau fichier commence.";
 
-    private static bool EssayerResoudre(Cube cube)
+    private static ResultatResolution? EssayerResoudre(Cube cube)
     {
         try
         {
-            Resolution.Resoudre(cube, ReglageSolution.Mode);
-            return cube.EstResolu;
+            var resultat = Resolution.Resoudre(cube, ReglageSolution.Mode);
+            return cube.EstResolu ? resultat : null;
         }
         catch (Exception)
         {
-            return false;
+            return null;
         }
     }
 

@@ -206,7 +206,6 @@ public sealed class ResolutionCourteTests(ITestOutputHelper sortie)
 
         Assert.Equal(2, resultat.NbCoups);
         Assert.Equal(attendu, resultat.Texte);
-        Assert.Equal("Solution en 2 coups", ResultatResolution.TexteLongueur(mouvements, 3));
     }
 
     [Fact]

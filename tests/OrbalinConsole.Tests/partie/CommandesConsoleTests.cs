@@ -143,7 +143,7 @@ public sealed class CommandesConsoleTests : IDisposable
         {
             ReglageSolution.Mode = ModeSolution.Courte;
         }
-        Assert.Equal(ResultatResolution.TexteLongueur(chemin, 3) + ".", partie.Message);
+        Assert.Matches("^Solution par couches en [0-9]+ coups\\.$", partie.Message);
         partie.Traiter("tout");
 
         Assert.True(chemin.Count > 3);
