@@ -165,8 +165,8 @@ internal sealed class JeuPilote : IDisposable
         info.ArgumentList.Add(JournalInterface.Option);
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
-        if (dossierDonnees != null)
-            info.Environment[EmplacementFichiers.VariableDossier] = dossierDonnees;
+        // Never the player's own folder: the game writes its log and its solutions' tables there.
+        info.Environment[EmplacementFichiers.VariableDossier] = dossierDonnees ?? DossierDonneesTests.Dossier;
         var jeu = new Process { StartInfo = info };
         jeu.OutputDataReceived += (_, e) =>
         {

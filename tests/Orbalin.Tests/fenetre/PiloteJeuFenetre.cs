@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Orbalin.Storage;
 
 namespace Orbalin.Tests.Fenetre;
 
@@ -113,6 +114,7 @@ public sealed class PiloteJeuFenetre : IDisposable
             info.ArgumentList.Add(argument);
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment[EmplacementFichiers.VariableDossier] = DossierDonneesTests.Dossier;
         var processus = new Process { StartInfo = info };
         processus.OutputDataReceived += (_, e) =>
         {
