@@ -60,11 +60,14 @@ public sealed class HistoriqueTemps
     public List<EssaiChronometre> Lire() => Lire(out _);
 
     /// <summary>Appends one record, in one write flushed to disk.</summary>
-    public void Ajouter(EssaiChronometre essai)
+    public void Ajouter(EssaiChronometre essai) => Ajouter([essai ?? throw new ArgumentNullException(nameof(essai))]);
+
+    /// <summary>Appends records in solve order, in one write flushed to disk.</summary>
+    public void Ajouter(IReadOnlyList<EssaiChronometre> essais)
     {
-        if (essai is null)
+        if (essais is null || essais.Contains(null!))
         {
-            throw new ArgumentNullException(nameof(essai));
+            throw new ArgumentNullException(nameof(essais));
         }
         Directory.CreateDirectory(Dossier);
         using var flux = new FileStream(Chemin, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
@@ -91,7 +94,10 @@ public sealed class HistoriqueTemps
                 texte.Append('\n');
             }
         }
-        texte.Append(Ligne(essai, ordre, nbChamps)).Append('\n');
+        foreach (var essai in essais)
+        {
+            texte.Append(Ligne(essai, ordre, nbChamps)).Append('\n');
+        }
         var octets = utf8.GetBytes(texte.ToString());
         flux.Seek(0, SeekOrigin.End);
         flux.Write(octets, 0, octets.Length);
@@ -207,7 +213,8 @@ public sealed class HistoriqueTemps
         }
         var essais = new List<EssaiChronometre>();
         var abimees = new List<string>();
-        var lignesSaines = new StringBuilder();
+        // The sound lines are joined again only when damaged ones must leave the file.
+        var saines = new List<string>();
         string texte = utf8.GetString(octets);
         // A last line without its end is being written by the other edition, or was cut by a crash: it is left as
         // it is, and the next append closes it.
@@ -223,7 +230,7 @@ public sealed class HistoriqueTemps
             if (premiere && EstEntete(ligne))
             {
                 ordre = OrdreColonnes(ligne.Split(separateur));
-                lignesSaines.Append(ligne).Append('\n');
+                saines.Add(ligne);
                 aEntete = true;
             }
             else if (ligne.Length > 0)
@@ -231,7 +238,7 @@ public sealed class HistoriqueTemps
                 if (EssayerLire(ligne, ordre) is { } essai)
                 {
                     essais.Add(essai);
-                    lignesSaines.Append(ligne).Append('\n');
+                    saines.Add(ligne);
                 }
                 else
                 {
@@ -242,14 +249,24 @@ public sealed class HistoriqueTemps
         }
         if (!aEntete)
         {
-            lignesSaines.Insert(0, Entete + "\n");
+            saines.Insert(0, Entete);
         }
-        if (abimees.Count > 0 && MettreDeCote(octets.Length, abimees, lignesSaines.Append(texte, fin, texte.Length - fin).ToString()))
+        if (abimees.Count > 0 && MettreDeCote(octets.Length, abimees, Texte(saines).Append(texte, fin, texte.Length - fin).ToString()))
         {
             misDeCote = CheminIllisible;
             EnregistrementsMisDeCote?.Invoke(CheminIllisible);
         }
         return essais;
+    }
+
+    private static StringBuilder Texte(List<string> lignes)
+    {
+        var texte = new StringBuilder();
+        foreach (var ligne in lignes)
+        {
+            texte.Append(ligne).Append('\n');
+        }
+        return texte;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ namespace Orbalin.UI;
 /// </summary>
 public sealed class GraphiqueTemps : Component
 {
-    public const int NbMaxColonnes = 400;
+    public const int NbMaxColonnes = 200;
 
     /// <summary>The horizontal lines of the time axis, bottom first, each with its label beside it.</summary>
     public IReadOnlyList<(Image Ligne, Label Texte)> Graduations { get; set; } = [];
@@ -115,7 +115,7 @@ public sealed class GraphiqueTemps : Component
     /// <summary>
     /// The line's points over the chart's width, from values in solve order (NaN for none yet): one per solve, or per
     /// column when there are more solves than columns, at the column's fastest and slowest when
-    /// <paramref name="etendue"/>, else at its last value.
+    /// <paramref name="etendue"/>, else at the mean of its values, so that an average's line stays a trend.
     /// </summary>
     private static Vector2[] Points(double[] valeurs, Func<double, float> y, bool etendue)
     {
@@ -137,16 +137,19 @@ public sealed class GraphiqueTemps : Component
             for (int c = 0; c < NbMaxColonnes; c++)
             {
                 int debut = (int)((long)c * n / NbMaxColonnes), fin = (int)((long)(c + 1) * n / NbMaxColonnes);
-                double bas = double.MaxValue, haut = double.MinValue;
+                double bas = double.MaxValue, haut = double.MinValue, somme = 0;
+                int nombre = 0;
                 for (int i = debut; i < fin; i++)
                 {
                     if (!double.IsNaN(valeurs[i]))
                     {
                         bas = Math.Min(bas, valeurs[i]);
                         haut = Math.Max(haut, valeurs[i]);
+                        somme += valeurs[i];
+                        nombre++;
                     }
                 }
-                if (bas > haut || (!etendue && double.IsNaN(valeurs[fin - 1])))
+                if (nombre == 0)
                 {
                     continue;
                 }
@@ -158,7 +161,7 @@ public sealed class GraphiqueTemps : Component
                 }
                 else
                 {
-                    points.Add(new Vector2(x, y(valeurs[fin - 1])));
+                    points.Add(new Vector2(x, y(somme / nombre)));
                 }
             }
         }

@@ -50,10 +50,8 @@ public sealed class HistoriqueTempsTests : IDisposable
     {
         var essais = new[] { Essai(0), Essai(1, 17, 1234.567f, "", 0), Essai(2, 2, 0.01f, "R2 U'", 3) };
         Assert.Empty(historique.Lire());
-        foreach (var essai in essais)
-        {
-            historique.Ajouter(essai);
-        }
+        historique.Ajouter(essais[0]);
+        historique.Ajouter(essais[1..]);
 
         Assert.Equal(essais.Select(Resume), Relu());
         Assert.Equal(
