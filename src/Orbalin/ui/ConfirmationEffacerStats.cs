@@ -7,7 +7,8 @@ namespace Orbalin.UI;
 
 /// <summary>
 /// The question asked before the statistics go: it says that the history of every solve goes with them, and how many
-/// solves that is. Shown over the whole canvas, it takes every click until it is answered.
+/// solves that is. Shown over the whole canvas, it takes every click and the keyboard's focus until it is answered;
+/// Échap answers no (the game's keyboard).
 /// </summary>
 public sealed class ConfirmationEffacerStats : Component
 {

@@ -6,7 +6,7 @@ namespace Orbalin.UI;
 
 /// <summary>
 /// Reaching buttons from the keyboard: Tab goes to the next shown, usable button of what the player faces (the
-/// confirmation panel while it shows, else the canvas in front of the camera), Maj+Tab to the previous one, in reading
+/// confirmation panel or the statistics' erase question while it shows, else the canvas in front of the camera), Maj+Tab to the previous one, in reading
 /// order; a white outline shows which one holds the focus, and Entrée presses it. The pointer, a camera turn or Échap
 /// lets the focus go.
 /// </summary>
@@ -56,7 +56,9 @@ public sealed class FocusClavier : Component
     private List<Button> Candidats(ControleurInterface ui)
     {
         var confirmation = Scene.Find(NomsNoeuds.PanelSaveWarning);
-        var racine = confirmation ?? ui.ListeCanevas[(int)ui.CanevasActuel];
+        var canevas = ui.ListeCanevas[(int)ui.CanevasActuel];
+        // A question asked on the canvas holds the keyboard as the overlay's panel does.
+        var racine = confirmation ?? canevas.GetComponentInChildren<ConfirmationEffacerStats>()?.Node ?? canevas;
         return racine.GetComponentsInChildren<Button>()
             .Where(Utilisable)
             .OrderByDescending(b => MathF.Round(Centre(b).Y / 20))

@@ -102,7 +102,18 @@ public class PanelHistoriqueTests
         // The veil takes the click meant for the button under it.
         joueur.Cliquer(stats, ConstructeurStats.NomBoutonExporter);
         Assert.Equal("", joueur.Noeud(stats, ConstructeurStats.NomMessage).GetRequiredComponent<Label>().Text);
-        joueur.Cliquer(stats, ConstructeurStats.NomBoutonAnnuler);
+        // The keyboard goes round the question's two buttons only, and Échap answers no.
+        var focus = joueur.Interface.GetRequiredComponent<FocusClavier>();
+        var atteints = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            joueur.Hote.PressKey(Engine.Key.Tab);
+            joueur.Hote.Step();
+            atteints.Add(focus.Focus!.Node.Name);
+        }
+        Assert.Equal([ConstructeurStats.NomBoutonConfirmer, ConstructeurStats.NomBoutonAnnuler, ConstructeurStats.NomBoutonConfirmer], atteints);
+        joueur.Hote.PressKey(Engine.Key.Escape);
+        joueur.Hote.Step();
         Assert.False(confirmation.ActiveSelf);
         Assert.Equal(7, HistoriqueTemps.DuJoueur.Lire().Count);
         Assert.Equal(1, Statistiques.ObtenirStatistique(3, Statistiques.ColonneNbTemps));
