@@ -7,11 +7,13 @@ namespace Orbalin.Scenes;
 
 /// <summary>
 /// The statistics canvas's view of one size: the size picked with two arrows, its figures on the left, the chart of
-/// its times on the right and its last solves under it.
+/// its times on the right and its last solves under it. The figures, the chart and the solves stand on a canvas of
+/// their own laid over the statistics canvas, painted only when they change.
 /// </summary>
 public static class ConstructeurHistoriqueStats
 {
     public const string NomVue = "VueHistorique";
+    public const string NomCanevas = "CanevasHistorique";
     public const string NomTaillePrecedente = "BoutonTaillePrecedente";
     public const string NomTailleSuivante = "BoutonTailleSuivante";
     public const string NomTitreTaille = "TitreTaille";
@@ -48,7 +50,8 @@ public static class ConstructeurHistoriqueStats
         StyleInterface.Bouton(vue, NomTaillePrecedente, new Vector2(-380, 292), new Vector2(110, 64), "←", panel.TaillePrecedente);
         StyleInterface.Bouton(vue, NomTailleSuivante, new Vector2(380, 292), new Vector2(110, 64), "→", panel.TailleSuivante);
 
-        var panneauChiffres = UIFactory.Image(vue, "PanelChiffres", new Vector2(-590, -25), new Vector2(380, 560), StyleInterface.CouleurPanneau, 16).Node;
+        var donnees = DispositionCanevas.CanevasDevant(vue, NomCanevas, 2).Node;
+        var panneauChiffres = UIFactory.Image(donnees, "PanelChiffres", new Vector2(-590, -25), new Vector2(380, 560), StyleInterface.CouleurPanneau, 16).Node;
         var valeurs = new List<Label>();
         float y = 240;
         foreach (var (nom, rangs) in chiffres)
@@ -65,9 +68,9 @@ public static class ConstructeurHistoriqueStats
         }
         panel.Chiffres = valeurs;
 
-        panel.Graphique = Graphique(vue);
+        panel.Graphique = Graphique(donnees);
 
-        var panneauDerniers = UIFactory.Image(vue, "PanelDerniers", new Vector2(200, -185), new Vector2(1160, 210), StyleInterface.CouleurPanneau, 16).Node;
+        var panneauDerniers = UIFactory.Image(donnees, "PanelDerniers", new Vector2(200, -185), new Vector2(1160, 210), StyleInterface.CouleurPanneau, 16).Node;
         Texte(panneauDerniers, "TitreDerniers", new Vector2(-20, 78), new Vector2(1080, 36), "Dernières résolutions", policeNom, StyleInterface.CouleurTexteDiscret)
             .HorizontalAlignment = HorizontalAlignment.Left;
         var derniers = new List<(Label, Label, Label)>();
@@ -85,9 +88,9 @@ public static class ConstructeurHistoriqueStats
     }
 
     /// <summary>The chart's panel with its legend, and the plot inside it, left room for the time axis's labels.</summary>
-    private static GraphiqueTemps Graphique(Node vue)
+    private static GraphiqueTemps Graphique(Node canevas)
     {
-        var panneau = UIFactory.Image(vue, "PanelGraphique", new Vector2(200, 100), new Vector2(1160, 320), StyleInterface.CouleurPanneau, 16).Node;
+        var panneau = UIFactory.Image(canevas, "PanelGraphique", new Vector2(200, 100), new Vector2(1160, 320), StyleInterface.CouleurPanneau, 16).Node;
         var legende = new[] { ("Temps", CouleurTemps), ("Moyenne de 5", CouleurMoyenne5), ("Moyenne de 12", CouleurMoyenne12) };
         for (int i = 0; i < legende.Length; i++)
         {

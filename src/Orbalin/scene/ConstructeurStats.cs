@@ -21,6 +21,7 @@ public static class ConstructeurStats
     public const string NomBoutonVue = "BoutonVueStats";
     public const string NomMessage = "MessageStats";
     public const string NomConfirmation = "ConfirmationEffacer";
+    public const string NomCanevasQuestion = "CanevasQuestion";
     public const string NomBoutonConfirmer = "BoutonConfirmerEffacer";
     public const string NomBoutonAnnuler = "BoutonAnnulerEffacer";
 
@@ -97,10 +98,14 @@ public static class ConstructeurStats
         return canevas;
     }
 
-    /// <summary>The question before the erase, over a veil that takes the clicks meant for the canvas under it.</summary>
+    /// <summary>
+    /// The question before the erase, over a veil that takes the clicks meant for the canvas under it; on a canvas of
+    /// its own in front of the history's, which it dims too.
+    /// </summary>
     private static ConfirmationEffacerStats Confirmation(Node canevas, Label message)
     {
-        var voile = UIFactory.Image(canevas, NomConfirmation, Vector2.Zero, DispositionCanevas.Taille, CouleurVoile).Node;
+        var devant = DispositionCanevas.CanevasDevant(canevas, NomCanevasQuestion, 4).Node;
+        var voile = UIFactory.Image(devant, NomConfirmation, Vector2.Zero, DispositionCanevas.Taille, CouleurVoile).Node;
         var panneau = UIFactory.Image(voile, "Panneau", Vector2.Zero, new Vector2(1000, 340), CouleurQuestion, 16).Node;
         var question = UIFactory.Label(panneau, "Question", new Vector2(0, 50), new Vector2(940, 150), ConfirmationEffacerStats.TexteQuestion(0), 32);
         question.Color = Color.White;

@@ -27,7 +27,7 @@ public class HistoriqueFenetreTests
             var jumeau = new JumeauFenetre(pilote.Largeur, pilote.Hauteur);
             pilote.Cliquer(jumeau.Place(NomsNoeuds.CanevasMenuPrincipal + "/BoutonStatistiques").Centre);
             pilote.Journal.AttendreCanevas(NomsNoeuds.CanevasStats);
-            var trace = jumeau.Place(string.Join('/', NomsNoeuds.CanevasStats, ConstructeurHistoriqueStats.NomVue, "PanelGraphique",
+            var trace = jumeau.Place(string.Join('/', NomsNoeuds.CanevasStats, ConstructeurHistoriqueStats.NomVue, ConstructeurHistoriqueStats.NomCanevas, "PanelGraphique",
                 ConstructeurHistoriqueStats.NomGraphique));
             Vector2 Point(float essai, float hauteur) => trace.Point(essai / (NbEssais - 1), 1 - hauteur);
 
