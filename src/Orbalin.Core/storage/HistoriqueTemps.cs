@@ -179,6 +179,17 @@ public sealed class HistoriqueTemps
         return string.Join(separateur.ToString(), champs);
     }
 
+    /// <summary>Reads into the whole buffer, or up to the file's end; gives how many bytes came.</summary>
+    private static int Remplir(Stream flux, byte[] tampon)
+    {
+        int lus = 0;
+        while (lus < tampon.Length && flux.Read(tampon, lus, tampon.Length - lus) is var n and > 0)
+        {
+            lus += n;
+        }
+        return lus;
+    }
+
     private static bool EstEntete(string ligne)
     {
         var ordre = OrdreColonnes(ligne.TrimEnd('\r').Split(separateur));
@@ -190,11 +201,7 @@ public sealed class HistoriqueTemps
     {
         var debut = new byte[(int)Math.Min(flux.Length, 4096)];
         flux.Seek(0, SeekOrigin.Begin);
-        int lus = 0;
-        while (lus < debut.Length && flux.Read(debut, lus, debut.Length - lus) is var n and > 0)
-        {
-            lus += n;
-        }
+        int lus = Remplir(flux, debut);
         int fin = Array.IndexOf(debut, (byte)'\n', 0, lus);
         return fin < 0 ? null : utf8.GetString(debut, 0, fin).TrimEnd('\r');
     }
@@ -205,7 +212,14 @@ public sealed class HistoriqueTemps
         byte[] octets;
         try
         {
-            octets = File.ReadAllBytes(Chemin);
+            // The other edition may be appending: reading must not keep it from writing.
+            using var flux = new FileStream(Chemin, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            octets = new byte[flux.Length];
+            int lus = Remplir(flux, octets);
+            if (lus < octets.Length)
+            {
+                Array.Resize(ref octets, lus);
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
