@@ -10,9 +10,6 @@ public sealed class BoutonExporterHistorique : Component
     public const string PrefixeExporte = "Historique exporté : ";
     public const string TexteEchec = "Erreur, l'historique n'a pas pu être exporté.";
 
-    /// <summary>Where the history lives; the player's data folder unless a test says otherwise.</summary>
-    public Func<HistoriqueTemps> Source { get; set; } = () => HistoriqueTemps.DuJoueur;
-
     /// <summary>Where the outcome is told.</summary>
     public Label Message { get; set; } = null!;
 
@@ -29,7 +26,7 @@ public sealed class BoutonExporterHistorique : Component
     {
         try
         {
-            Message.Text = PrefixeExporte + Source().Exporter();
+            Message.Text = PrefixeExporte + HistoriqueTemps.DuJoueur.Exporter();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,9 +15,6 @@ public sealed class ConfirmationEffacerStats : Component
     public const string TexteEchec = "Erreur, les statistiques n'ont pas pu être effacées.";
     public const string TexteEfface = "Statistiques et historique effacés.";
 
-    /// <summary>Where the history lives; the player's data folder unless a test says otherwise.</summary>
-    public Func<HistoriqueTemps> Source { get; set; } = () => HistoriqueTemps.DuJoueur;
-
     public Label Question { get; set; } = null!;
 
     /// <summary>Where the outcome is told.</summary>
@@ -46,7 +43,7 @@ public sealed class ConfirmationEffacerStats : Component
         try
         {
             Statistiques.EffacerStatistiques();
-            Source().Effacer();
+            HistoriqueTemps.DuJoueur.Effacer();
             Message.Text = TexteEfface;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

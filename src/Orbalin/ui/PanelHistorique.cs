@@ -25,9 +25,6 @@ public sealed class PanelHistorique : Component
     private bool aMontrer = true;
     private ControleurInterface? interfaceJeu;
 
-    /// <summary>Where the history lives; the player's data folder unless a test or a benchmark says otherwise.</summary>
-    public Func<HistoriqueTemps> Source { get; set; } = () => HistoriqueTemps.DuJoueur;
-
     public Label TitreTaille { get; set; } = null!;
 
     /// <summary>Best single, average of 5 and its best, average of 12 and its best, mean, number of solves.</summary>
@@ -51,9 +48,6 @@ public sealed class PanelHistorique : Component
 
     public void TaillePrecedente() => Choisir(-1);
 
-    /// <summary>Reads the history again at the next frame in view, even if its file seems unchanged.</summary>
-    public void Relire() => signatureLue = null;
-
     protected override void Start()
     {
         if (TitreTaille is null || Graphique is null || Chiffres.Count < 7)
@@ -69,7 +63,7 @@ public sealed class PanelHistorique : Component
         {
             return;
         }
-        var source = Source();
+        var source = HistoriqueTemps.DuJoueur;
         var signature = source.Signature();
         if (signature != signatureLue)
         {
