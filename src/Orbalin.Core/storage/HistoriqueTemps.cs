@@ -20,6 +20,9 @@ public sealed class HistoriqueTemps
     public const string Entete = "date,taille,temps,melange,mouvements";
     public const string EnteteExport = "date,taille,temps_secondes,melange,mouvements";
 
+    /// <summary>Far beyond a lifetime of solves (about 150 bytes each): a larger file is not a history.</summary>
+    public const long TailleMaximale = 256L * 1024 * 1024;
+
     private const string formatDate = "yyyy-MM-dd'T'HH:mm:sszzz";
     private const char separateur = ',';
     private static readonly string[] colonnes = Entete.Split(separateur);
@@ -57,6 +60,7 @@ public sealed class HistoriqueTemps
     }
 
     /// <summary>Every sound record in solve order; an absent file is an empty history.</summary>
+    /// <exception cref="InvalidDataException">The file is larger than <see cref="TailleMaximale"/>; it is left as it is.</exception>
     public List<EssaiChronometre> Lire() => Lire(out _);
 
     /// <summary>Appends one record, in one write flushed to disk.</summary>
@@ -214,6 +218,10 @@ public sealed class HistoriqueTemps
         {
             // The other edition may be appending: reading must not keep it from writing.
             using var flux = new FileStream(Chemin, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (flux.Length > TailleMaximale)
+            {
+                throw new InvalidDataException($"The history file is {flux.Length} bytes long, more than a history holds.");
+            }
             octets = new byte[flux.Length];
             int lus = Remplir(flux, octets);
             if (lus < octets.Length)

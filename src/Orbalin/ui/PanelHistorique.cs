@@ -83,7 +83,7 @@ public sealed class PanelHistorique : Component
         {
             historique = source.Lire();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Scene.Application.LogWarning($"The history of timed solves could not be read ({e.Message}): the statistics show none.");
             historique = [];

@@ -125,6 +125,20 @@ public sealed class HistoriqueTempsTests : IDisposable
     }
 
     [Fact]
+    public void Un_fichier_demesure_est_refuse_sans_etre_lu_ni_touche()
+    {
+        historique.Ajouter(Essai(0));
+        using (var flux = new FileStream(historique.Chemin, FileMode.Open))
+        {
+            flux.SetLength(HistoriqueTemps.TailleMaximale + 1);
+        }
+
+        Assert.Throws<InvalidDataException>(() => historique.Lire());
+        Assert.Equal(HistoriqueTemps.TailleMaximale + 1, new FileInfo(historique.Chemin).Length);
+        Assert.False(File.Exists(historique.CheminIllisible));
+    }
+
+    [Fact]
     public void Deux_editions_qui_ecrivent_tour_a_tour_gardent_tout_dans_l_ordre()
     {
         var console = new HistoriqueTemps(dossier.Chemin);
