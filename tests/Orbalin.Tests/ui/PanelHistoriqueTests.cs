@@ -143,6 +143,32 @@ public class PanelHistoriqueTests
         Assert.Equal((true, false), (Panel(joueur).Node.ActiveSelf, joueur.Noeud(stats, "Tableau1").ActiveSelf));
     }
 
+    [Fact]
+    public void Un_long_historique_se_trace_en_colonnes_du_plus_rapide_au_plus_lent_sans_sortir_du_graphique()
+    {
+        Statistiques.EffacerStatistiques();
+        var historique = HistoriqueTemps.DuJoueur;
+        historique.Effacer();
+        // Slower and slower: 10 s, 10.1 s… 109.9 s.
+        historique.Ajouter(Enumerable.Range(0, 1000).Select(i => new EssaiChronometre(debut.AddMinutes(i), 3, 10 + i * 0.1f, "R", 5)).ToList());
+        var joueur = JoueurMenus.Ouvrir();
+        joueur.Cliquer(NomsNoeuds.CanevasMenuPrincipal, "BoutonStatistiques");
+        joueur.AttendreCamera();
+        var graphique = Panel(joueur).Graphique;
+
+        var temps = graphique.Temps.Points;
+        Assert.Equal(2 * GraphiqueTemps.NbMaxColonnes, temps.Count);
+        Assert.Equal(GraphiqueTemps.NbMaxColonnes, graphique.Moyenne5.Points.Count);
+        foreach (var courbe in new[] { temps, graphique.Moyenne5.Points, graphique.Moyenne12.Points })
+        {
+            Assert.All(courbe, p => Assert.True(p.X is >= 0 and <= 1 && p.Y is >= 0 and <= 1, $"{p} lies outside the chart"));
+            // Each column stands right of the one before, and higher: the times only grow.
+            Assert.True(courbe.Zip(courbe.Skip(1)).All(c => c.Second.X >= c.First.X && c.Second.Y >= c.First.Y - 1e-6f), "the line goes back or down");
+        }
+        Assert.Equal((0.0, 120.0), graphique.Axe);
+        Assert.Equal(new Vector2(0, 10 / 120f), temps[0] with { X = MathF.Round(temps[0].X, 2) });
+    }
+
     [Theory]
     [InlineData(30, 50, 30, 50, 5)]
     [InlineData(0.5, 0.9, 0, 1, 1)]
