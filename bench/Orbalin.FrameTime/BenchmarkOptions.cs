@@ -2,7 +2,7 @@ namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
 internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false,
-    bool CameraRing = false, int Laps = 2, string? Facing = null, bool Idle = false)
+    bool CameraRing = false, int Laps = 2, string? Facing = null, bool Idle = false, int HistorySolves = 0)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -36,6 +36,10 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     options = options with { Facing = args[a + 1] };
                     a++;
                     break;
+                case "--history" when a + 1 < args.Length && int.TryParse(args[a + 1], out int solves) && solves >= 0:
+                    options = options with { HistorySolves = solves };
+                    a++;
+                    break;
                 case FrameTime.CameraRing.Option:
                     options = options with { CameraRing = true };
                     break;
@@ -55,6 +59,9 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
         // Each names the scene to measure.
         int scenes = (options.CameraRing ? 1 : 0) + (options.Facing is not null ? 1 : 0) + (options.GameSize is not null || options.Scramble ? 1 : 0);
         // Only the game's cube has a scramble to hold back.
-        return scenes > 1 || (options.Idle && options.GameSize is null) ? null : options;
+        // Only the canvases' scenes read the data folder's history.
+        return scenes > 1 || (options.Idle && options.GameSize is null) || (options.HistorySolves > 0 && options.Facing is null && !options.CameraRing)
+            ? null
+            : options;
     }
 }

@@ -81,11 +81,11 @@ internal static class CameraRing
 
     internal static RingTour Tour(RaylibHost host) => host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();
 
-    /// <summary>The canvases of the scene: the five around the camera, then the overlay.</summary>
+    /// <summary>The canvases of the scene: the five around the camera with those laid over them, then the overlay.</summary>
     internal static List<Canvas> Canvases(Scene scene)
     {
         var canvases = scene.MainCamera!.Node.GetRequiredComponent<ControleurInterface>().ListeCanevas
-            .Select(node => node.GetRequiredComponent<Canvas>()).ToList();
+            .SelectMany(node => node.DepthFirst(includeInactive: true).Select(n => n.GetComponent<Canvas>()).OfType<Canvas>()).ToList();
         canvases.Add(scene.Find(NomsNoeuds.CanevasScreenOverlay)!.GetRequiredComponent<Canvas>());
         return canvases;
     }

@@ -11,7 +11,7 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE [--idle] | --camera-ring [--laps N] | --facing menu|stats]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE [--idle] | --camera-ring [--laps N] | --facing menu|stats [--history N]]");
     return 2;
 }
 if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
@@ -28,7 +28,7 @@ Func<RaylibHost, Scene> measuredScene = options switch
     _ => window => SyntheticCubeScene.Build(window, canvases, options.Scramble),
 };
 bool paintsCanvases = options.GameSize is not null || options.CameraRing || options.Facing is not null;
-using var dataFolder = options.CameraRing || options.Facing is not null ? new BenchmarkDataFolder() : null;
+using var dataFolder = options.CameraRing || options.Facing is not null ? new BenchmarkDataFolder(options.HistorySolves) : null;
 using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
 // The game paints its canvases as the game does.
 using var gameCanvases = paintsCanvases ? CanvasRenderer.Attach(host) : null;

@@ -17,6 +17,8 @@ Orbalin.Solvers.Resolution.Preparer();
 using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFichiers.DossierBase, args, Console.Error);
 Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
+HistoriqueTemps.EnregistrementsMisDeCote += chemin =>
+    scene.Application.LogWarning($"Damaged records of the history of timed solves were skipped: they are kept in {chemin}.");
 ConstructeurScene.Construire(scene);
 var camera = scene.MainCamera!.Node;
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.

@@ -27,6 +27,7 @@ public sealed class Partie
 
     private readonly Func<string> dossierBase;
     private bool resoluAZero;
+    private int mouvementsAuDepart;
 
     /// <summary>A game whose saves live in the folder the game chose at start-up.</summary>
     public Partie() : this(() => EmplacementFichiers.DossierBase) { }
@@ -188,6 +189,7 @@ public sealed class Partie
             cube.Melanger();
         }
         Remplacer(cube, ModePartie.ContreLaMontre);
+        mouvementsAuDepart = cube.NbMouvementsExecutes;
         Phase = PhaseContreLaMontre.Decompte;
         Changee?.Invoke();
     }
@@ -211,7 +213,7 @@ public sealed class Partie
     /// </summary>
     public ResultatContreLaMontre? TerminerSiResolu(float temps)
     {
-        if (Phase is not (PhaseContreLaMontre.Decompte or PhaseContreLaMontre.Chrono) || Cube is not { EstResolu: true })
+        if (Phase is not (PhaseContreLaMontre.Decompte or PhaseContreLaMontre.Chrono) || Cube is not { EstResolu: true } cube)
         {
             return null;
         }
@@ -234,7 +236,23 @@ public sealed class Partie
         {
             Statistiques.FichierIllisibleMisDeCote -= Noter;
         }
-        return new ResultatContreLaMontre(taille, temps, true, misDeCote);
+        return new ResultatContreLaMontre(taille, temps, true, misDeCote, Historiser(cube, temps));
+    }
+
+    /// <summary>
+    /// Keeps the solve in the history of every timed solve; the statistics already hold its time, so a history that
+    /// cannot be written loses only this line of it.
+    /// </summary>
+    private BilanEssai? Historiser(Cube cube, float temps)
+    {
+        try
+        {
+            return new HistoriqueTemps(dossierBase()).Enregistrer(EssaiChronometre.DepuisCube(cube, mouvementsAuDepart, temps, DateTimeOffset.Now));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The player leaves the trial or stops its countdown: nothing is recorded.</summary>
@@ -290,6 +308,7 @@ public sealed class Partie
         ResolutionAutomatique = false;
         ProchainMouvementDemande = false;
         resoluAZero = false;
+        mouvementsAuDepart = 0;
         Changee?.Invoke();
     }
 }

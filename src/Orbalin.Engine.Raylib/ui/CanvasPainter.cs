@@ -45,6 +45,10 @@ internal static class CanvasPainter
                     Rectangle(target, command.CornerRadius * pixelsPerUnit, ToRaylib(command.Color));
                     ink.Mark(target.X, target.Y, target.Width, target.Height);
                 }
+                else if (command.Kind == DrawCommandKind.Line)
+                {
+                    Line(command, target, pixelsPerUnit, ink);
+                }
                 else
                 {
                     Text(command, target, fonts, pixelsPerUnit, ink);
@@ -84,6 +88,27 @@ internal static class CanvasPainter
     // Engine textures store their bottom row first: a negative source height shows it at the bottom.
     private static void Textured(Rectangle target, Texture2D texture, Color tint) =>
         Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), target, Vector2.Zero, 0, tint);
+
+    private static void Line(DrawCommand command, Rectangle target, float scale, InkGrid ink)
+    {
+        if (command.Points is not { Length: >= 2 } points || command.LineWidth <= 0 || command.Color.A <= 0)
+        {
+            return;
+        }
+        var color = ToRaylib(command.Color);
+        var width = command.LineWidth * scale;
+        // The points run up from the rectangle's bottom; the target's y runs down.
+        Vector2 At(Vector2 p) => new(target.X + p.X * target.Width, target.Y + (1 - p.Y) * target.Height);
+        var from = At(points[0]);
+        for (var i = 1; i < points.Length; i++)
+        {
+            var to = At(points[i]);
+            Rl.DrawLineEx(from, to, width, color);
+            // Each segment marks its own box: a long diagonal marks a staircase of cells, not its whole square.
+            ink.Mark(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Abs(to.X - from.X), MathF.Abs(to.Y - from.Y), width);
+            from = to;
+        }
+    }
 
     private static void Text(DrawCommand command, Rectangle target, FontLibrary fonts, float scale, InkGrid ink)
     {

@@ -27,6 +27,9 @@ public sealed class GestionnaireChrono : Component
     /// <summary>The game timed, handed by the game manager at set-up.</summary>
     public Partie? Partie { get; set; }
 
+    /// <summary>The trial's cube is solved: what the game recorded of it.</summary>
+    public event Action<ResultatContreLaMontre>? Termine;
+
     protected override void Start()
     {
         Chronometre = GetRequiredComponent<Label>();
@@ -45,8 +48,11 @@ public sealed class GestionnaireChrono : Component
             return;
         if (TempsEcoule > 0)
             Partie.DemarrerChrono();
-        if (Partie.TerminerSiResolu(TempsEcoule) != null)
+        if (Partie.TerminerSiResolu(TempsEcoule) is { } resultat)
+        {
             EstDemarre = false;
+            Termine?.Invoke(resultat);
+        }
     }
 
     public void Demarrer(ControleurCube cube)

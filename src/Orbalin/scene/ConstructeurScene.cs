@@ -59,6 +59,8 @@ public static class ConstructeurScene
             panelEntree?.GetComponentInChildren<InputField>(includeInactive: true) ?? throw new InvalidOperationException($"\"{NomsNoeuds.PanelEntree}\" has no input field."),
             Requis(panelEntree, NomsNoeuds.TexteResultat).GetRequiredComponent<Label>(),
             scene.Find(NomsNoeuds.CanevasJeu)?.FindChild(NomsNoeuds.Chronometre)?.GetComponent<GestionnaireChrono>());
+        if (jeu.Chronometre is { } chrono && jeu.Node.GetComponent<CelebrationResolution>() is { } celebration)
+            chrono.Termine += celebration.MontrerResultat;
     }
 
     /// <summary>A canvas of the ring, where the camera faces it after its turns.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbalin.Engine;
+using Orbalin.Engine.UI;
 using Orbalin.UI;
 
 namespace Orbalin.Scenes;
@@ -44,6 +45,22 @@ public static class DispositionCanevas
         var haut = Vector3.Transform(Vector3.UnitY, rotation);
         var droite = Vector3.Transform(Vector3.UnitX, rotation);
         return (ControleurInterface.DistanceMontee * (avant - haut), Rotations.AxisAngle(droite, -90) * rotation);
+    }
+
+    /// <summary>
+    /// A canvas of the same size laid over <paramref name="parent"/>'s canvas, <paramref name="ecart"/> canvas units
+    /// nearer the camera, so that it is drawn over it and painted apart: what changes seldom (a chart) is not painted
+    /// again each time a button under the pointer grows, nor the other way round.
+    /// </summary>
+    public static Canvas CanevasDevant(Node parent, string nom, float ecart)
+    {
+        var noeud = parent.Scene.CreateNode(nom, parent);
+        // A canvas faces its node's -z: nearer the camera is further along -z.
+        noeud.LocalPosition = new Vector3(0, 0, -ecart);
+        var canevas = noeud.AddComponent<Canvas>();
+        canevas.RenderMode = CanvasRenderMode.WorldSpace;
+        canevas.Size = Taille;
+        return canevas;
     }
 
     /// <summary>A canvas standing <see cref="Distance"/> in front of a camera at that pose, facing it.</summary>

@@ -7,7 +7,7 @@ namespace Orbalin.Scenes;
 public static class LancementJeu
 {
     public const int TailleParDefaut = 3;
-    public const int TailleMin = 2;
+    public const int TailleMin = Orbalin.Model.Cube.TailleMinimale;
 
     /// <summary>
     /// The size given as the first argument, from 2 to the largest the generator builds; anything else is told on

@@ -1,11 +1,21 @@
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
-using Orbalin.Storage;
 
 namespace Orbalin.UI;
 
-/// <summary>Gives the button on its node the erasing of every size's statistics, at once and without asking.</summary>
+/// <summary>Gives the button on its node the question that comes before every size's statistics and history are erased.</summary>
 public sealed class BoutonEffacerStats : Component
 {
-    protected override void Start() => GetRequiredComponent<Button>().OnClick.AddListener(Statistiques.EffacerStatistiques);
+    public ConfirmationEffacerStats Confirmation { get; set; } = null!;
+
+    public PanelHistorique Historique { get; set; } = null!;
+
+    protected override void Start()
+    {
+        if (Confirmation is null || Historique is null)
+        {
+            throw new InvalidOperationException($"The erase button {Node.Name} was built without its question.");
+        }
+        GetRequiredComponent<Button>().OnClick.AddListener(() => Confirmation.Demander(Historique.NombreEssais));
+    }
 }

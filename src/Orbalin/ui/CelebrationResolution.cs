@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
+using Orbalin.Game;
+using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.View;
 
@@ -17,6 +19,10 @@ public sealed class CelebrationResolution : Component
 {
     public const string NomMessage = "MessageCubeResolu";
     public const float DureeAffichage = 3;
+
+    /// <summary>The message's width, and the height of one of its lines, in canvas units.</summary>
+    public const float LargeurMessage = 620;
+    public const float HauteurLigne = 48;
 
     private ControleurCube? suivi;
     private bool etaitResolu;
@@ -89,11 +95,29 @@ public sealed class CelebrationResolution : Component
         }
     }
 
-    private void Montrer(int nombre)
+    /// <summary>
+    /// A finished time trial's outcome in the same message: its time, the new averages and the bests it beat, one a
+    /// line; the panel grows to hold them.
+    /// </summary>
+    public void MontrerResultat(ResultatContreLaMontre resultat)
+    {
+        ArgumentNullException.ThrowIfNull(resultat);
+        var lignes = resultat.Bilan?.Lignes
+            ?? [BilanEssai.PrefixeTemps + TexteTemps.ConvertirEnTexte(resultat.Temps) + (resultat.Enregistre ? "" : " (non enregistré)")];
+        MontrerTexte(string.Join("\n", lignes), lignes.Count);
+    }
+
+    private void Montrer(int nombre) => MontrerTexte(Texte(nombre), 1);
+
+    private void MontrerTexte(string texte, int nbLignes)
     {
         if (message == null)
             return;
-        message.GetComponentInChildren<Label>(includeInactive: true)!.Text = Texte(nombre);
+        var hauteur = HauteurLigne * nbLignes + 36;
+        message.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(LargeurMessage, hauteur);
+        var label = message.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.Node.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(LargeurMessage - 20, hauteur - 4);
+        label.Text = texte;
         message.SetActive(true);
         restant = DureeAffichage;
         // Shown after this frame's animation step: the message asks for its first frame itself.

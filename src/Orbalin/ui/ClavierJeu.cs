@@ -163,7 +163,10 @@ public sealed class ClavierJeu : Component
             Presser(ui.BoutonMultiPurpose);
     }
 
-    /// <summary>Échap takes the way back that the canvas shows: the arrow towards the main menu, or the statistics' way down.</summary>
+    /// <summary>
+    /// Échap takes the way back that the canvas shows: the arrow towards the main menu, or the statistics' way down
+    /// once their erase question, if asked, is answered no.
+    /// </summary>
     private void RevenirVersMenuPrincipal()
     {
         var ui = Interface;
@@ -180,7 +183,11 @@ public sealed class ClavierJeu : Component
                 Presser(Affiche(canevas, NomsNoeuds.FlecheDroite) ?? Affiche(canevas, NomsNoeuds.FlecheGauche));
                 break;
             case ControleurInterface.Canevas.Stats:
-                ui.TournerInterfaceBas();
+                // The erase question is answered no before the way down is taken.
+                if (canevas.GetComponentInChildren<ConfirmationEffacerStats>() is { } question)
+                    question.Annuler();
+                else
+                    ui.TournerInterfaceBas();
                 break;
         }
     }

@@ -6,10 +6,10 @@ namespace Orbalin.UI;
 
 /// <summary>
 /// Reaching buttons from the keyboard: Tab goes to the next shown, usable button of what the player faces (the modal
-/// panel while one shows, else the canvas in front of the camera), Maj+Tab to the previous one, in reading order; a
-/// white outline shows which one holds the focus, and Entrée or Espace clicks it as the pointer would. A modal panel
-/// holds the keyboard: nothing behind it keeps the focus, and Échap answers it ("Non", "Corriger"). The pointer, a
-/// camera turn or Échap lets the focus go.
+/// panel while one shows, or the statistics' erase question, else the canvas in front of the camera), Maj+Tab to the
+/// previous one, in reading order; a white outline shows which one holds the focus, and Entrée or Espace clicks it as
+/// the pointer would. A modal panel holds the keyboard: nothing behind it keeps the focus, and Échap answers it
+/// ("Non", "Corriger"). The pointer, a camera turn or Échap lets the focus go.
 /// </summary>
 public sealed class FocusClavier : Component
 {
@@ -42,7 +42,10 @@ public sealed class FocusClavier : Component
         }
         else if (Input.GetKeyDown(Key.Tab) && (ui.CameraImmobile || panneau != null))
         {
-            Avancer(panneau ?? ui.ListeCanevas[(int)ui.CanevasActuel], Input.GetKey(Key.Shift) ? -1 : 1);
+            var canevas = ui.ListeCanevas[(int)ui.CanevasActuel];
+            // A question asked on the canvas holds the keyboard as the overlay's panels do.
+            var racine = panneau ?? canevas.GetComponentInChildren<ConfirmationEffacerStats>()?.Node ?? canevas;
+            Avancer(racine, Input.GetKey(Key.Shift) ? -1 : 1);
         }
         else if (focus != null && (Input.EnterDown || Input.TypedText.Contains(' ', StringComparison.Ordinal)))
         {

@@ -18,7 +18,7 @@ public static class TexteAide
         "  charger NOM        recharge un cube sauvegardé",
         "  chrono [N]         contre-la-montre : cube mélangé, décompte de 5 s",
         "  abandon            quitte le contre-la-montre sans enregistrer",
-        "  stats              meilleurs temps, temps moyens et essais",
+        "  stats, historique N  meilleurs temps ; moyennes et courbe du cube N",
         "  aide               cette page",
         "  quitter, q         ferme le jeu (Ctrl-C aussi)",
         "Le patron montre le Haut au-dessus de l'Avant, le Bas en dessous,",

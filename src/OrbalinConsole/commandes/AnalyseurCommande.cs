@@ -29,6 +29,7 @@ public static class AnalyseurCommande
         ["abandonner"] = TypeCommande.Abandonner,
         ["stats"] = TypeCommande.Statistiques,
         ["statistiques"] = TypeCommande.Statistiques,
+        ["historique"] = TypeCommande.Historique,
         ["aide"] = TypeCommande.Aide,
         ["?"] = TypeCommande.Aide,
         ["quitter"] = TypeCommande.Quitter,
@@ -58,6 +59,7 @@ public static class AnalyseurCommande
             case TypeCommande.Nouveau:
                 return EssayerLireTaille(type, arguments, obligatoire: true, out commande, out erreur);
             case TypeCommande.ContreLaMontre:
+            case TypeCommande.Historique:
                 return EssayerLireTaille(type, arguments, obligatoire: false, out commande, out erreur);
             case TypeCommande.Sauvegarder:
             case TypeCommande.Charger:

@@ -13,6 +13,7 @@ public enum TypeCommande
     ContreLaMontre,
     Abandonner,
     Statistiques,
+    Historique,
     Aide,
     Quitter,
 }

@@ -1,6 +1,7 @@
 using Orbalin.Game;
 using Orbalin.Model;
 using Orbalin.Solvers;
+using Orbalin.Storage;
 using OrbalinConsole.Affichage;
 using OrbalinConsole.Commandes;
 
@@ -56,7 +57,7 @@ public sealed class CommandesConsole
     /// <summary>The commands a time trial lets through; the others would end it or change its cube.</summary>
     public static bool PermiseEnContreLaMontre(TypeCommande type) =>
         type is TypeCommande.Mouvements or TypeCommande.Abandonner or TypeCommande.Statistiques
-            or TypeCommande.Aide or TypeCommande.Quitter;
+            or TypeCommande.Historique or TypeCommande.Aide or TypeCommande.Quitter;
 
     /// <summary>The question to ask before a command that would lose the game in play, or null.</summary>
     public static string? QuestionAvant(Commande commande) => commande.Type switch
@@ -316,6 +317,20 @@ public sealed class CommandesConsole
         }
     }
 
+    /// <summary>A size's timed solves: its best, its averages of 5 and 12, and its times as a line of blocks.</summary>
+    public void MontrerHistorique(Palette palette, int taille, int largeur, Action<IReadOnlyList<string>> montrerPage)
+    {
+        try
+        {
+            var historique = new HistoriqueTemps(Partie.DossierBase).Lire();
+            montrerPage(HistoriqueTaille.Lignes(palette, taille, historique, largeur));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Message = "Erreur, historique illisible.";
+        }
+    }
+
     private void VerifierFinContreLaMontre()
     {
         if (Chrono == null || !Cube.EstResolu)
@@ -331,7 +346,7 @@ public sealed class CommandesConsole
             var resultat = Partie.TerminerSiResolu(temps);
             Message = resultat is { Enregistre: true }
                 ? "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ! Temps enregistré pour le " + resultat.Taille + "x" + resultat.Taille + "."
-                    + DireMisDeCote(resultat.FichierMisDeCote)
+                    + DireMisDeCote(resultat.FichierMisDeCote) + DireBilan(resultat.Bilan)
                 : "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ; aucun temps enregistré.";
         }
         catch (Exception)
@@ -361,6 +376,10 @@ public sealed class CommandesConsole
         }
         return DireMisDeCote(deCote);
     }
+
+    // The new averages and the bests beaten, after the time that the message already gives.
+    private static string DireBilan(BilanEssai? bilan) =>
+        bilan == null ? "" : string.Concat(bilan.Lignes.Skip(1).Select(l => " " + l + "."));
 
     private static string DireMisDeCote(string? deCote) =>
         deCote == null ? "" : " Statistiques illisibles gardées sous " + Path.GetFileName(deCote) + ", un nouveau fichier commence.";

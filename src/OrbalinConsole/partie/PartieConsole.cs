@@ -239,6 +239,9 @@ public sealed class PartieConsole
             case TypeCommande.Statistiques:
                 jeu.MontrerStatistiques(palette, lignes => page = lignes);
                 break;
+            case TypeCommande.Historique:
+                jeu.MontrerHistorique(palette, commande.Taille == 0 ? Cube.Taille(Axe.X) : commande.Taille, terminal.Largeur, lignes => page = lignes);
+                break;
             case TypeCommande.Aide:
                 page = TexteAide.Lignes(palette);
                 break;

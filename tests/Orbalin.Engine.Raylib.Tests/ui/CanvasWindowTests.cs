@@ -114,6 +114,30 @@ public class CanvasWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_line_is_drawn_through_its_points_across_its_rectangle_and_nowhere_else()
+    {
+        window.Run(host =>
+        {
+            var ui = Build();
+            var lineColor = new Color(1, 0.8f, 0.1f);
+            var area = UIFactory.Element(ui.Canvas.Node, "Courbe", new Vector2(0, -140), new Vector2(600, 120));
+            var line = area.Node.AddComponent<Polyline>();
+            line.Color = lineColor;
+            line.Width = 6;
+            line.SetPoints([new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(1, 0)]);
+            using var renderer = CanvasRenderer.Attach(host);
+            var frame = Show(host, ui.Scene);
+
+            var rect = area.CanvasRect;
+            Vector2 At(float x, float y) => ui.Canvas.CanvasToScreen(new Vector2(rect.X + x * rect.Width, rect.Y + y * rect.Height))!.Value;
+            AssertNear(lineColor, Pixel(frame, At(0.25f, 0.5f)));
+            AssertNear(lineColor, Pixel(frame, At(0.75f, 0.5f)));
+            // Under the peak, between the two segments, the panel shows.
+            AssertNear(panelColor, Pixel(frame, At(0.5f, 0.3f)));
+        });
+    }
+
+    [WindowFact]
     public void A_canvas_that_does_not_change_is_painted_once_and_a_change_paints_it_again()
     {
         window.Run(host =>

@@ -48,6 +48,27 @@ public class CanvasTests
     }
 
     [Fact]
+    public void A_line_draws_its_points_and_changes_the_drawing_only_when_they_are_set_again()
+    {
+        var ui = new UITestScene();
+        var line = UIFactory.Element(ui.World.Node, "Courbe", Vector2.Zero, new Vector2(400, 100)).Node.AddComponent<Polyline>();
+        Vector2[] points = [Vector2.Zero, Vector2.One];
+        line.SetPoints(points);
+        points[1] = Vector2.UnitX;
+        Assert.True(ui.World.RefreshDrawList(0));
+
+        var command = Assert.Single(ui.World.DrawList, c => c.Kind == DrawCommandKind.Line);
+        Assert.Equal([Vector2.Zero, Vector2.One], command.Points!);
+        Assert.True(command.LeavesMark);
+        Assert.False(ui.World.RefreshDrawList(1));
+        line.SetPoints([Vector2.Zero, Vector2.UnitX]);
+        Assert.True(ui.World.RefreshDrawList(2));
+        line.SetPoints([Vector2.Zero]);
+        ui.World.RefreshDrawList(3);
+        Assert.True(ui.World.IsBlank);
+    }
+
+    [Fact]
     public void The_drawing_changes_only_when_something_drawn_changes()
     {
         var ui = new UITestScene();

@@ -76,6 +76,7 @@ public class ContreLaMontreFenetreTests
             journal.AttendreCanevas(NomsNoeuds.CanevasMenuPrincipal);
             Cliquer(NomsNoeuds.CanevasMenuPrincipal, "BoutonStatistiques");
             journal.AttendreCanevas(stats);
+            Cliquer(stats, ConstructeurStats.NomBoutonVue);
             pilote.AttendreImage(image => LignesManquantes(image, jumeau), "the sixteen sizes' statistics");
 
             journal.Rattraper();

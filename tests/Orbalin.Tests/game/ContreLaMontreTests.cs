@@ -51,6 +51,11 @@ public class ContreLaMontreTests
         Assert.Equal(GestionnaireChrono.ConvertirEnTexte(temps), chrono.Chronometre.Text);
         Assert.Equal(1, Statistiques.ObtenirStatistique(2, Statistiques.ColonneNbTemps));
         Assert.Equal(temps, Statistiques.ObtenirStatistique(2, Statistiques.ColonneMeilleurTemps));
+        // The solve is kept in the history too, and the game says its time.
+        Assert.Equal(temps, HistoriqueTemps.DuJoueur.Lire().Last().Temps);
+        var message = joueur.Noeud(NomsNoeuds.CanevasJeu, Orbalin.UI.CelebrationResolution.NomMessage);
+        Assert.True(message.ActiveSelf);
+        Assert.StartsWith("Temps : " + GestionnaireChrono.ConvertirEnTexte(temps), message.GetComponentInChildren<Orbalin.Engine.UI.Label>()!.Text);
         Assert.Empty(joueur.Hote.Errors);
     }
 

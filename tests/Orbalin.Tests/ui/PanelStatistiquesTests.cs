@@ -13,10 +13,7 @@ public class PanelStatistiquesTests
     private static JoueurMenus SurLesStatistiques()
     {
         Statistiques.EffacerStatistiques();
-        var joueur = JoueurMenus.Ouvrir();
-        joueur.Cliquer(NomsNoeuds.CanevasMenuPrincipal, "BoutonStatistiques");
-        joueur.AttendreCamera();
-        return joueur;
+        return SurLesStatistiquesSansEffacer();
     }
 
     private static PanelStatistiques Panel(JoueurMenus joueur, int taille) =>
@@ -48,6 +45,7 @@ public class PanelStatistiquesTests
         joueur.Hote.Step();
 
         joueur.Cliquer(NomsNoeuds.CanevasStats, ConstructeurStats.NomBoutonEffacer);
+        joueur.Cliquer(NomsNoeuds.CanevasStats, ConstructeurStats.NomBoutonConfirmer);
         joueur.Hote.Step();
 
         for (int taille = 2; taille <= 17; taille++)
@@ -80,11 +78,14 @@ public class PanelStatistiquesTests
         Assert.Empty(joueur.Hote.Errors);
     }
 
+    /// <summary>The canvas opens on one size's history: the table of every size is one click away.</summary>
     private static JoueurMenus SurLesStatistiquesSansEffacer()
     {
         var joueur = JoueurMenus.Ouvrir();
         joueur.Cliquer(NomsNoeuds.CanevasMenuPrincipal, "BoutonStatistiques");
         joueur.AttendreCamera();
+        joueur.Cliquer(NomsNoeuds.CanevasStats, ConstructeurStats.NomBoutonVue);
+        joueur.Hote.Step();
         return joueur;
     }
 }

@@ -150,4 +150,27 @@ public sealed class CommandesConsoleTests : IDisposable
         Assert.Equal(avant.Concat(chemin).Select(NotationMouvement.EnNotationJeu), partie.CubeAffiche.MouvementsExecutes.Select(NotationMouvement.EnNotationJeu));
         Assert.True(partie.CubeAffiche.EstResolu);
     }
+
+    [Fact]
+    public void Chaque_contre_la_montre_resolu_entre_dans_l_historique_que_montre_la_commande_historique()
+    {
+        var terminal = new TerminalScripte(100, 30);
+        var partie = new PartieConsole(terminal, horloge, dossier.Chemin);
+        foreach (var temps in new[] { 12.0, 9.5 })
+        {
+            partie.Traiter("chrono 2");
+            horloge.Avancer(temps);
+            partie.Traiter(string.Join(" ", partie.Cube.MouvementsExecutes.AsEnumerable().Reverse().Select(m => NotationMouvement.EnNotationJeu(m.Inverse))));
+            Assert.StartsWith("Résolu en ", partie.Message);
+        }
+
+        var historique = new Orbalin.Storage.HistoriqueTemps(dossier.Chemin).Lire();
+        Assert.Equal(new[] { 12f, 9.5f }, historique.Select(e => e.Temps));
+        Assert.All(historique, e => Assert.Equal(2, e.Taille));
+
+        var autre = new TerminalScripte(100, 30, "historique 2");
+        new PartieConsole(autre, horloge, dossier.Chemin).Jouer();
+        Assert.Contains("Cube 2x2 · 2 résolutions", autre.Sortie);
+        Assert.Contains("Meilleur temps   00:09.50", autre.Sortie);
+    }
 }
