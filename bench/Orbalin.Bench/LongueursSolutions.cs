@@ -5,18 +5,21 @@ namespace Orbalin.Bench;
 
 /// <summary>
 /// The lengths of the short solutions, which no timing changes: the distribution over 10,000 random 2x2 states and
-/// over 1,000 random 3x3 states, and how many 3x3 searches the time limit ended above 22 turns.
+/// over 1,000 random 3x3 states, and how many 3x3 searches the time limit ended above 22 turns; the memory the tables
+/// hold once built.
 /// Run with <c>--longueurs</c>.
 /// </summary>
 internal static class LongueursSolutions
 {
     public static void Afficher()
     {
-        var chrono = Stopwatch.StartNew();
         TablesSolutions.EnMemoireSeulement = true;
+        long avant = GC.GetTotalMemory(forceFullCollection: true);
+        var chrono = Stopwatch.StartNew();
         TablesSolutions.Attendre2x2();
         TablesSolutions.Attendre3x3();
-        Console.WriteLine($"tables built in {chrono.Elapsed.TotalSeconds:F2} s");
+        Console.WriteLine($"tables built in {chrono.Elapsed.TotalSeconds:F2} s, "
+            + $"{(GC.GetTotalMemory(forceFullCollection: true) - avant) / 1e6:F1} MB held, process working set {Environment.WorkingSet / 1e6:F0} MB");
         Afficher(2, 10_000);
         Afficher(3, 1_000);
     }
