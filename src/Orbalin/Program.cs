@@ -10,6 +10,8 @@ if (!RaylibHost.DisplayAvailable)
     return 1;
 }
 
+// The music is made on another thread while the window opens.
+_ = SynthetiseurMusique.Preparation;
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
 using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFichiers.DossierBase, args, Console.Error);
