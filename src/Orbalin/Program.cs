@@ -4,6 +4,8 @@ using Orbalin.Engine.Raylib.UI;
 using Orbalin.Scenes;
 using Orbalin.Storage;
 
+// A release keeps the window library in its assets, out of the player's way.
+NativeLibraryFolder.LookFirstIn(Path.Combine(AppContext.BaseDirectory, "assets", "natif"));
 if (!RaylibHost.DisplayAvailable)
 {
     Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
