@@ -20,6 +20,11 @@ using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFich
 Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
 ConstructeurScene.Construire(scene);
+if (EmplacementFichiers.Probleme is { } probleme)
+{
+    scene.Application.LogWarning(probleme);
+    ConstructeurBandeauDossier.Construire(scene, probleme);
+}
 var camera = scene.MainCamera!.Node;
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
 if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))

@@ -11,6 +11,9 @@ public static class SystemeSauvegarde
     public const string DossierSauvegardes = "Sauvegardes";
     public const string ExtensionFichier = "cube";
 
+    public const string MessageSauvegardeImpossible = "Sauvegarde impossible";
+    public const string MessageChargementImpossible = "Chargement impossible";
+
     public static string CheminSauvegardes(string debutPath) =>
         debutPath + Path.DirectorySeparatorChar + DossierSauvegardes + Path.DirectorySeparatorChar;
 
@@ -26,6 +29,7 @@ public static class SystemeSauvegarde
     {
         string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
         var donnees = new CubeData(cube);
+        EmplacementFichiers.VerifierUtilisable(debutPath, MessageSauvegardeImpossible);
         Directory.CreateDirectory(CheminSauvegardes(debutPath));
         EcritureAtomique.Remplacer(chemin, flux => EcrivainNrbf.EcrireCubeData(flux, donnees));
     }
@@ -38,6 +42,8 @@ public static class SystemeSauvegarde
     public static CubeData ChargerCube(string debutPath, string nomSauvegarde)
     {
         string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
+        if (EmplacementFichiers.EstInutilisable(debutPath))
+            EmplacementFichiers.VerifierUtilisable(debutPath, MessageChargementImpossible);
         byte[] contenu;
         try
         {

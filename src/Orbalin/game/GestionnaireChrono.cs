@@ -24,6 +24,9 @@ public sealed class GestionnaireChrono : Component, IChronometre
     /// <summary>The cube timed: the game manager's cube in play when the trial started.</summary>
     public ControleurCube? ControleurCube { get; set; }
 
+    /// <summary>Follows the time on the chronometer when there is no data folder to record it in.</summary>
+    public const string MessageTempsNonEnregistre = " (temps non enregistré)";
+
     protected override void Start()
     {
         Chronometre = GetRequiredComponent<Label>();
@@ -42,8 +45,8 @@ public sealed class GestionnaireChrono : Component, IChronometre
         {
             EstDemarre = false;
             // A time at or below zero would be a best time that no solve could ever beat.
-            if (TempsEcoule > 0)
-                Statistiques.AjouterTemps(cube.TailleCube, TempsEcoule);
+            if (TempsEcoule > 0 && !Statistiques.AjouterTempsSiPossible(cube.TailleCube, TempsEcoule))
+                Chronometre.Text += MessageTempsNonEnregistre;
         }
     }
 

@@ -123,7 +123,7 @@ public sealed partial class GestionnaireJeu : Component
             Generer(generateur, taille, false);
             generateur.GetRequiredComponent<ControleurCube>().Charger(cube);
         },
-        e => e is SauvegardeInexistanteException ? MessageSauvegardeInexistante : MessageCubeNonCharge,
+        e => e is SauvegardeInexistanteException ? MessageSauvegardeInexistante : e is DossierDonneesInutilisableException ? e.Message : MessageCubeNonCharge,
         () => ControleurInterface.ActiverBoutonsJeuNormal(), modeJeuNormal: true, partieEnCours: true);
 
     /// <summary>A solved 2- or 3-cube whose stickers the player paints as a real cube's.</summary>
@@ -149,7 +149,7 @@ public sealed partial class GestionnaireJeu : Component
         catch (Exception e)
         {
             Application.LogWarning($"The cube was not saved: {e.Message}");
-            TexteResultat.Text = MessageCubeNonSauvegarde;
+            TexteResultat.Text = e is DossierDonneesInutilisableException ? e.Message : MessageCubeNonSauvegarde;
         }
         ControleurInterface.ReinitialiserPanelEntree(DureeMessage, false, ancienTexte);
     }

@@ -581,7 +581,7 @@ public sealed class PartieConsole
     /// </summary>
     private string AvecStatistiques(Action utiliser)
     {
-        Directory.CreateDirectory(dossierBase);
+        EmplacementFichiers.VerifierUtilisable(dossierBase, "Statistiques indisponibles");
         string? deCote = null;
         void Noter(string chemin) => deCote = chemin;
         Statistiques.FichierIllisibleMisDeCote += Noter;
