@@ -12,6 +12,7 @@ public class ErreursTests
         { new CubeImpossibleAResoudreException("Le cube est impossible à résoudre."), "Le cube est impossible à résoudre." },
         { new CubeInvalidePourResolutionException("Le cube n'est pas valide pour la résolution avec algorithmes."), "Le cube n'est pas valide pour la résolution avec algorithmes." },
         { new DeadzoneNonPositiveException(), "Le rayon de la deadzone doit être positif." },
+        { new DossierDonneesInutilisableException("Sauvegarde impossible", "/media/cle/Orbalin"), "Sauvegarde impossible : le dossier des données est inutilisable." },
         { new DegresHorsLimitesException(), "La valeur des degres est hors-limites." },
         { new DureeNegativeException(), "La duree de la rotation doit etre positive." },
         { new EstDejaEnMouvementException(), "L'objet est deja en mouvement." },
@@ -37,13 +38,13 @@ public class ErreursTests
     }
 
     [Fact]
-    public void Les_vingt_et_un_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
+    public void Les_vingt_deux_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
     {
         Type[] genres = typeof(Cube).Assembly.GetTypes()
             .Where(t => typeof(Exception).IsAssignableFrom(t) && t.Namespace == "Orbalin.Model")
             .ToArray();
 
-        Assert.Equal(21, genres.Length);
+        Assert.Equal(22, genres.Length);
         Assert.Equal(Messages.Select(ligne => ligne[0].GetType()).OrderBy(t => t.Name), genres.OrderBy(t => t.Name));
         // Sealed kinds on one base: a handler for one kind never catches another.
         Assert.All(genres, t => Assert.Equal(typeof(ApplicationException), t.BaseType));
