@@ -51,7 +51,7 @@ public class PressionCubeBenchmarks
         TournerCouche(ligne, Quaternion.Inverse(tourLigne));
         var tourColonne = Rotations.AxisAngle(Vector3.UnitX, 90);
         tours = [(ligne, tourLigne), (colonne, tourColonne), (colonne, Quaternion.Inverse(tourColonne)), (ligne, Quaternion.Inverse(tourLigne))];
-        if (Presser(surFacette)?.Tag != ControleurCube.TagFacette)
+        if (Presser(surFacette)?.Tag != GlissementCube.TagFacette)
             throw new InvalidOperationException("The press does not reach a sticker.");
         if (Presser(aCote) != null)
             throw new InvalidOperationException("The press beside the cube hits something.");

@@ -32,6 +32,8 @@ public sealed class JoueurMenus
 
     public ControleurCube Cube => Jeu.ControleurCube ?? throw new InvalidOperationException("no cube is in play");
 
+    public GlissementCube Glissement => Cube.GetRequiredComponent<GlissementCube>();
+
     /// <summary>The game as it opens, on its main menu, after its first frame.</summary>
     public static JoueurMenus Ouvrir(int largeur = 1280, int hauteur = 720)
     {

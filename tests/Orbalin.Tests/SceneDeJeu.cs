@@ -23,6 +23,10 @@ public sealed class SceneDeJeu
 
     public ControleurCube Controleur => Cube.GetRequiredComponent<ControleurCube>();
 
+    public GlissementCube Glissement => Cube.GetRequiredComponent<GlissementCube>();
+
+    public Orbalin.Game.Partie Partie => Orbalin.Game.GestionnaireJeu.Trouver(Scene)!.Partie;
+
     public GestionAnimationsCube Animations => Cube.GetRequiredComponent<GestionAnimationsCube>();
 
     public Node Pieces => Generateur.Generateur!;

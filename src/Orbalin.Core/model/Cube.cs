@@ -16,6 +16,9 @@ public sealed class Cube
     public const int NbFaces = 6;
     public const int TailleMinimale = 2;
 
+    /// <summary>The largest cube the game plays and builds on screen; the model itself has no upper bound.</summary>
+    public const int TailleMaximale = 17;
+
     private Piece[,,] pieces;
     private List<Mouvement> mouvementsExecutes = [];
     private List<Mouvement> mouvementsDefaits = [];
@@ -121,8 +124,6 @@ public sealed class Cube
     }
 
     public int Taille(Axe axe) => pieces.GetLength((int)axe);
-
-    public int Taille(int axe) => pieces.GetLength(axe);
 
     public int NbMouvementsExecutes => mouvementsExecutes.Count;
 

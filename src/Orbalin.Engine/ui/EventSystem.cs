@@ -26,6 +26,22 @@ public sealed class EventSystem : Component
 
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>Puts the keyboard in a field, as a press on it would: the field focused before ends its editing.</summary>
+    public void Focus(InputField field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (FocusedField is { } avant && avant != field)
+        {
+            FocusedField = null;
+            Scene.RunGuarded(avant.EndEdit, $"end of editing of \"{avant.Node.Name}\"");
+        }
+        field.Focus();
+        if (field.IsFocused)
+        {
+            FocusedField = field;
+        }
+    }
+
     /// <summary>The selectable under the pointer at the last frame, interactable or not.</summary>
     public Selectable? Hovered => hovered;
 

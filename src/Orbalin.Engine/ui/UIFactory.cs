@@ -35,7 +35,10 @@ public static class UIFactory
         return canvas;
     }
 
-    public static EventSystem EventSystem(Scene scene) => scene.CreateNode("EventSystem").AddComponent<EventSystem>();
+    /// <summary>The name of the node that carries a scene's event system.</summary>
+    public const string EventSystemName = "EventSystem";
+
+    public static EventSystem EventSystem(Scene scene) => scene.CreateNode(EventSystemName).AddComponent<EventSystem>();
 
     /// <summary>An empty element: a rectangle that groups others.</summary>
     public static RectTransform Element(Node parent, string name, Vector2 position, Vector2 size)

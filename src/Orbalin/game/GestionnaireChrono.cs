@@ -1,16 +1,16 @@
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Model;
-using Orbalin.Storage;
 using Orbalin.View;
 
 namespace Orbalin.Game;
 
 /// <summary>
 /// The time trial's chronometer: five seconds of countdown, during which the cube does not turn, then the solving
-/// time, which is recorded for the cube's size when the cube is solved.
+/// time. It tells the game when zero is reached and, once the cube is solved, hands it the time, which the game
+/// records for the cube's size by its own rules.
 /// </summary>
-public sealed class GestionnaireChrono : Component, IChronometre
+public sealed class GestionnaireChrono : Component
 {
     public const float DureeCompteARebours = 5;
 
@@ -27,6 +27,9 @@ public sealed class GestionnaireChrono : Component, IChronometre
     /// <summary>Follows the time on the chronometer when there is no data folder to record it in.</summary>
     public const string MessageTempsNonEnregistre = " (temps non enregistré)";
 
+    /// <summary>The game timed, handed by the game manager at set-up.</summary>
+    public Partie? Partie { get; set; }
+
     protected override void Start()
     {
         Chronometre = GetRequiredComponent<Label>();
@@ -41,11 +44,15 @@ public sealed class GestionnaireChrono : Component, IChronometre
         Chronometre.Text = ConvertirEnTexte(TempsEcoule);
         // The hundredths run on the screen.
         Time.RequestFrame();
-        if (ControleurCube is { IsDestroyed: false, EstResolu: true } cube)
+        if (Partie == null || ControleurCube is not { IsDestroyed: false })
+            return;
+        if (TempsEcoule > 0)
+            Partie.DemarrerChrono();
+        if (Partie.TerminerSiResolu(TempsEcoule) is { } resultat)
         {
             EstDemarre = false;
-            // A time at or below zero would be a best time that no solve could ever beat.
-            if (TempsEcoule > 0 && !Statistiques.AjouterTempsSiPossible(cube.TailleCube, TempsEcoule))
+            // Without a data folder the time shows, saying that it is not kept.
+            if (!resultat.Enregistre && Storage.EmplacementFichiers.EstInutilisable(Partie.DossierBase))
                 Chronometre.Text += MessageTempsNonEnregistre;
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
+using Orbalin.View;
 
 namespace Orbalin.Game;
 
@@ -16,24 +17,26 @@ public sealed partial class GestionnaireJeu
     /// <summary>A scrambled cube of the size typed, timed by the chronometer once the camera has turned to it.</summary>
     public void CommencerContreLaMontre()
     {
-        var cube = Creer(generateur =>
-            {
-                Generer(generateur, LireTaille(), true);
-                // A scramble may by chance leave the cube solved: the chronometer would stop at once at a negative time.
-                var controleur = generateur.GetRequiredComponent<View.ControleurCube>();
-                while (controleur.EstResolu)
-                    controleur.Melanger(0);
-            },
-            MessageErreurTaille, () =>
+        var cube = Creer(generateur => Generer(generateur, LireTaille(), true),
+            Partie.MessageErreurTaille, () =>
             {
                 ControleurInterface.ActiverBoutonsJeuContreLaMontre();
                 ControleurInterface.BoutonQuitterContreLaMontre.GetRequiredComponent<Button>().Interactable = true;
                 epreuveQuittee = false;
-                Chronometre()?.Node.SetActive(true);
+                Chronometre?.Node.SetActive(true);
             },
-            modeJeuNormal: false, partieEnCours: false);
+            controleur =>
+            {
+                // The game scrambles again a cube that its scramble left solved: show those moves too.
+                int n = controleur.NbMouvementsExecutes;
+                Partie.CommencerContreLaMontre(controleur.Cube);
+                controleur.AfficherNouveauxMouvements(n, 0, false);
+            });
         if (cube != null)
+        {
+            StopSequence(demarrage);
             demarrage = StartSequence(DemarrerChronometre());
+        }
     }
 
     /// <summary>The countdown starts when the camera has finished turning to the game canvas.</summary>
@@ -42,7 +45,7 @@ public sealed partial class GestionnaireJeu
         while (!ControleurInterface.CameraImmobile)
             yield return WaitFrame.Next;
         if (ControleurCube != null)
-            Chronometre()?.Demarrer(ControleurCube);
+            Chronometre?.Demarrer(ControleurCube);
         demarrage = null;
     }
 
@@ -61,13 +64,9 @@ public sealed partial class GestionnaireJeu
         ControleurInterface.BoutonQuitterContreLaMontre.GetRequiredComponent<Button>().Interactable = false;
         StopSequence(demarrage);
         demarrage = null;
-        PartieEnCours = false;
-        Chronometre()?.Arreter();
+        Partie.AbandonnerContreLaMontre();
+        Chronometre?.Arreter();
         ControleurInterface.TournerInterfaceGauche();
         StartSequence(ControleurInterface.DesactiverComposantesContreLaMontre());
     }
-
-    /// <summary>The chronometer beside the cubes on the game canvas.</summary>
-    public GestionnaireChrono? Chronometre() =>
-        Scene.Find(NomsNoeuds.CanevasJeu)?.FindChild(NomsNoeuds.Chronometre)?.GetComponent<GestionnaireChrono>();
 }

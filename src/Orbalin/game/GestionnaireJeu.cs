@@ -11,45 +11,58 @@ using Orbalin.View;
 namespace Orbalin.Game;
 
 /// <summary>
-/// The game manager on the main camera's node: it starts, replaces and ends games from the entry panel's value,
-/// loads and saves cubes by name, asks before an action would lose an unsaved game, and passes the quarter-turn
-/// duration of the settings to the cube in play. Every run starts with no game. The time trial's own steps are
-/// in the other part of this class.
+/// The game manager on the main camera's node: the scene's adapter of the game in play, <see cref="Partie"/>, which
+/// holds its state and rules. It builds the 3-D cube of each new, loaded, entered or timed game from the entry
+/// panel's value, saves under the name typed, asks before an action would lose an unsaved game, and passes the
+/// quarter-turn duration of the settings to the cube in play. The scene builder hands it the interface, the
+/// confirmation panel and the entry panel's widgets once. The time trial's own steps are in the other part of this
+/// class.
 /// </summary>
 public sealed partial class GestionnaireJeu : Component
 {
-    public const string MessageTailleInvalide = "Taille invalide.";
-    public const string MessageSauvegardeInexistante = "Sauvegarde inexistante.";
-    public const string MessageCubeNonCharge = "Erreur, cube non chargé.";
-    public const string MessageCubeSauvegarde = "Cube sauvegardé.";
-    public const string MessageCubeNonSauvegarde = "Erreur, cube non sauvegardé.";
+    public const string MessageTailleInvalide = Partie.MessageTailleInvalide;
+    public const string MessageSauvegardeInexistante = Partie.MessageSauvegardeInexistante;
+    public const string MessageCubeNonCharge = Partie.MessageCubeNonCharge;
+    public const string MessageCubeSauvegarde = Partie.MessageCubeSauvegarde;
+    public const string MessageCubeNonSauvegarde = Partie.MessageCubeNonSauvegarde;
 
     /// <summary>Seconds a failure's or a save's message stays before the panel's previous text comes back.</summary>
     public const float DureeMessage = 5;
 
-    /// <summary>A game cube is on screen and goes when the next cube replaces it; false during a time trial.</summary>
-    public bool PartieEnCours { get; set; }
+    /// <summary>The game in play: its cube, mode and rules, shared with the console edition.</summary>
+    public Partie Partie { get; } = new();
+
+    /// <summary>A game cube is on screen and the next cube replaces it; false during a time trial.</summary>
+    public bool PartieEnCours => Partie.EnCours;
 
     /// <summary>The cube in play was saved since it was made; later moves leave it set.</summary>
-    public bool PartieSauvegardee { get; set; }
+    public bool PartieSauvegardee => Partie.Sauvegardee;
 
     /// <summary>A new or loaded cube; false for an entered cube and a time trial.</summary>
-    public bool ModeJeuNormal { get; set; }
+    public bool ModeJeuNormal => Partie.ModeJeuNormal;
 
     /// <summary>A move-by-move solution plays its moves by itself.</summary>
-    public bool ResolutionAutomatique { get; set; }
+    public bool ResolutionAutomatique
+    {
+        get => Partie.ResolutionAutomatique;
+        set => Partie.ResolutionAutomatique = value;
+    }
 
     /// <summary>One request to show the next move of a solution; the cube controller clears it when it shows one.</summary>
-    public bool FaireProchainMouvement { get; set; }
+    public bool FaireProchainMouvement
+    {
+        get => Partie.ProchainMouvementDemande;
+        set => Partie.ProchainMouvementDemande = value;
+    }
 
     /// <summary>The cube node in play; null when none is (before the first game, after a time trial).</summary>
-    public Node? CubeInstancie { get; set; }
+    public Node? CubeInstancie { get; private set; }
 
     public Template CubeModele { get; set; } = null!;
 
-    public GenerateurCube? GenerateurCube { get; set; }
+    public GenerateurCube? GenerateurCube { get; private set; }
 
-    public ControleurCube? ControleurCube { get; set; }
+    public ControleurCube? ControleurCube { get; private set; }
 
     public ControleurInterface ControleurInterface { get; set; } = null!;
 
@@ -59,12 +72,23 @@ public sealed partial class GestionnaireJeu : Component
 
     public Label TexteResultat { get; set; } = null!;
 
-    /// <summary>Set up after the interface controller, whose entry panel it reads.</summary>
-    public override int ExecutionOrder => -20;
+    /// <summary>The chronometer of the time trial, beside the cubes on the game canvas.</summary>
+    public GestionnaireChrono? Chronometre { get; set; }
 
     /// <summary>A game in progress, not saved, not solved and ordinary: an action that replaced it would lose it.</summary>
-    public bool PertePotentielleDeProgres =>
-        PartieEnCours && !PartieSauvegardee && ControleurCube is { EstResolu: false } && ModeJeuNormal;
+    public bool PertePotentielleDeProgres => Partie.PertePotentielleDeProgres;
+
+    /// <summary>
+    /// The player's hand may reach the cube in play: the game lets it (no countdown runs), no warning panel shows and
+    /// the facet editor holds no colour, which a press would paint with. The drag and the keyboard both ask this.
+    /// </summary>
+    public bool CubeObeit =>
+        Partie.CubeObeit && ControleurCube is { IsDestroyed: false }
+        && !InformateurCanevasScreenOverlay.PanelWarningActif(Scene)
+        && !(Partie.Mode == ModePartie.CubeEntre && ControleurInterface.ModificateurFacettes is { CouleurActive: not Couleur.Rien });
+
+    /// <summary>The player may turn a layer or the whole cube: it obeys, and no solution shown move by move owns it.</summary>
+    public bool CubePeutTourner => CubeObeit && !Partie.SolutionEnCours;
 
     /// <summary>The quarter-turn duration that the settings' slider gives, in seconds.</summary>
     public float DureeReglages =>
@@ -75,15 +99,24 @@ public sealed partial class GestionnaireJeu : Component
     /// <summary>The game manager on the main camera's node, or null when there is none.</summary>
     public static GestionnaireJeu? Trouver(Scene scene) => scene.MainCamera?.Node.GetComponent<GestionnaireJeu>();
 
+    /// <summary>What the scene builder hands the manager once: the interface, the confirmation panel and the entry panel.</summary>
+    public void Relier(ControleurInterface controleurInterface, SaveWarning saveWarning, InputField fieldEntree, Label texteResultat,
+        GestionnaireChrono? chronometre)
+    {
+        ControleurInterface = controleurInterface ?? throw new ArgumentNullException(nameof(controleurInterface));
+        SaveWarning = saveWarning ?? throw new ArgumentNullException(nameof(saveWarning));
+        FieldEntree = fieldEntree ?? throw new ArgumentNullException(nameof(fieldEntree));
+        TexteResultat = texteResultat ?? throw new ArgumentNullException(nameof(texteResultat));
+        Chronometre = chronometre;
+        if (chronometre != null)
+            chronometre.Partie = Partie;
+    }
+
     protected override void Start()
     {
         CubeModele = Scene.Templates.Load(RessourcesCube.CheminTemplateCube);
-        ControleurInterface = GetRequiredComponent<ControleurInterface>();
-        SaveWarning = (Scene.Find(NomsNoeuds.CanevasScreenOverlay)?.FindChild(NomsNoeuds.PanelSaveWarning)
-            ?? throw new InvalidOperationException($"The scene has no \"{NomsNoeuds.PanelSaveWarning}\" under \"{NomsNoeuds.CanevasScreenOverlay}\"."))
-            .GetRequiredComponent<SaveWarning>();
-        FieldEntree = ControleurInterface.FieldEntree.GetRequiredComponent<InputField>();
-        TexteResultat = ControleurInterface.TexteResultat.GetRequiredComponent<Label>();
+        if (ControleurInterface == null || SaveWarning == null || FieldEntree == null || TexteResultat == null)
+            throw new InvalidOperationException("The game manager was not handed the interface, the confirmation panel and the entry panel (Relier).");
     }
 
     public void CreerCubeConditionnellement() => Conditionnellement(CreerCube, SaveWarning.SetComportementBoutonsCreerCube);
@@ -109,22 +142,17 @@ public sealed partial class GestionnaireJeu : Component
 
     /// <summary>A new ordinary game of the size typed in the entry panel.</summary>
     public void CreerCube() => _ = Creer(generateur => Generer(generateur, LireTaille(), generateur.Melanger),
-        MessageErreurTaille, () => ControleurInterface.ActiverBoutonsJeuNormal(), modeJeuNormal: true, partieEnCours: true);
+        Partie.MessageErreurTaille, () => ControleurInterface.ActiverBoutonsJeuNormal(), c => Partie.Commencer(c.Cube, ModePartie.Libre));
 
     /// <summary>The save named in the entry panel, built solved and brought to its state by replaying its history.</summary>
     public void ChargerCube() => _ = Creer(generateur =>
         {
-            var cube = Cube.Charger(EmplacementFichiers.DossierBase, FieldEntree.Text);
-            int taille = cube.Taille(Axe.X);
-            // Only a damaged or forged file holds a cuboid: the 3-D cube would not match it.
-            if (cube.Taille(Axe.Y) != taille || cube.Taille(Axe.Z) != taille)
-                throw new InvalidDataException("The save's three sizes differ.");
+            var cube = Partie.LireSauvegarde(FieldEntree.Text);
             // Always solved first: the history replayed on a scrambled cube would show another cube than the model.
-            Generer(generateur, taille, false);
+            Generer(generateur, cube.Taille(Axe.X), false);
             generateur.GetRequiredComponent<ControleurCube>().Charger(cube);
         },
-        e => e is SauvegardeInexistanteException ? MessageSauvegardeInexistante : e is DossierDonneesInutilisableException ? e.Message : MessageCubeNonCharge,
-        () => ControleurInterface.ActiverBoutonsJeuNormal(), modeJeuNormal: true, partieEnCours: true);
+        Partie.MessageErreurChargement, () => ControleurInterface.ActiverBoutonsJeuNormal(), c => Partie.Commencer(c.Cube, ModePartie.Libre));
 
     /// <summary>A solved 2- or 3-cube whose stickers the player paints as a real cube's.</summary>
     public void EntrerSonCube() => _ = Creer(generateur =>
@@ -134,7 +162,7 @@ public sealed partial class GestionnaireJeu : Component
                 throw new TailleTropGrandeException();
             Generer(generateur, taille, generateur.Melanger);
         },
-        MessageErreurTaille, () => ControleurInterface.ActiverBoutonsJeuEntrerSonCube(), modeJeuNormal: false, partieEnCours: true);
+        Partie.MessageErreurTaille, () => ControleurInterface.ActiverBoutonsJeuEntrerSonCube(), c => Partie.Commencer(c.Cube, ModePartie.CubeEntre));
 
     /// <summary>Saves the cube in play under the name typed; the message stays five seconds.</summary>
     public void SauvegarderCube()
@@ -142,9 +170,8 @@ public sealed partial class GestionnaireJeu : Component
         string ancienTexte = TexteResultat.Text;
         try
         {
-            (ControleurCube ?? throw new InvalidOperationException("No cube is in play.")).Sauvegarder(FieldEntree.Text);
+            Partie.Sauvegarder(FieldEntree.Text);
             TexteResultat.Text = MessageCubeSauvegarde;
-            PartieSauvegardee = true;
         }
         catch (Exception e)
         {
@@ -181,10 +208,11 @@ public sealed partial class GestionnaireJeu : Component
     /// <summary>
     /// The steps every creation shares: a new cube node under the game canvas, built by <paramref name="construire"/>;
     /// on a failure the previous game stands untouched and the entry panel shows the failure's message for five
-    /// seconds. On success the new cube replaces the previous one and the camera turns to the game.
+    /// seconds. On success the new cube replaces the one on screen, whatever it was (there is never a second cube),
+    /// <paramref name="commencer"/> starts the game on it, and the camera turns to the game.
     /// </summary>
     private ControleurCube? Creer(Action<GenerateurCube> construire, Func<Exception, string?> message, Action activerBoutons,
-        bool modeJeuNormal, bool partieEnCours)
+        Action<ControleurCube> commencer)
     {
         var canevas = Scene.Find(NomsNoeuds.CanevasJeu) ?? throw new InvalidOperationException($"The scene has no \"{NomsNoeuds.CanevasJeu}\".");
         var cube = Scene.Instantiate(CubeModele, canevas);
@@ -210,39 +238,42 @@ public sealed partial class GestionnaireJeu : Component
             throw;
         }
         activerBoutons();
-        if (PartieEnCours)
-            RetirerCube();
-        CubeInstancie = cube;
-        GenerateurCube = generateur;
-        ControleurCube = cube.GetRequiredComponent<ControleurCube>();
-        ModeJeuNormal = modeJeuNormal;
-        PartieEnCours = partieEnCours;
-        PartieSauvegardee = false;
+        RetirerCube();
+        Prendre(cube);
+        commencer(ControleurCube!);
         ControleurInterface.TournerInterfaceDroite();
         ControleurInterface.ReinitialiserPanelEntree(0, true, "");
         return ControleurCube;
     }
 
+    /// <summary>Takes a built cube node as the one in play, and hands its controller the game it plays.</summary>
+    public void Prendre(Node cube)
+    {
+        ArgumentNullException.ThrowIfNull(cube);
+        CubeInstancie = cube;
+        GenerateurCube = cube.GetRequiredComponent<GenerateurCube>();
+        ControleurCube = cube.GetRequiredComponent<ControleurCube>();
+        ControleurCube.Partie = Partie;
+        if (cube.GetComponent<GlissementCube>() is { } glissement)
+            glissement.JeuAutorise = () => CubePeutTourner;
+    }
+
     /// <summary>Behind the game canvas's plane, so that the game's buttons stand in front of the cube.</summary>
     public static Vector3 PositionCube => new(0, 0, RessourcesCube.GrosseurCube * 0.5f);
 
-    /// <summary>The cube in play goes; the references to it go with it, so "no cube in play" is a plain test.</summary>
+    /// <summary>The cube in play goes, and the game with it; the references go too, so "no cube in play" is a plain test.</summary>
     public void RetirerCube()
     {
-        Scene.Destroy(CubeInstancie);
+        if (CubeInstancie != null)
+            Scene.Destroy(CubeInstancie);
         CubeInstancie = null;
         GenerateurCube = null;
         ControleurCube = null;
+        Partie.Retirer();
     }
 
     private static void Generer(GenerateurCube generateur, int taille, bool melanger) =>
         generateur.Generer(taille, generateur.Grosseur, GenerateurCube.CalculerNbCouchesAInstancier(taille), melanger);
 
-    /// <summary>The size typed: a whole number of the 32-bit range, with an optional minus sign.</summary>
-    private int LireTaille() => int.Parse(FieldEntree.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-
-    private static string? MessageErreurTaille(Exception e) =>
-        e is FormatException or OverflowException or TailleTropGrandeException or TaillesTropPetitesException or NbCouchesInvalideException
-            ? MessageTailleInvalide
-            : null;
+    private int LireTaille() => Partie.LireTaille(FieldEntree.Text);
 }

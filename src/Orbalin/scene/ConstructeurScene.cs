@@ -45,6 +45,20 @@ public static class ConstructeurScene
         ConstructeurAideClavier.Construire(scene);
         ConstructeurCelebration.Construire(scene);
         UIFactory.EventSystem(scene);
+        Relier(scene, jeu, interfaceJeu);
+    }
+
+    /// <summary>Hands the game manager, once, what it works with: the interface, the confirmation panel, the entry panel, the chronometer.</summary>
+    private static void Relier(Scene scene, GestionnaireJeu jeu, ControleurInterface interfaceJeu)
+    {
+        Node Requis(Node? parent, string nom) =>
+            parent?.FindChild(nom) ?? throw new InvalidOperationException($"The scene has no \"{nom}\" under \"{parent?.Name}\".");
+        var panelEntree = scene.Find(NomsNoeuds.PanelEntree);
+        jeu.Relier(interfaceJeu,
+            Requis(scene.Find(NomsNoeuds.CanevasScreenOverlay), NomsNoeuds.PanelSaveWarning).GetRequiredComponent<SaveWarning>(),
+            panelEntree?.GetComponentInChildren<InputField>(includeInactive: true) ?? throw new InvalidOperationException($"\"{NomsNoeuds.PanelEntree}\" has no input field."),
+            Requis(panelEntree, NomsNoeuds.TexteResultat).GetRequiredComponent<Label>(),
+            scene.Find(NomsNoeuds.CanevasJeu)?.FindChild(NomsNoeuds.Chronometre)?.GetComponent<GestionnaireChrono>());
     }
 
     /// <summary>A canvas of the ring, where the camera faces it after its turns.</summary>
@@ -84,11 +98,8 @@ public static class ConstructeurScene
         }
         if (GestionnaireJeu.Trouver(scene) is { } jeu)
         {
-            jeu.CubeInstancie = cube;
-            jeu.GenerateurCube = cube.GetComponent<GenerateurCube>();
-            jeu.ControleurCube = cube.GetComponent<ControleurCube>();
-            jeu.PartieEnCours = true;
-            jeu.ModeJeuNormal = true;
+            jeu.Prendre(cube);
+            jeu.Partie.Commencer(jeu.ControleurCube!.Cube, Game.ModePartie.Libre);
         }
         return cube;
     }

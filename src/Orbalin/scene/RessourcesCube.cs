@@ -86,6 +86,7 @@ public static class RessourcesCube
         cube.AddComponent<GestionAnimationsCube>();
         // Off until the generator has set it up.
         cube.AddComponent(new ControleurCube { Enabled = false });
+        cube.AddComponent<GlissementCube>();
         cube.AddComponent<RotationObjet>();
         cube.AddComponent<RapprochementCube>();
         return cube;

@@ -64,7 +64,7 @@ public sealed class CelebrationResolution : Component
             return;
         }
         bool resolu = cube.EstResolu;
-        bool partieLibre = jeu.ModeJeuNormal && !ui.BoutonAuto.ActiveInHierarchy;
+        bool partieLibre = jeu.ModeJeuNormal && !jeu.Partie.SolutionEnCours;
         if (!partieLibre)
         {
             // The solver's moves, and the end of the solution, start a new count from where they leave the cube.

@@ -45,6 +45,12 @@ public sealed class ClavierJeu : Component
         }
         if (InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
             return;
+        // A held sticker owns the cube and the view until it is released, as against the pointer's other buttons.
+        if (Interface.GestionnaireJeu.ControleurCube?.GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true })
+        {
+            rangTape = null;
+            return;
+        }
         if (Input.EnterDown && GetComponent<FocusClavier>() is not { EntreeUtilisee: true })
             PresserBoutonEntree();
         if (ChampEnSaisie())
@@ -74,9 +80,11 @@ public sealed class ClavierJeu : Component
     private void LireTouchesJeu(string texte)
     {
         var ui = Interface;
-        if (ui.CanevasActuel != ControleurInterface.Canevas.Jeu || !ui.CameraImmobile || ui.GestionnaireJeu.ControleurCube is not { IsDestroyed: false } cube)
+        var jeu = ui.GestionnaireJeu;
+        if (ui.CanevasActuel != ControleurInterface.Canevas.Jeu || !ui.CameraImmobile || jeu.ControleurCube is not { IsDestroyed: false } cube)
             return;
-        if (!CubeObeit(cube))
+        // The keys obey what the pointer obeys.
+        if (!jeu.CubeObeit)
         {
             rangTape = null;
             return;
@@ -86,10 +94,10 @@ public sealed class ClavierJeu : Component
             Presser(maj ? ui.BoutonForward : ui.BoutonBack, seulementDefaireRefaire: true);
         if (ctrl && Input.GetKeyDown(Key.Y))
             Presser(ui.BoutonForward, seulementDefaireRefaire: true);
-        if (texte.Contains(' ', StringComparison.Ordinal) && ui.BoutonAuto.ActiveInHierarchy)
-            ui.GestionnaireJeu.FaireProchainMouvement = true;
+        if (texte.Contains(' ', StringComparison.Ordinal) && jeu.Partie.SolutionEnCours)
+            jeu.Partie.ProchainMouvementDemande = true;
         // The solution shown move by move owns the cube, as it does against the pointer.
-        if (ui.BoutonAuto.ActiveInHierarchy)
+        if (!jeu.CubePeutTourner)
             return;
         TournerCubeEntier(cube);
         if (!ctrl)
@@ -140,23 +148,12 @@ public sealed class ClavierJeu : Component
     // Maj+R or Ctrl+Z within one or two frames.
     private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche) || Input.GetKeyUp(touche);
 
-    /// <summary>What refuses a drag besides a cube still turning: a drag under way, a held colour, the countdown.</summary>
-    private static bool CubeObeit(ControleurCube cube)
-    {
-        if (cube.FacetteEstSelectionnee)
-            return false;
-        var canevas = cube.Node.Parent;
-        if (Affiche(canevas, NomsNoeuds.PanelModificateurFacettes)?.GetComponent<IPaletteFacettes>() is { CouleurActive: not Couleur.Rien })
-            return false;
-        return Affiche(canevas, NomsNoeuds.Chronometre)?.GetComponent<IChronometre>() is not { } chrono || chrono.TempsEcoule > 0;
-    }
-
     private static Node? Affiche(Node? parent, string nom) => parent?.FindChild(nom) is { ActiveInHierarchy: true } n ? n : null;
 
     private SaveWarning? ConfirmationAffichee() =>
         Scene.Find(NomsNoeuds.PanelSaveWarning)?.GetComponent<SaveWarning>() is { Node.ActiveSelf: true } panel ? panel : null;
 
-    private bool ChampEnSaisie() => Scene.Find("EventSystem")?.GetComponent<EventSystem>()?.FocusedField != null;
+    private bool ChampEnSaisie() => Scene.Find(UIFactory.EventSystemName)?.GetComponent<EventSystem>()?.FocusedField != null;
 
     private void PresserBoutonEntree()
     {

@@ -19,6 +19,8 @@ public sealed partial class ControleurInterface
     public static readonly Color CouleurAutoActive = new(0, 0.5f, 0, 1);
     public static readonly Color CouleurAutoInactive = new(0.9f, 0, 0, 0.785f);
 
+    private bool solutionSuivie;
+
     /// <summary>The facet editor's palette on the game canvas, when the scene has one.</summary>
     public ModificateurFacettes? ModificateurFacettes { get; set; }
 
@@ -40,8 +42,16 @@ public sealed partial class ControleurInterface
     /// <summary>The per-frame handling of the game canvas runs (while the canvas is in view).</summary>
     public bool ExecuterUpdate { get; set; }
 
-    private ControleurCube? CubeEnJeu =>
-        GestionnaireJeu.CubeInstancie is { IsDestroyed: false } cube ? cube.GetComponent<ControleurCube>() : null;
+    private ControleurCube? CubeEnJeu => GestionnaireJeu.ControleurCube is { IsDestroyed: false } cube ? cube : null;
+
+    // The game says when its solution ends; the buttons follow once the last move has played.
+    private void SuivrePartie()
+    {
+        bool solution = GestionnaireJeu.Partie.SolutionEnCours;
+        if (solutionSuivie && !solution)
+            StartSequence(TerminerResolution());
+        solutionSuivie = solution;
+    }
 
     protected override void Update()
     {
@@ -110,7 +120,7 @@ public sealed partial class ControleurInterface
     public void ChangerEtatBoutonAuto(bool activer)
     {
         BoutonAuto.GetRequiredComponent<Image>().Color = activer ? CouleurAutoActive : CouleurAutoInactive;
-        GestionnaireJeu.ResolutionAutomatique = activer;
+        GestionnaireJeu.Partie.ResolutionAutomatique = activer;
         Interactable(BoutonForward, !activer);
     }
 
@@ -148,16 +158,17 @@ public sealed partial class ControleurInterface
     {
         var suivant = Bouton(BoutonForward);
         suivant.OnClick.RemoveAllListeners();
-        suivant.OnClick.AddListener(() => GestionnaireJeu.FaireProchainMouvement = true);
+        suivant.OnClick.AddListener(() => GestionnaireJeu.Partie.ProchainMouvementDemande = true);
         Libelle(BoutonForward, LibelleSuivant);
         VerifierListesMouvementsCube = false;
         Interactable(BoutonBack, false);
         Interactable(BoutonForward, true);
     }
 
-    /// <summary>From free play or an entered cube to the move-by-move solution.</summary>
+    /// <summary>From free play or an entered cube to the move-by-move solution, which the game then owns until its end.</summary>
     public void CommencerResolution()
     {
+        GestionnaireJeu.Partie.CommencerSolution();
         ExecuterUpdate = false;
         BoutonMelanger.SetActive(false);
         BoutonResoudre.SetActive(false);
@@ -166,7 +177,6 @@ public sealed partial class ControleurInterface
         ActiverFlechesMouvements(true);
         AssocierActionsMouvementParMouvement();
         VerifierListesMouvementsCube = false;
-        GestionnaireJeu.FaireProchainMouvement = false;
     }
 
     /// <summary>Once the last solving move has played: free play again, or the entered cube's final buttons.</summary>
@@ -192,7 +202,7 @@ public sealed partial class ControleurInterface
     {
         while (!CameraImmobile)
             yield return WaitFrame.Next;
-        if (GestionnaireJeu.Chronometre() is { } chronometre)
+        if (GestionnaireJeu.Chronometre is { } chronometre)
         {
             chronometre.Reinitialiser();
             chronometre.Node.SetActive(false);

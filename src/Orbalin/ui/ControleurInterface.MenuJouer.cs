@@ -1,4 +1,5 @@
 using Orbalin.Engine.UI;
+using Orbalin.Game;
 
 namespace Orbalin.UI;
 
@@ -11,7 +12,7 @@ public sealed partial class ControleurInterface
     public const string TexteEntrerSonCube = "Permet d'entrer un vrai cube\nde taille 2 ou 3, puis le résout.";
 
     public void NouvellePartie() =>
-        PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 17]", "", "Créer cube", () => GestionnaireJeu.CreerCubeConditionnellement());
+        PreparerPanelEntree(ContentType.IntegerNumber, Partie.TexteTailleCube, "", "Créer cube", () => GestionnaireJeu.CreerCubeConditionnellement());
 
     public void Charger() =>
         PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Charger cube", () => GestionnaireJeu.ChargerCubeConditionnellement());
@@ -23,7 +24,7 @@ public sealed partial class ControleurInterface
         PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 3]", TexteEntrerSonCube, "Entrer son cube", () => GestionnaireJeu.EntrerSonCubeConditionnellement());
 
     public void ContreLaMontre() =>
-        PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 17]", "", "Commencer", () => GestionnaireJeu.CommencerContreLaMontreConditionnellement());
+        PreparerPanelEntree(ContentType.IntegerNumber, Partie.TexteTailleCube, "", "Commencer", () => GestionnaireJeu.CommencerContreLaMontreConditionnellement());
 
     private void PreparerPanelEntree(ContentType accepte, string placeholder, string resultat, string libelle, Action action)
     {
@@ -37,6 +38,9 @@ public sealed partial class ControleurInterface
         LabelResultat.Text = resultat;
         if (BoutonMultiPurpose.GetComponentInChildren<Label>(includeInactive: true) is { } etiquette)
             etiquette.Text = libelle;
+        // The player types at once, without a click in the field first.
+        if (Scene.Find(UIFactory.EventSystemName)?.GetComponent<EventSystem>() is { } evenements)
+            evenements.Focus(champ);
         var bouton = BoutonMultiPurpose.GetRequiredComponent<Button>();
         bouton.OnClick.RemoveAllListeners();
         // A second click during the camera's turn to the game would run the action twice.

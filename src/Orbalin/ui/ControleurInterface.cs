@@ -44,7 +44,7 @@ public sealed partial class ControleurInterface : Component
     // What the pending reset will put back in the result label.
     private string? texteARestaurer;
 
-    /// <summary>Set up before the game manager, which reads the entry panel's nodes found here.</summary>
+    /// <summary>Set up before the components that drive the interface from their own set-up (the opening on a game).</summary>
     public override int ExecutionOrder => -30;
 
     /// <summary>Seconds of every camera motion; 0 makes each one jump to its end.</summary>
@@ -124,6 +124,7 @@ public sealed partial class ControleurInterface : Component
         CameraPrincipale = Scene.MainCamera?.Node ?? throw new InvalidOperationException("The interface needs a main camera.");
         TransformationsLissesCamera = CameraPrincipale.GetRequiredComponent<ControleurTransformationsLisses>();
         GestionnaireJeu = CameraPrincipale.GetRequiredComponent<GestionnaireJeu>();
+        GestionnaireJeu.Partie.Changee += SuivrePartie;
         BoutonSauvegarder = EnfantRequis(ListeCanevas[(int)Canevas.MenuJouer], NomsNoeuds.BoutonSauvegarder);
         PanelEntree = Trouver(NomsNoeuds.PanelEntree);
         FieldEntree = (PanelEntree.GetComponentInChildren<InputField>(includeInactive: true)

@@ -15,7 +15,7 @@ namespace Orbalin.UI;
 /// cube that can exist solved move by move; one that cannot shows the unsolvable-cube panel, with the reason and
 /// the stickers at fault, and the editing goes on. The palette does nothing while a panel shows or the cube turns.
 /// </summary>
-public sealed class ModificateurFacettes : Component, IPaletteFacettes
+public sealed class ModificateurFacettes : Component
 {
     /// <summary>The chosen button stands out by this scale.</summary>
     public const float EchelleBoutonChoisi = 1.15f;
@@ -105,7 +105,7 @@ public sealed class ModificateurFacettes : Component, IPaletteFacettes
             return;
         if (Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var impact))
         {
-            if (impact.Node.Tag == ControleurCube.TagFacette && CouleurActive != Couleur.Rien
+            if (impact.Node.Tag == GlissementCube.TagFacette && CouleurActive != Couleur.Rien
                 && impact.Node.GetComponentInParent<ControleurCube>() is { } cube)
             {
                 Peindre(cube, impact.Node);

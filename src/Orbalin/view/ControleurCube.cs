@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.Rendering;
@@ -12,9 +11,9 @@ namespace Orbalin.View;
 /// <summary>
 /// Owns the logical cube in play and keeps the 3-D pieces in step with it. Every command changes the logical cube
 /// at once, then queues the visible turns on the move animator, which plays them in order. The drag that turns
-/// layers under the pointer lives in the other part of this class.
+/// layers under the pointer is <see cref="GlissementCube"/>, beside it on the cube node.
 /// </summary>
-public sealed partial class ControleurCube : Component
+public sealed class ControleurCube : Component
 {
     public static readonly IReadOnlyList<string> CheminsMateriaux =
     [
@@ -44,9 +43,15 @@ public sealed partial class ControleurCube : Component
 
     public GestionAnimationsCube GestionnaireAnimations => GetRequiredComponent<GestionAnimationsCube>();
 
-    public bool ResolutionAutomatique => GestionnaireJeu.Trouver(Scene)?.ResolutionAutomatique ?? false;
+    /// <summary>The node "Pieces" that the generator built, whose frame the layers turn in; null before set-up.</summary>
+    public Node? Pieces => pieces;
 
-    public bool FaireProchainMouvement => GestionnaireJeu.Trouver(Scene)?.FaireProchainMouvement ?? false;
+    /// <summary>The game this cube is played in, handed by the game manager; it says how a solution is shown.</summary>
+    public Partie? Partie { get; set; }
+
+    public bool ResolutionAutomatique => Partie?.ResolutionAutomatique ?? false;
+
+    public bool FaireProchainMouvement => Partie?.ProchainMouvementDemande ?? false;
 
     /// <summary>Seconds a quarter turn lasts; every turn moves at that speed.</summary>
     /// <exception cref="DureeNegativeException">Below 0.</exception>
@@ -73,13 +78,10 @@ public sealed partial class ControleurCube : Component
         Cube = new Cube(taille, taille, taille);
         pieces = piecesDuCube;
         GestionnaireAnimations.Initialiser(piecesDuCube, taille);
-        InitialiserGlissement();
+        GetComponent<GlissementCube>()?.Initialiser();
         if (melanger)
             Melanger(0);
     }
-
-    /// <summary>The drag's state at set-up: dead zone of 1, nothing held, no move chosen.</summary>
-    partial void InitialiserGlissement();
 
     public void ChargerMateriaux()
     {
@@ -187,8 +189,26 @@ public sealed partial class ControleurCube : Component
         Cube[x, y, z][slot].Couleur = nouvelleCouleur;
     }
 
-    public void DebugVector(Vector3 vecteur) =>
-        Application.Log(string.Format(CultureInfo.InvariantCulture, "{0} : {1} : {2}", vecteur.X, vecteur.Y, vecteur.Z));
+    /// <summary>
+    /// Turns the pieces of the move's layer at once about the cube's centre line along the move's axis, by the angle
+    /// for a clockwise move and against it for an anticlockwise one. The turn is made in the pieces' frame, about the
+    /// axes the animator uses, so that it stays a true quarter turn whatever the scene's scales.
+    /// </summary>
+    public void TournerPieces(Mouvement mouvementAExecuter, float angleDeRotation)
+    {
+        ArgumentNullException.ThrowIfNull(mouvementAExecuter);
+        if (pieces == null)
+            return;
+        var axe = mouvementAExecuter.AxeABloquer;
+        float angle = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation;
+        var q = Rotations.AxisAngle(RepereCube.AxesDeRotation[(int)axe], angle);
+        var centre = RepereCube.Centre(TailleCube);
+        foreach (var piece in RepereCube.PiecesDeCouche(pieces, axe, mouvementAExecuter.ValeurDeBlocage))
+        {
+            piece.LocalPosition = centre + Vector3.Transform(piece.LocalPosition - centre, q);
+            piece.LocalRotation = Quaternion.Normalize(q * piece.LocalRotation);
+        }
+    }
 
     // "FaceRouge" names the colour Rouge, from its fifth character on.
     private static Couleur ObtenirCouleurDeFace(string nomFacette) =>
@@ -199,14 +219,14 @@ public sealed partial class ControleurCube : Component
     /// <summary>
     /// Shows a solution move by move: by itself while the game asks for automatic play, each move once the previous
     /// one has ended and a quarter turn's time has passed; otherwise one move per request of the next-move button.
+    /// The game is told when the last move has been shown.
     /// </summary>
     private IEnumerator AfficherProchainMouvement(List<Mouvement> mouvementsAAfficher)
     {
         int i = 0;
         while (i < mouvementsAAfficher.Count)
         {
-            var jeu = GestionnaireJeu.Trouver(Scene);
-            if (jeu is { ResolutionAutomatique: true } && GestionnaireAnimations.AnimationsToutesJouees)
+            if (ResolutionAutomatique && GestionnaireAnimations.AnimationsToutesJouees)
             {
                 GestionnaireAnimations.AjouterMouvement(mouvementsAAfficher[i], 90, DureeMouvement90Degres);
                 i++;
@@ -214,16 +234,15 @@ public sealed partial class ControleurCube : Component
             }
             else
             {
-                if (jeu is { FaireProchainMouvement: true })
+                if (FaireProchainMouvement)
                 {
                     GestionnaireAnimations.AjouterMouvement(mouvementsAAfficher[i], 90, DureeMouvement90Degres);
                     i++;
-                    jeu.FaireProchainMouvement = false;
+                    Partie!.ProchainMouvementDemande = false;
                 }
                 yield return WaitFrame.Next;
             }
         }
-        if (Scene.MainCamera?.Node.GetComponent<UI.ControleurInterface>() is { } interfaceJeu)
-            interfaceJeu.StartSequence(interfaceJeu.TerminerResolution());
+        Partie?.FinirSolution();
     }
 }

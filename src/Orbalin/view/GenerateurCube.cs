@@ -13,7 +13,7 @@ namespace Orbalin.View;
 public sealed class GenerateurCube : Component
 {
     public const string NomGenerateur = "Pieces";
-    public const int TailleMax = 17;
+    public const int TailleMax = Cube.TailleMaximale;
     public const string CheminTemplatePiece = "Prefabs/Piece";
     public const string TagPiece = "Piece";
 

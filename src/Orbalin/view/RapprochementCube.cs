@@ -59,7 +59,7 @@ public sealed class RapprochementCube : Component
 
     private bool PeutRapprocher()
     {
-        if (GetComponent<ControleurCube>() is { FacetteEstSelectionnee: true } || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
+        if (GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true } || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
             return false;
         if (Scene.MainCamera is not { } camera)
             return false;

@@ -8,7 +8,8 @@ namespace Orbalin.View;
 /// <summary>
 /// Turns its node about its own position while the secondary button is held: a drag to the right turns it about the
 /// camera's downward axis, a drag upwards about the camera's right axis, by <see cref="Vitesse"/> degrees a pixel.
-/// Idle while the cube controller on the same node holds a sticker and while a warning panel shows.
+/// Idle while the drag on the same node holds a sticker, while a warning panel shows, and unless the game canvas
+/// faces the still camera: the cube out of sight never turns.
 /// </summary>
 public sealed class RotationObjet : Component
 {
@@ -50,7 +51,7 @@ public sealed class RotationObjet : Component
         if (Input.SecondaryDown)
             PositionPrecedenteSouris = p;
         // A still pointer turns nothing, and the node is left untouched so that nothing under it is redrawn.
-        if (Input.SecondaryHeld && p != PositionPrecedenteSouris && !FacetteTenue() && !InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
+        if (Input.SecondaryHeld && p != PositionPrecedenteSouris && !FacetteTenue() && JeuEnFace() && !InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
         {
             var d = p - PositionPrecedenteSouris;
             var camera = cameraDeReference!.Node;
@@ -62,5 +63,15 @@ public sealed class RotationObjet : Component
         PositionPrecedenteSouris = p;
     }
 
-    private bool FacetteTenue() => GetComponent<ControleurCube>() is { FacetteEstSelectionnee: true };
+    // The cube stands ahead of the still camera; the other canvases are a quarter turn away from it.
+    private bool JeuEnFace()
+    {
+        var camera = cameraDeReference!.Node;
+        if (camera.GetComponent<ControleurInterface>() is { CameraImmobile: false })
+            return false;
+        var versCube = Node.Position - camera.Position;
+        return versCube.LengthSquared() > 0 && Vector3.Dot(Vector3.Normalize(versCube), camera.Forward) > 0.5f;
+    }
+
+    private bool FacetteTenue() => GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true };
 }

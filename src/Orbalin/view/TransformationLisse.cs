@@ -37,9 +37,6 @@ public abstract class TransformationLisse
     /// <summary>1 once the elapsed time reaches the duration (so also for a duration of 0), else the share elapsed.</summary>
     public float CalculerInterpolation(float tempsEcoule) => tempsEcoule >= duree ? 1f : tempsEcoule / duree;
 
-    public Disposition Derp(Disposition dispositionInitiale, float tempsEcoule) =>
-        Lerp(dispositionInitiale, CalculerInterpolation(tempsEcoule));
-
     public Disposition SmoothDerp(Disposition dispositionInitiale, float tempsEcoule) =>
         SmoothLerp(dispositionInitiale, CalculerInterpolation(tempsEcoule));
 

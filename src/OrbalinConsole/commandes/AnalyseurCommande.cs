@@ -101,10 +101,18 @@ public static class AnalyseurCommande
     /// <summary>
     /// Short tokens that start like a move get the move's error, longer words the command's. A lower-case face letter
     /// with at most one sign ("r", "u2") means a move too, and the move's error shows the letters to use; a short
-    /// lower-case word such as "fin" is still taken for a command.
+    /// lower-case word such as "fin" is still taken for a command. A rank before a face letter ("3U") is a move.
     /// </summary>
-    private static bool EstMouvementProbable(string mot) =>
-        (mot.Length <= 4 && "RLUDFBXYZxyz".IndexOf(mot[0]) >= 0) || (mot.Length <= 2 && "rludfb".IndexOf(mot[0]) >= 0);
+    private static bool EstMouvementProbable(string mot)
+    {
+        var sansRang = mot.TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        if (sansRang.Length < mot.Length)
+        {
+            return sansRang.Length is >= 1 and <= 2 && "RLUDFBrludfb".IndexOf(sansRang[0]) >= 0;
+        }
+
+        return (mot.Length <= 4 && "RLUDFBXYZxyz".IndexOf(mot[0]) >= 0) || (mot.Length <= 2 && "rludfb".IndexOf(mot[0]) >= 0);
+    }
 
     private static bool EssayerLireTaille(TypeCommande type, string[] arguments, bool obligatoire, out Commande commande, out string erreur)
     {

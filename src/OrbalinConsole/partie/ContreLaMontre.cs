@@ -1,6 +1,6 @@
 namespace OrbalinConsole.Partie;
 
-/// <summary>A time trial under way: the size it records for and the moment its countdown ended.</summary>
+/// <summary>The time trial's clock: the size it records for and the moment its countdown ended.</summary>
 public sealed class ContreLaMontre
 {
     /// <summary>Length of the countdown, during which the cube cannot be turned.</summary>

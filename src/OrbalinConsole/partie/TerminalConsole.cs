@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace OrbalinConsole.Partie;
@@ -40,8 +41,18 @@ public sealed class TerminalConsole : ITerminal
     public static string RetirerReponsesTerminal(string ligne) =>
         Regex.Replace(ligne, @"\u001b?\[?[0-9]*;[0-9]+R", "");
 
+    /// <summary>
+    /// Drops what was typed while the game was not reading. A line typed whole during the countdown waits in the
+    /// terminal's own buffer, where no key is "available" to the reader: on Linux that buffer is flushed
+    /// first, so that a solution typed before zero is never played at zero.
+    /// </summary>
     public void ViderClavier()
     {
+        if (Environment.OSVersion.Platform == PlatformID.Unix && !Console.IsInputRedirected)
+        {
+            ViderTamponTerminal();
+        }
+
         try
         {
             while (Console.KeyAvailable)
@@ -54,6 +65,26 @@ public sealed class TerminalConsole : ITerminal
             // Input is not a keyboard (redirected): nothing was typed ahead.
         }
     }
+
+    private static void ViderTamponTerminal()
+    {
+        try
+        {
+            _ = tcflush(EntreeStandard, ViderEntree);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library by another name: the keys typed ahead stay, as they did before.
+        }
+    }
+
+    private const int EntreeStandard = 0;
+
+    /// <summary>TCIFLUSH: the input received and not yet read.</summary>
+    private const int ViderEntree = 0;
+
+    [DllImport("libc.so.6", SetLastError = true)]
+    private static extern int tcflush(int fd, int queueSelector);
 
     private static int Lire(Func<int> taille, int parDefaut)
     {

@@ -8,8 +8,9 @@ using StatsData = Orbalin.Storage.StatsData;
 
 /// <summary>
 /// Every test points the game's one base folder at a folder of its own; the tests of this class run one after the
-/// other, and no other test changes that folder.
+/// other and with the other tests that point it elsewhere.
 /// </summary>
+[Collection(CollectionDossierBase.Nom)]
 public sealed class StatistiquesTests : IDisposable
 {
     private readonly DossierTemporaire dossier = new();

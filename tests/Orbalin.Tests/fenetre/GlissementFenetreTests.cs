@@ -41,6 +41,25 @@ public class GlissementFenetreTests
         Assert.True(dehors < dedans / 20, $"{dehors} pixels changed away from the cube, {dedans} on it");
     }
 
+    [PiloteFenetreFact]
+    public void Un_glissement_rapide_commence_sur_le_bord_entre_deux_facettes_tourne_une_couche_sur_un_cube_de_3_et_de_17()
+    {
+        foreach (int taille in new[] { 3, 17 })
+        {
+            using var pilote = JeuPilote.Demarrer(Largeur, Hauteur, null, taille.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var journal = pilote.Journal;
+            journal.AttendreQue(() => journal.Mouvements >= 0 && journal.HauteurAffichage > 0, "a cube in play");
+            int avant = journal.Mouvements;
+            Thread.Sleep(1000);
+
+            var jumeau = new JumeauFenetre(pilote.Largeur, pilote.Hauteur, taille);
+            jumeau.Jeu.Scene.Screen.SetDisplayHeight(journal.HauteurAffichage);
+            pilote.Glisser(jumeau.GlissementDepuisUnBord(taille / 2, taille / 2, 70));
+
+            journal.AttendreQue(() => journal.Mouvements == avant + 1, $"the move of a drag from an edge of the {taille}-cube", TimeSpan.FromSeconds(20));
+        }
+    }
+
     internal static string? Chercher(string programme) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, programme))

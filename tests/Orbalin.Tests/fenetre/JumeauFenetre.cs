@@ -83,6 +83,21 @@ internal sealed class JumeauFenetre
         return Enumerable.Range(0, 11).Select(n => depart + direction * distance * n / 10).ToList();
     }
 
+    /// <summary>
+    /// The window points of a quick drag to the right that starts on the dark edge under the front sticker at (i, j),
+    /// half-way to the one below it, in five steps.
+    /// </summary>
+    public List<Vector2> GlissementDepuisUnBord(int i, int j, float angle)
+    {
+        var facette = Joueur.Facette(i, j, 0, Couleur.Bleu);
+        var dessous = Joueur.Facette(i, j + 1, 0, Couleur.Bleu);
+        var droite = Joueur.DirectionMonde(Vector3.UnitX);
+        var depart = VersFenetre(Joueur.Ecran((facette.Position + dessous.Position) / 2));
+        var direction = Joueur.DirectionEcran(facette, droite) * new Vector2(1, -1);
+        float distance = Joueur.PixelsPourAngle(facette, droite, angle);
+        return Enumerable.Range(0, 6).Select(n => depart + direction * distance * n / 5).ToList();
+    }
+
     /// <summary>The centres of the stickers the camera sees, face by face.</summary>
     public List<List<Vector2>> FacesEnVue()
     {

@@ -35,10 +35,10 @@ public class ContreLaMontreTests
         joueur.AttendreCamera();
         Assert.True(chrono.EstDemarre);
         Assert.StartsWith("-00:0", chrono.Chronometre.Text);
-        Assert.False(joueur.Cube.ControlageAutorise);
+        Assert.False(joueur.Glissement.ControlageAutorise);
         joueur.AttendreSecondes(GestionnaireChrono.DureeCompteARebours);
         Assert.True(chrono.TempsEcoule > 0);
-        Assert.True(joueur.Cube.ControlageAutorise);
+        Assert.True(joueur.Glissement.ControlageAutorise);
         joueur.AttendreSecondes(2);
 
         joueur.Cube.Resoudre(stepByStep: false);

@@ -108,7 +108,7 @@ public class ModificateurFacettesTests
     // Every sticker shows the colour of its home face, and every facet of the model holds its own colour.
     private static void RienPeint(PeintreCube peintre)
     {
-        foreach (var facette in peintre.Joueur.Jeu.CubeInstancie!.DepthFirst(includeInactive: false).Where(n => n.Tag == ControleurCube.TagFacette))
+        foreach (var facette in peintre.Joueur.Jeu.CubeInstancie!.DepthFirst(includeInactive: false).Where(n => n.Tag == GlissementCube.TagFacette))
             Assert.Equal(ModificateurFacettes.ObtenirCouleurCorrespondante(facette.Name[4..]), peintre.Montree(facette));
         foreach (var piece in peintre.Cube.Cube.Pieces)
             Assert.All(Enumerable.Range(0, Piece.NbFaces), i => Assert.Contains(piece[i].Couleur, new[] { (Couleur)i, Couleur.Rien }));

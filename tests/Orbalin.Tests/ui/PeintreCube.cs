@@ -50,7 +50,7 @@ public sealed class PeintreCube
         var place = new Vector3(i + 0.5f, -(j + 0.5f), k + 0.5f);
         var piece = pieces.DepthFirst(includeInactive: false)
             .Single(p => p.Tag == GenerateurCube.TagPiece && Vector3.Distance(pieces.InverseTransformPoint(p.Position), place) < 0.01f);
-        return piece.Children.Single(f => f.ActiveSelf && f.Tag == ControleurCube.TagFacette
+        return piece.Children.Single(f => f.ActiveSelf && f.Tag == GlissementCube.TagFacette
             && MathF.Abs((pieces.InverseTransformPoint(f.Position) - place)[(int)axe]) > 0.4f);
     }
 

@@ -48,7 +48,11 @@ public class SaveWarningTests
         }
         else if (situation == "cube entre")
         {
-            joueur.Jeu.ModeJeuNormal = false;
+            // The scrambled game is given up for a real cube to enter.
+            joueur.Entrer("BoutonEntrerSonCube", "3");
+            Repondre(joueur, NomsNoeuds.BoutonOui);
+            joueur.AttendreCamera();
+            joueur.RevenirAuMenuJouer();
         }
         Assert.Equal(demandee, joueur.Jeu.PertePotentielleDeProgres);
 
@@ -137,7 +141,7 @@ public class SaveWarningTests
 
         joueur.Entrer("BoutonNouvellePartie", "2");
         Assert.True(InformateurCanevasScreenOverlay.PanelWarningActif(joueur.Scene));
-        Assert.False(joueur.Cube.ControlageAutorise);
+        Assert.False(joueur.Glissement.ControlageAutorise);
         Repondre(joueur, NomsNoeuds.BoutonNon);
         for (float t = 0; t < joueur.Confirmation.DureeAnimation - 2 * joueur.Hote.TimeStep; t += joueur.Hote.TimeStep)
         {
@@ -147,6 +151,6 @@ public class SaveWarningTests
         joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
 
         Assert.False(InformateurCanevasScreenOverlay.PanelWarningActif(joueur.Scene));
-        Assert.True(joueur.Cube.ControlageAutorise);
+        Assert.True(joueur.Glissement.ControlageAutorise);
     }
 }

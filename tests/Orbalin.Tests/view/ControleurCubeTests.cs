@@ -31,7 +31,7 @@ public class ControleurCubeTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(17)]
-    public void After_every_kind_of_change_the_pieces_show_the_logical_cube(int taille)
+    public void Apres_chaque_sorte_de_changement_les_pieces_montrent_le_cube_logique(int taille)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var controleur = jeu.Controleur;
@@ -84,7 +84,7 @@ public class ControleurCubeTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(17)]
-    public void A_loaded_history_is_replayed_at_once_on_the_freshly_built_cube(int taille)
+    public void Un_historique_charge_est_rejoue_d_un_coup_sur_le_cube_tout_juste_construit(int taille)
     {
         var charge = new Cube(taille, taille, taille);
         charge.Melanger(new Random(taille));
@@ -101,7 +101,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void Loading_three_equal_moves_queues_one_instant_turn_of_270_degrees_and_takes_the_loaded_size()
+    public void Charger_trois_mouvements_egaux_met_en_file_un_seul_tour_instantane_de_270_degres_et_prend_la_taille_chargee()
     {
         var charge = new Cube(4, 4, 4);
         for (int n = 0; n < 3; n++)
@@ -117,7 +117,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void A_scramble_at_the_quarter_turn_speed_merges_runs_of_equal_moves_into_longer_turns()
+    public void Un_melange_a_la_vitesse_du_quart_de_tour_fond_les_suites_de_mouvements_egaux_en_tours_plus_longs()
     {
         var jeu = SceneDeJeu.Creer(3);
         var controleur = jeu.Controleur;
@@ -142,7 +142,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void Solving_at_once_queues_the_inverse_moves_newest_first_and_leaves_nothing_to_undo()
+    public void Resoudre_d_un_coup_met_en_file_les_mouvements_inverses_du_plus_recent_au_plus_ancien_et_ne_laisse_rien_a_defaire()
     {
         var jeu = SceneDeJeu.Creer(4);
         var controleur = jeu.Controleur;
@@ -160,7 +160,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void Move_by_move_each_request_shows_one_move_and_a_double_request_still_one()
+    public void Mouvement_par_mouvement_chaque_demande_montre_un_mouvement_et_une_double_demande_un_seul_aussi()
     {
         var jeu = SceneDeJeu.Creer(4);
         var controleur = jeu.Controleur;
@@ -192,7 +192,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void In_automatic_play_a_move_starts_once_the_previous_has_ended_and_a_quarter_turn_has_passed()
+    public void En_lecture_automatique_un_mouvement_commence_une_fois_le_precedent_fini_et_un_quart_de_tour_passe()
     {
         var jeu = SceneDeJeu.Creer(4);
         var controleur = jeu.Controleur;
@@ -215,7 +215,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void Undo_then_redo_each_turn_a_quarter_turn_at_the_set_speed_and_leave_cube_and_pieces_as_before()
+    public void Defaire_puis_refaire_tournent_chacun_un_quart_de_tour_a_la_vitesse_reglee_et_laissent_cube_et_pieces_comme_avant()
     {
         var jeu = SceneDeJeu.Creer(3);
         var controleur = jeu.Controleur;
@@ -243,7 +243,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void Undo_with_nothing_to_undo_and_redo_with_nothing_to_redo_turn_nothing()
+    public void Defaire_sans_rien_a_defaire_et_refaire_sans_rien_a_refaire_ne_tournent_rien()
     {
         var jeu = SceneDeJeu.Creer(3);
         var controleur = jeu.Controleur;
@@ -262,7 +262,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void Painting_a_sticker_sets_the_slot_of_its_home_face_on_the_piece_where_it_now_stands()
+    public void Peindre_une_facette_change_la_case_de_sa_face_d_origine_sur_la_piece_ou_elle_se_trouve_maintenant()
     {
         var jeu = SceneDeJeu.Creer(3);
         var controleur = jeu.Controleur;
@@ -320,7 +320,7 @@ public class ControleurCubeTests
     }
 
     [Fact]
-    public void At_set_up_the_controller_loads_the_six_sticker_materials_in_colour_order_and_finds_the_main_camera()
+    public void A_la_mise_en_place_le_controleur_charge_les_six_materiaux_des_facettes_dans_l_ordre_des_couleurs_et_trouve_la_camera_principale()
     {
         var jeu = SceneDeJeu.Creer(2);
 
@@ -330,13 +330,5 @@ public class ControleurCubeTests
         Assert.True(jeu.Controleur.Enabled);
         Assert.Throws<DureeNegativeException>(() => jeu.Controleur.DureeMouvement90Degres = -0.1f);
         Assert.Equal(0.25f, jeu.Controleur.DureeMouvement90Degres);
-    }
-
-    [Fact]
-    public void The_debug_log_gets_a_vector_as_its_three_components()
-    {
-        var jeu = SceneDeJeu.Creer(2);
-        jeu.Controleur.DebugVector(new Vector3(1.5f, -2, 0.25f));
-        Assert.Contains(jeu.Scene.Application.LogEntries, e => e.Message == "1.5 : -2 : 0.25");
     }
 }

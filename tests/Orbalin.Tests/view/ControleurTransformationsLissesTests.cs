@@ -17,10 +17,10 @@ public class ControleurTransformationsLissesTests
         return (host, runner);
     }
 
-    private static float Yaw(Node node) => TransformationLisseTests.AngleBetween(Quaternion.Identity, node.Rotation);
+    private static float Lacet(Node node) => TransformationLisseTests.AngleEntre(Quaternion.Identity, node.Rotation);
 
     [Fact]
-    public void Three_instant_motions_all_play_in_order_within_one_frame()
+    public void Trois_transformations_instantanees_se_jouent_toutes_dans_l_ordre_en_une_seule_image()
     {
         var (host, runner) = Camera();
         runner.AjouterTransformation(new Redisposition(new Vector3(1, 0, 0), Quaternion.Identity, 0));
@@ -35,7 +35,7 @@ public class ControleurTransformationsLissesTests
     }
 
     [Fact]
-    public void A_long_motion_moves_every_frame_is_in_motion_from_its_first_frame_and_ends_exactly()
+    public void Une_longue_transformation_bouge_a_chaque_image_est_en_mouvement_des_sa_premiere_image_et_finit_exactement()
     {
         var (host, runner) = Camera();
         runner.AjouterTransformation(new TournerAutour(Vector3.Zero, Vector3.UnitY, 90, 0.5f));
@@ -45,7 +45,7 @@ public class ControleurTransformationsLissesTests
             host.Step();
             Assert.True(runner.EstEnMouvement, $"frame {frame}");
             Assert.False(runner.TransformationsToutesExecutees);
-            yaws.Add(Yaw(runner.Node));
+            yaws.Add(Lacet(runner.Node));
         }
         host.Step();
 
@@ -57,7 +57,7 @@ public class ControleurTransformationsLissesTests
     }
 
     [Fact]
-    public void An_instant_motion_after_a_long_one_plays_in_the_next_frame_handling()
+    public void Une_transformation_instantanee_apres_une_longue_se_joue_au_traitement_de_l_image_suivante()
     {
         var (host, runner) = Camera();
         runner.AjouterTransformation(new Redisposition(new Vector3(4, 0, 0), Quaternion.Identity, 0.5f));
@@ -72,7 +72,7 @@ public class ControleurTransformationsLissesTests
     }
 
     [Fact]
-    public void Queued_motions_add_up_each_from_the_pose_it_finds_and_queuing_does_not_disturb_the_one_that_plays()
+    public void Les_transformations_en_file_s_additionnent_chacune_depuis_la_pose_qu_elle_trouve_et_la_mise_en_file_ne_derange_pas_celle_qui_se_joue()
     {
         var (host, runner) = Camera();
         var first = new TournerAutour(Vector3.Zero, Vector3.UnitY, 90, 0.5f);
@@ -82,16 +82,16 @@ public class ControleurTransformationsLissesTests
         runner.AjouterTransformation(new TournerAutour(Vector3.Zero, Vector3.UnitY, 90, 0.25f));
         Assert.Same(first, runner.TransformationActive);
         host.Step();
-        Assert.True(Yaw(runner.Node) > TransformationLisseTests.AngleBetween(Quaternion.Identity, midway));
+        Assert.True(Lacet(runner.Node) > TransformationLisseTests.AngleEntre(Quaternion.Identity, midway));
         host.Step(2);
-        Assert.Equal(90f, Yaw(runner.Node), 3);
+        Assert.Equal(90f, Lacet(runner.Node), 3);
 
         host.StepUntil(() => runner.TransformationsToutesExecutees, 10);
-        Assert.Equal(180f, Yaw(runner.Node), 3);
+        Assert.Equal(180f, Lacet(runner.Node), 3);
     }
 
     [Fact]
-    public void A_motion_queued_before_the_first_frame_is_played()
+    public void Une_transformation_mise_en_file_avant_la_premiere_image_est_jouee()
     {
         var host = new HeadlessHost(640, 480, pas);
         var runner = host.Scene.CreateNode("Main Camera").AddComponent<ControleurTransformationsLisses>();

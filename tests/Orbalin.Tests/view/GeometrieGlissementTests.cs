@@ -1,7 +1,7 @@
-using Orbalin.Game;
 using Orbalin;
 using System.Numerics;
 using Orbalin.Engine;
+using Orbalin.Game;
 using Orbalin.Model;
 using Orbalin.Scenes;
 using Orbalin.UI;
@@ -44,14 +44,14 @@ public class GeometrieGlissementTests
 
     public static TheoryData<string, Vector3, Vector3> Orientations => new()
     {
-        { "as built", new Vector3(-20, 30, -10), Vector3.One },
-        { "square", Vector3.Zero, Vector3.One },
-        { "on its side", new Vector3(90, 0, 0), Vector3.One },
-        { "upside down and turned", new Vector3(0, 180, 45), Vector3.One },
-        { "askew", new Vector3(33, -71, 128), Vector3.One },
-        { "stretched", new Vector3(-20, 30, -10), new Vector3(2, 0.5f, 1) },
-        { "mirrored (s, -s, -s)", new Vector3(-20, 30, -10), new Vector3(1, -1, -1) },
-        { "mirrored in x", new Vector3(15, -40, 5), new Vector3(-1, 1, 1) },
+        { "telle que construite", new Vector3(-20, 30, -10), Vector3.One },
+        { "droite", Vector3.Zero, Vector3.One },
+        { "sur le côté", new Vector3(90, 0, 0), Vector3.One },
+        { "à l'envers et tournée", new Vector3(0, 180, 45), Vector3.One },
+        { "de travers", new Vector3(33, -71, 128), Vector3.One },
+        { "étirée", new Vector3(-20, 30, -10), new Vector3(2, 0.5f, 1) },
+        { "en miroir (s, -s, -s)", new Vector3(-20, 30, -10), new Vector3(1, -1, -1) },
+        { "en miroir selon x", new Vector3(15, -40, 5), new Vector3(-1, 1, 1) },
     };
 
     [Theory]
@@ -62,7 +62,7 @@ public class GeometrieGlissementTests
         jeu.Cube.LocalRotation = Rotations.Euler(euler.X, euler.Y, euler.Z);
         jeu.Cube.LocalScale = echelle;
         var joueur = new GlissementJoueur(jeu);
-        var controleur = jeu.Controleur;
+        var controleur = jeu.Glissement;
         controleur.InitialiserFacette(joueur.Facette(1, 2, 0, Couleur.Bleu));
         float longueur = 3 * controleur.RayonDeadzone;
 
@@ -113,18 +113,18 @@ public class GeometrieGlissementTests
 
     public static TheoryData<string, bool> Conditions => new()
     {
-        { "nothing in the way", true },
-        { "a turn in the queue", false },
-        { "a warning panel", false },
-        { "the palette shown, holding a colour", false },
-        { "the palette shown, holding no colour", true },
-        { "the palette hidden, holding a colour", true },
-        { "the chronometer shown, counting down", false },
-        { "the chronometer shown, at 0", false },
-        { "the chronometer shown, timing", true },
-        { "the chronometer hidden, counting down", true },
-        { "the automatic solution's button shown", false },
-        { "the siblings missing", true },
+        { "rien ne s'y oppose", true },
+        { "un tour en file", false },
+        { "un panneau d'avertissement", false },
+        { "la palette affichée, tenant une couleur", false },
+        { "la palette affichée, sans couleur", true },
+        { "la palette masquée, tenant une couleur", true },
+        { "un contre-la-montre au compte à rebours", false },
+        { "un contre-la-montre à 0", false },
+        { "un contre-la-montre qui chronomètre", true },
+        { "hors contre-la-montre, le chronomètre au compte à rebours", true },
+        { "une solution montrée mouvement par mouvement", false },
+        { "les nœuds voisins absents", true },
     };
 
     [Theory]
@@ -137,63 +137,77 @@ public class GeometrieGlissementTests
         var chrono = canevas.FindChild(NomsNoeuds.Chronometre)!.GetRequiredComponent<GestionnaireChrono>();
         switch (cas)
         {
-            case "a turn in the queue":
+            case "un tour en file":
                 jeu.Animations.AjouterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), 90, 1);
                 break;
-            case "a warning panel":
+            case "un panneau d'avertissement":
                 Engine.UI.UIFactory.Image(jeu.Scene.Find(InformateurCanevasScreenOverlay.NomCanevas)!, "PanelWarning", Vector2.Zero, new Vector2(400, 300), Color.White);
                 break;
-            case "the palette shown, holding a colour":
-            case "the palette shown, holding no colour":
-            case "the palette hidden, holding a colour":
-                palette.Node.SetActive(!cas.Contains("hidden"));
+            case "la palette affichée, tenant une couleur":
+            case "la palette affichée, sans couleur":
+            case "la palette masquée, tenant une couleur":
+                // The palette shows for a cube being entered; in free play a colour it kept paints nothing.
+                if (!cas.Contains("masquée"))
+                    jeu.Partie.Commencer(jeu.Controleur.Cube, ModePartie.CubeEntre);
+                palette.Node.SetActive(!cas.Contains("masquée"));
                 // Shown, the palette sets itself up with no colour in the next frame.
                 jeu.Hote.Step();
-                palette.CouleurActive = cas.Contains("no colour") ? Couleur.Rien : Couleur.Vert;
+                palette.CouleurActive = cas.Contains("sans couleur") ? Couleur.Rien : Couleur.Vert;
                 break;
-            case "the chronometer shown, counting down":
-            case "the chronometer shown, at 0":
-            case "the chronometer shown, timing":
-            case "the chronometer hidden, counting down":
-                chrono.Node.SetActive(!cas.Contains("hidden"));
-                chrono.TempsEcoule = cas.Contains("at 0") ? 0 : cas.Contains("timing") ? 0.01f : -3;
+            case "un contre-la-montre au compte à rebours":
+            case "un contre-la-montre à 0":
+            case "un contre-la-montre qui chronomètre":
+                // The trial's scramble of the logical cube alone: the press only asks whether it may turn.
+                jeu.Partie.CommencerContreLaMontre(jeu.Controleur.Cube);
+                chrono.Node.SetActive(true);
+                jeu.Hote.Step();
+                chrono.Demarrer(jeu.Controleur);
+                chrono.Arreter();
+                chrono.TempsEcoule = cas.Contains("à 0") ? 0 : cas.Contains("qui chronomètre") ? 0.01f : -3;
+                // Past zero, the chronometer tells the game that the trial's clock runs.
+                if (cas.Contains("qui chronomètre"))
+                    jeu.Partie.DemarrerChrono();
                 break;
-            case "the automatic solution's button shown":
-                canevas.FindChild(NomsNoeuds.BoutonAuto)!.SetActive(true);
+            case "hors contre-la-montre, le chronomètre au compte à rebours":
+                chrono.Node.SetActive(true);
+                chrono.TempsEcoule = -3;
                 break;
-            case "the siblings missing":
+            case "une solution montrée mouvement par mouvement":
+                jeu.Partie.CommencerSolution();
+                break;
+            case "les nœuds voisins absents":
                 foreach (var nom in new[] { NomsNoeuds.PanelModificateurFacettes, NomsNoeuds.Chronometre, NomsNoeuds.BoutonAuto })
                     canevas.FindChild(nom)!.SetParent(null);
                 break;
         }
 
-        Assert.Equal(autorise, jeu.Controleur.ControlageAutorise);
+        Assert.Equal(autorise, jeu.Glissement.ControlageAutorise);
 
         // As the player meets it: a press on a sticker holds it only when allowed.
         var joueur = new GlissementJoueur(jeu);
         jeu.Hote.PointerMove(joueur.Ecran(joueur.Facette(1, 1, 0, Couleur.Bleu).Position));
         jeu.Hote.PointerDown();
         jeu.Hote.Step();
-        Assert.Equal(autorise, jeu.Controleur.FacetteEstSelectionnee);
+        Assert.Equal(autorise, jeu.Glissement.FacetteEstSelectionnee);
     }
 
     public static TheoryData<string, float, Type> ValeursRefusees => new()
     {
-        { nameof(ControleurCube.PixelsParDegre), 0f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.PixelsParDegre), -2.5f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.PixelsParDegre), float.NaN, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.AngleCritique), -1f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.AngleCritique), 90f, typeof(DegresHorsLimitesException) },
-        { nameof(ControleurCube.RayonDeadzone), 0f, typeof(DeadzoneNonPositiveException) },
-        { nameof(ControleurCube.RayonDeadzone), -1f, typeof(DeadzoneNonPositiveException) },
+        { nameof(GlissementCube.PixelsParDegre), 0f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.PixelsParDegre), -2.5f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.PixelsParDegre), float.NaN, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.AngleCritique), -1f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.AngleCritique), 90f, typeof(DegresHorsLimitesException) },
+        { nameof(GlissementCube.RayonDeadzone), 0f, typeof(DeadzoneNonPositiveException) },
+        { nameof(GlissementCube.RayonDeadzone), -1f, typeof(DeadzoneNonPositiveException) },
     };
 
     [Theory]
     [MemberData(nameof(ValeursRefusees))]
     public void Une_valeur_de_reglage_hors_limites_est_refusee_et_l_ancienne_gardee(string propriete, float valeur, Type erreur)
     {
-        var controleur = new ControleurCube();
-        var info = typeof(ControleurCube).GetProperty(propriete)!;
+        var controleur = new GlissementCube();
+        var info = typeof(GlissementCube).GetProperty(propriete)!;
         var avant = info.GetValue(controleur);
         object v = info.PropertyType == typeof(int) ? (object)(int)valeur : valeur;
 
@@ -206,7 +220,7 @@ public class GeometrieGlissementTests
     [Fact]
     public void Les_valeurs_de_reglage_partent_de_leurs_defauts_et_acceptent_les_bornes_de_leurs_intervalles()
     {
-        var controleur = new ControleurCube();
+        var controleur = new GlissementCube();
         Assert.Equal((2.5f, 30, 0f), (controleur.PixelsParDegre, controleur.AngleCritique, controleur.RayonDeadzone));
 
         controleur.AngleCritique = 0;

@@ -24,7 +24,7 @@ public class GestionAnimationsCubeTests
 
     [Theory]
     [MemberData(nameof(Suites))]
-    public void A_list_of_moves_queues_one_turn_per_run_of_equal_moves(string mouvements, string attendues)
+    public void Une_liste_de_mouvements_met_en_file_un_tour_par_suite_de_mouvements_egaux(string mouvements, string attendues)
     {
         var jeu = SceneDeJeu.Creer(3);
         const float duree = 0.2f;
@@ -41,7 +41,7 @@ public class GestionAnimationsCubeTests
             .ToList();
 
     [Fact]
-    public void Turns_of_no_duration_queued_together_are_all_shown_in_the_next_frame()
+    public void Des_tours_sans_duree_mis_en_file_ensemble_sont_tous_montres_a_l_image_suivante()
     {
         var jeu = SceneDeJeu.Creer(3);
         var moves = new[] { M(Axe.X, 0), M(Axe.Y, 2, SensMouvement.AntiHoraire), M(Axe.Z, 1) };
@@ -67,7 +67,7 @@ public class GestionAnimationsCubeTests
 
     [Theory]
     [MemberData(nameof(AxesEtSens))]
-    public void A_quarter_turn_eases_its_layer_about_the_centre_line_and_ends_exactly_a_quarter_turn_away(Axe axe, SensMouvement sens)
+    public void Un_quart_de_tour_tourne_sa_couche_en_douceur_autour_de_l_axe_du_centre_et_finit_exactement_a_un_quart_de_tour(Axe axe, SensMouvement sens)
     {
         var jeu = SceneDeJeu.Creer(3);
         jeu.Hote.TimeStep = 1 / 64f;
@@ -120,7 +120,7 @@ public class GestionAnimationsCubeTests
     private static float Composante(Vector3 v, Axe axe) => axe switch { Axe.X => v.X, Axe.Y => v.Y, _ => v.Z };
 
     [Fact]
-    public void A_full_turn_played_at_half_time_stands_half_way_round_not_at_its_start()
+    public void Un_tour_complet_joue_a_mi_temps_se_trouve_a_mi_chemin_et_non_a_son_depart()
     {
         var jeu = SceneDeJeu.Creer(3);
         jeu.Hote.TimeStep = 1 / 64f;
@@ -138,7 +138,7 @@ public class GestionAnimationsCubeTests
     }
 
     [Fact]
-    public void A_layer_at_an_intermediate_angle_is_chosen_again_by_a_further_turn_of_the_same_move()
+    public void Une_couche_a_un_angle_intermediaire_est_choisie_de_nouveau_par_un_tour_de_plus_du_meme_mouvement()
     {
         var jeu = SceneDeJeu.Creer(4);
         var m = M(Axe.Z, 1);
@@ -159,7 +159,7 @@ public class GestionAnimationsCubeTests
     [InlineData(Axe.Y, 0, 289)]
     [InlineData(Axe.X, 2, 289)]
     [InlineData(Axe.Z, 8, 168)]
-    public void On_a_17_cube_a_turn_takes_the_pieces_of_its_layer_from_their_positions(Axe axe, int couche, int nombre)
+    public void Sur_un_cube_de_17_un_tour_prend_les_pieces_de_sa_couche_d_apres_leurs_positions(Axe axe, int couche, int nombre)
     {
         var jeu = SceneDeJeu.Creer(17);
         jeu.Animations.AjouterMouvement(M(axe, couche), 90, 1);
@@ -172,7 +172,7 @@ public class GestionAnimationsCubeTests
     }
 
     [Fact]
-    public void The_big_batch_of_the_pieces_stays_untouched_while_a_layer_turns_and_while_a_drag_turns_it_frame_after_frame()
+    public void Le_grand_lot_des_pieces_reste_intact_pendant_qu_une_couche_tourne_et_pendant_qu_un_glissement_la_tourne_image_apres_image()
     {
         var jeu = SceneDeJeu.Creer(5);
         var lot = jeu.Pieces.GetRequiredComponent<BatchRoot>();
@@ -203,7 +203,7 @@ public class GestionAnimationsCubeTests
     }
 
     [Fact]
-    public void An_animation_refuses_a_cube_too_small_and_a_negative_duration_and_hands_out_copies_of_its_move()
+    public void Une_animation_refuse_un_cube_trop_petit_et_une_duree_negative_et_donne_des_copies_de_son_mouvement()
     {
         Assert.Throws<TaillesTropPetitesException>(() => new AnimationMouvement(1, M(Axe.X, 0), 90, 0));
         Assert.Throws<DureeNegativeException>(() => new AnimationMouvement(3, M(Axe.X, 0), 90, -0.01f));

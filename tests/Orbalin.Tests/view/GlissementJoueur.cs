@@ -48,8 +48,8 @@ public sealed class GlissementJoueur(SceneDeJeu jeu)
         jeu.Hote.PointerMove(Ecran(facette.Position));
         jeu.Hote.PointerDown();
         jeu.Hote.Step();
-        Assert.Same(facette, jeu.Controleur.FacetteSelectionnee);
-        Assert.True(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.Same(facette, jeu.Glissement.FacetteSelectionnee);
+        Assert.True(jeu.Glissement.FacetteEstSelectionnee);
     }
 
     /// <summary>Moves the pointer from where it is to a screen point in a few frames.</summary>
@@ -77,7 +77,7 @@ public sealed class GlissementJoueur(SceneDeJeu jeu)
     {
         float rayon = facette.LossyScale.X / 2;
         float zone = (Ecran(facette.Position + directionMonde * rayon) - Ecran(facette.Position)).Length();
-        return zone + angle * jeu.Controleur.PixelsParDegre * jeu.Scene.Screen.DisplayHeight / 1080f;
+        return zone + angle * jeu.Glissement.PixelsParDegre * jeu.Scene.Screen.DisplayHeight / 1080f;
     }
 
     /// <summary>A whole drag: press, pointer along the direction until the angle, release unless asked not to.</summary>

@@ -106,12 +106,13 @@ public class RayonSurLeCubeTests
         joueur.Presser(facette);
         joueur.Relacher();
 
-        // The border between two stickers is the body's: nothing is held.
+        // The border between two stickers is a body's: it holds that piece's sticker of the same face.
         var voisine = joueur.Facette(2, 1, 0, Couleur.Bleu);
         jeu.Hote.PointerMove(joueur.Ecran((facette.Position + voisine.Position) / 2));
         jeu.Hote.PointerDown();
         jeu.Hote.Step();
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.True(jeu.Glissement.FacetteEstSelectionnee);
+        Assert.Contains(jeu.Glissement.FacetteSelectionnee, new[] { facette, voisine });
         jeu.Hote.PointerUp();
         jeu.Hote.Step();
         Assert.Empty(jeu.Hote.Errors);

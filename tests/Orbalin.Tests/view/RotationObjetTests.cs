@@ -48,7 +48,7 @@ public class RotationObjetTests
 
     [Theory]
     [MemberData(nameof(Glissements))]
-    public void The_secondary_button_turns_the_cube_about_the_camera_axes_by_a_quarter_degree_a_pixel(Vector2 deplacement, Vector3 eulerCamera, Vector3 axeCamera, float degres)
+    public void Le_bouton_secondaire_tourne_le_cube_autour_des_axes_de_la_camera_d_un_quart_de_degre_par_pixel(Vector2 deplacement, Vector3 eulerCamera, Vector3 axeCamera, float degres)
     {
         var (jeu, _) = Scene(eulerCamera);
         var avant = jeu.Cube.Rotation;
@@ -63,7 +63,7 @@ public class RotationObjetTests
     }
 
     [Fact]
-    public void A_drag_to_the_right_carries_the_side_facing_the_camera_to_the_right()
+    public void Un_glissement_vers_la_droite_emporte_vers_la_droite_le_cote_face_a_la_camera()
     {
         var (jeu, _) = Scene();
         var camera = jeu.Scene.MainCamera!;
@@ -75,29 +75,29 @@ public class RotationObjetTests
         Assert.True(camera.WorldToScreen(jeu.Cube.TransformPoint(local)).X > camera.WorldToScreen(face).X + 5);
     }
 
-    public static TheoryData<string> Immobiles => new() { "a still pointer", "a sticker held", "a warning panel" };
+    public static TheoryData<string> Immobiles => new() { "un pointeur immobile", "une facette tenue", "un panneau d'avertissement" };
 
     [Theory]
     [MemberData(nameof(Immobiles))]
-    public void The_cube_stays_still_under_a_still_pointer_a_held_sticker_or_a_warning_panel(string cas)
+    public void Le_cube_reste_immobile_sous_un_pointeur_immobile_une_facette_tenue_ou_un_panneau_d_avertissement(string cas)
     {
         var (jeu, _) = Scene();
         var avant = jeu.Cube.Rotation;
-        if (cas == "a sticker held")
+        if (cas == "une facette tenue")
         {
             var joueur = new GlissementJoueur(jeu);
             joueur.Presser(joueur.Facette(1, 1, 0, Couleur.Bleu));
         }
-        if (cas == "a warning panel")
+        if (cas == "un panneau d'avertissement")
             UIFactory.Image(jeu.Scene.Find(InformateurCanevasScreenOverlay.NomCanevas)!, "PanelWarning", Vector2.Zero, new Vector2(400, 300), Color.White);
 
-        Glisser(jeu, cas == "a still pointer" ? Vector2.Zero : new Vector2(80, 30));
+        Glisser(jeu, cas == "un pointeur immobile" ? Vector2.Zero : new Vector2(80, 30));
 
         Assert.Equal(avant, jeu.Cube.Rotation);
     }
 
     [Fact]
-    public void Once_the_panel_is_gone_the_turn_resumes_from_where_the_pointer_is_without_a_jump()
+    public void Une_fois_le_panneau_parti_la_rotation_reprend_d_ou_est_le_pointeur_sans_saut()
     {
         var (jeu, _) = Scene();
         var panel = UIFactory.Image(jeu.Scene.Find(InformateurCanevasScreenOverlay.NomCanevas)!, "PanelWarning", Vector2.Zero, new Vector2(400, 300), Color.White).Node;
@@ -117,7 +117,7 @@ public class RotationObjetTests
     [InlineData(0f)]
     [InlineData(-0.25f)]
     [InlineData(float.NaN)]
-    public void A_speed_of_zero_or_less_is_refused_and_the_old_one_kept(float vitesse)
+    public void Une_vitesse_nulle_ou_negative_est_refusee_et_l_ancienne_gardee(float vitesse)
     {
         var rotation = new RotationObjet();
 

@@ -43,6 +43,18 @@ public class AnalyseurCommandeTests
     }
 
     [Theory]
+    [InlineData("3U", "Couche hors du cube : « 3U »")]
+    [InlineData("X4H", "Couche hors du cube : « X4H »")]
+    [InlineData("R 3U'", "Couche hors du cube : « 3U' »")]
+    [InlineData("3truc", "Commande inconnue : « 3truc »")]
+    public void Une_couche_hors_d_un_cube_de_4_se_dit_pareil_dans_les_deux_notations(string ligne, string debutMessage)
+    {
+        Assert.False(AnalyseurCommande.EssayerAnalyser(ligne, 4, out _, out var erreur));
+
+        Assert.StartsWith(debutMessage, erreur);
+    }
+
+    [Theory]
     [InlineData("", "Tapez une commande")]
     [InlineData("   ", "Tapez une commande")]
     [InlineData(null, "Tapez une commande")]

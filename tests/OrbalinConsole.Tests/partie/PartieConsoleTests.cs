@@ -196,6 +196,7 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Equal(premiere == "stats" ? 0f : 1f, Statistiques.ObtenirStatistique(2, Statistiques.ColonneNbTemps));
 
         partie.Traiter("chrono 2");
+        horloge.Avancer(3);
         partie.Traiter(Inverse(partie.Cube));
         Assert.EndsWith("Temps enregistré pour le 2x2.", partie.Message);
     }
@@ -254,7 +255,7 @@ public sealed class PartieConsoleTests : IDisposable
         var cube = new Cube(3);
         Etat.Jouer(cube, "R U F");
 
-        foreach (var mouvement in PartieConsole.Chemin(depart, arrivee))
+        foreach (var mouvement in CommandesConsole.Chemin(depart, arrivee))
         {
             cube.ExecuterMouvement(mouvement, true);
         }
@@ -393,6 +394,41 @@ public sealed class PartieConsoleTests : IDisposable
         {
             Assert.Contains(attendu, ecran);
         }
+    }
+
+    [Fact]
+    public void Un_contre_la_montre_resolu_sans_temps_n_enregistre_rien()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+
+        partie.Traiter("chrono 2");
+        partie.Traiter(Inverse(partie.Cube));
+
+        Assert.Equal("Résolu en 00:00.00 ; aucun temps enregistré.", partie.Message);
+        Assert.Equal(0f, Statistiques.ObtenirStatistique(2, Statistiques.ColonneNbTemps));
+        Assert.False(partie.ContreLaMontreEnCours);
+    }
+
+    [Fact]
+    public void La_solution_montree_se_quitte_par_fin_et_le_cube_resolu_se_montre()
+    {
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+        partie.Traiter("R U F");
+        partie.Traiter("resoudre");
+        partie.Traiter("");
+        Assert.True(partie.SolutionEnCours);
+
+        partie.Traiter("R");
+        Assert.True(partie.SolutionEnCours);
+        Assert.Contains("« fin »", partie.Message);
+        partie.Traiter("fin");
+
+        Assert.False(partie.SolutionEnCours);
+        Assert.Same(partie.Cube, partie.CubeAffiche);
+        Assert.True(partie.CubeAffiche.EstResolu);
+        Assert.Equal("Solution quittée ; le cube est résolu.", partie.Message);
+        Assert.True(partie.Traiter("R"));
+        Assert.False(partie.Cube.EstResolu);
     }
 
     private PartieConsole Lancer(TerminalScripte terminal)

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Model;
-using Orbalin.UI;
 
 namespace Orbalin.View;
 
 /// <summary>
-/// The drag that turns a layer: the player presses a sticker, drags, and releases. Beyond the sticker's dead zone the
-/// layer follows the pointer by partial turns queued on the animator; on release past the critical angle the turn
-/// completes and the move is played on the logical cube, otherwise the layer goes back. The geometry is worked out
-/// in world space at every read, from the pointer and the poses of the scene.
+/// The drag that turns a layer, on the cube node beside its controller: the player presses a sticker, drags, and
+/// releases. Beyond the sticker's dead zone the layer follows the pointer by partial turns queued on the animator; on
+/// release past the critical angle the turn completes and the move is played on the logical cube, otherwise the layer
+/// goes back. A frame reads the pointer's ray and the sticker's plane once and works the drag out from them; the
+/// properties below compute the same geometry at each read, for those who ask between frames.
 /// </summary>
-public sealed partial class ControleurCube
+public sealed class GlissementCube : Component
 {
     public const string TagFacette = "Face";
     public const string NomCopieFacette = "CopieFacette";
@@ -27,6 +27,7 @@ public sealed partial class ControleurCube
     // the press: the layer may still be turning back from an earlier step of the same drag when the move is chosen
     // afresh, and a move read from the pieces' poses of that moment would be wrong.
     private Vector3 normaleFacetteDansCopie;
+    private ControleurCube? controleur;
     private Vector3 positionPieceInitiale;
 
     /// <summary>Screen pixels, on a screen 1080 pixels high, per degree of turn.</summary>
@@ -86,26 +87,15 @@ public sealed partial class ControleurCube
 
     public Mouvement? MouvementCourant { get; private set; }
 
+    /// <summary>Asked at each press whether the game lets the player turn the cube; handed by the game manager.</summary>
+    public Func<bool>? JeuAutorise { get; set; }
+
     /// <summary>
-    /// Whether a press may start a drag: the cube is at rest, no warning panel shows, the facet palette holds no
-    /// colour, no countdown runs and no move-by-move solution is under way. A sibling node that is missing counts as
-    /// hidden.
+    /// Whether a press may start a drag: the cube is at rest and the game lets the player turn it (no warning panel,
+    /// no colour held by the facet editor, no countdown, no solution shown move by move).
     /// </summary>
-    public bool ControlageAutorise
-    {
-        get
-        {
-            if (!GestionnaireAnimations.AnimationsToutesJouees || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
-                return false;
-            var palette = SoeurAffichee(NomsNoeuds.PanelModificateurFacettes);
-            if (palette?.GetComponent<IPaletteFacettes>() is { } editeur && editeur.CouleurActive != Couleur.Rien)
-                return false;
-            var chronometre = SoeurAffichee(NomsNoeuds.Chronometre);
-            if (chronometre?.GetComponent<IChronometre>() is { } chrono && !(chrono.TempsEcoule > 0))
-                return false;
-            return SoeurAffichee(NomsNoeuds.BoutonAuto) == null;
-        }
-    }
+    public bool ControlageAutorise =>
+        Controleur.GestionnaireAnimations.AnimationsToutesJouees && (JeuAutorise?.Invoke() ?? true);
 
     /// <summary>The normal of the pressed sticker's plane, out of its visible side.</summary>
     public Vector3 NormalePlan => Vector3.Cross(Copie.Up, Copie.Right);
@@ -142,7 +132,7 @@ public sealed partial class ControleurCube
     {
         get
         {
-            if (pieces == null)
+            if (Controleur.Pieces is not { } pieces)
                 return [Node.Right, Node.Up, Node.Forward];
             var m = pieces.LocalToWorld;
             var axes = RepereCube.AxesDeRotation;
@@ -175,15 +165,26 @@ public sealed partial class ControleurCube
 
     private Node Copie => CopieFacetteSelectionnee ?? throw new InvalidOperationException("No sticker is held.");
 
-    private Camera Camera => CameraDeReference ?? throw new InvalidOperationException("The cube controller has no camera: it is set up by InitialiserControleur.");
+    private ControleurCube Controleur => controleur ??= GetRequiredComponent<ControleurCube>();
+
+    private GestionAnimationsCube Animations => Controleur.GestionnaireAnimations;
+
+    private Camera Camera => Controleur.CameraDeReference ?? throw new InvalidOperationException("The cube controller has no camera: it is set up by InitialiserControleur.");
 
     // A mirror between "Pieces" and the world reverses world cross products against the pieces' own frame, in which
     // the animator and the logical moves count their senses.
-    private float SigneRepere => pieces != null && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
+    private float SigneRepere => Controleur.Pieces is { } pieces && pieces.LocalToWorld.GetDeterminant() < 0 ? -1 : 1;
 
     /// <summary>Holds a pressed sticker: its dead zone is half its width, and an invisible node keeps its pose.</summary>
     /// <exception cref="DeadzoneNonPositiveException">A sticker of no width; nothing is then held and no node made.</exception>
-    public void InitialiserFacette(Node facetteSelectionnee)
+    public void InitialiserFacette(Node facetteSelectionnee) => InitialiserFacette(facetteSelectionnee, null);
+
+    /// <summary>
+    /// Holds a pressed sticker; <paramref name="pointPresse"/>, when given, is where the press met the piece beside
+    /// the sticker (on the dark edge between stickers): the drag is measured from there, so that holding still at
+    /// the edge turns nothing.
+    /// </summary>
+    public void InitialiserFacette(Node facetteSelectionnee, Vector3? pointPresse)
     {
         ArgumentNullException.ThrowIfNull(facetteSelectionnee);
         // The width is checked first, so that a refused sticker leaves no copy behind.
@@ -194,7 +195,7 @@ public sealed partial class ControleurCube
         // Nothing to draw or hit: the drag reads only its pose.
         var copie = Scene.CreateNode(NomCopieFacette, Node);
         copie.Rotation = facetteSelectionnee.Rotation;
-        copie.Position = facetteSelectionnee.Position;
+        copie.Position = pointPresse ?? facetteSelectionnee.Position;
         CopieFacetteSelectionnee = copie;
         var piece = facetteSelectionnee.Parent ?? Node;
         var normale = GeometrieGlissement.Normaliser(facetteSelectionnee.Position - piece.Position);
@@ -207,9 +208,11 @@ public sealed partial class ControleurCube
     /// ±(axis + 1) of the move that makes the pressed sticker follow the drag <paramref name="vecteurPointPercee"/>:
     /// the layer turns about the face's normal crossed with the drag's direction; the sign tells the sense.
     /// </summary>
-    public int CalculerAxeABloquerSigne(Vector3 vecteurPointPercee)
+    public int CalculerAxeABloquerSigne(Vector3 vecteurPointPercee) =>
+        AxeSigne(GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee));
+
+    private int AxeSigne(Vector3 direction)
     {
-        var direction = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee);
         var normale = Vector3.Transform(normaleFacetteDansCopie, Copie.Rotation);
         var r = SigneRepere * Vector3.Cross(normale, direction);
         var axes = AxesCube;
@@ -226,22 +229,27 @@ public sealed partial class ControleurCube
         return GeometrieGlissement.Angle(axes[indice], r) <= 1 ? indice + 1 : -(indice + 1);
     }
 
-    public Axe CalculerAxeABloquer(Vector3 vecteurPointPercee) => (Axe)(Math.Abs(CalculerAxeABloquerSigne(vecteurPointPercee)) - 1);
-
     /// <summary>The move of the drag: its axis and sense from the geometry, its layer from the pressed piece's position.</summary>
-    public Mouvement CalculerMouvementAExecuter(Vector3 vecteurPointPercee)
+    public Mouvement CalculerMouvementAExecuter(Vector3 vecteurPointPercee) =>
+        CalculerMouvementAExecuter(vecteurPointPercee, GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee));
+
+    private Mouvement CalculerMouvementAExecuter(Vector3 vecteurPointPercee, Vector3 direction)
     {
-        int signe = CalculerAxeABloquerSigne(vecteurPointPercee);
+        _ = vecteurPointPercee;
+        int signe = AxeSigne(direction);
         var axe = (Axe)(Math.Abs(signe) - 1);
         int couche = RepereCube.Couche(positionPieceInitiale, axe);
         return new Mouvement(axe, couche, signe < 0 ? SensMouvement.AntiHoraire : SensMouvement.Horaire);
     }
 
     /// <summary>Fixes the move and the direction of the current drag, which has just left the dead zone.</summary>
-    public void InitialiserProprietes(Vector3 vecteurPointPercee)
+    public void InitialiserProprietes(Vector3 vecteurPointPercee) =>
+        InitialiserProprietes(vecteurPointPercee, GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee));
+
+    private void InitialiserProprietes(Vector3 vecteurPointPercee, Vector3 direction)
     {
-        MouvementCourant = CalculerMouvementAExecuter(vecteurPointPercee);
-        AxeProjection = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, vecteurPointPercee);
+        MouvementCourant = CalculerMouvementAExecuter(vecteurPointPercee, direction);
+        AxeProjection = direction;
         MouvementCourantEstCalcule = true;
         AngleCourant = 0;
     }
@@ -268,7 +276,7 @@ public sealed partial class ControleurCube
         float e = q.Length() - bord.Length();
         float f = HauteurEcranReference / Screen.DisplayHeight;
         float angle = Math.Clamp(e * f / PixelsParDegre, 0, 90);
-        GestionnaireAnimations.AjouterMouvement(mouvement, angle - AngleCourant, 0);
+        Animations.AjouterMouvement(mouvement, angle - AngleCourant, 0);
         AngleCourant = angle;
     }
 
@@ -276,7 +284,7 @@ public sealed partial class ControleurCube
     public void ReinitialiserMouvement()
     {
         var mouvement = MouvementCourant ?? throw new InvalidOperationException("No move is chosen for this drag.");
-        GestionnaireAnimations.AjouterMouvement(mouvement.Inverse, AngleCourant, CalculerDureeAngle(AngleCourant));
+        Animations.AjouterMouvement(mouvement.Inverse, AngleCourant, CalculerDureeAngle(AngleCourant));
         MouvementCourantEstCalcule = false;
         AngleCourant = 0;
     }
@@ -285,36 +293,16 @@ public sealed partial class ControleurCube
     public void FinirMouvement()
     {
         var mouvement = MouvementCourant ?? throw new InvalidOperationException("No move is chosen for this drag.");
-        GestionnaireAnimations.AjouterMouvement(mouvement, 90 - AngleCourant, CalculerDureeAngle(90 - AngleCourant));
+        Animations.AjouterMouvement(mouvement, 90 - AngleCourant, CalculerDureeAngle(90 - AngleCourant));
         MouvementCourantEstCalcule = false;
         AngleCourant = 0;
     }
 
     /// <summary>A turn of any size moves at the speed of a quarter turn.</summary>
-    public float CalculerDureeAngle(float angle) => Math.Abs(angle) / 90 * DureeMouvement90Degres;
+    public float CalculerDureeAngle(float angle) => Math.Abs(angle) / 90 * Controleur.DureeMouvement90Degres;
 
-    /// <summary>
-    /// Turns the pieces of the move's layer at once about the cube's centre line along the move's axis, by the angle
-    /// for a clockwise move and against it for an anticlockwise one. The turn is made in the pieces' frame, about the
-    /// axes the animator uses, so that it stays a true quarter turn whatever the scene's scales.
-    /// </summary>
-    public void TournerPieces(Mouvement mouvementAExecuter, float angleDeRotation)
-    {
-        ArgumentNullException.ThrowIfNull(mouvementAExecuter);
-        if (pieces == null)
-            return;
-        var axe = mouvementAExecuter.AxeABloquer;
-        float angle = mouvementAExecuter.SensDuMouvement == SensMouvement.Horaire ? angleDeRotation : -angleDeRotation;
-        var q = Rotations.AxisAngle(RepereCube.AxesDeRotation[(int)axe], angle);
-        var centre = RepereCube.Centre(TailleCube);
-        foreach (var piece in RepereCube.PiecesDeCouche(pieces, axe, mouvementAExecuter.ValeurDeBlocage))
-        {
-            piece.LocalPosition = centre + Vector3.Transform(piece.LocalPosition - centre, q);
-            piece.LocalRotation = Quaternion.Normalize(q * piece.LocalRotation);
-        }
-    }
-
-    partial void InitialiserGlissement()
+    /// <summary>The drag's state when its cube is set up: dead zone of 1, nothing held, no move chosen.</summary>
+    public void Initialiser()
     {
         rayonDeadzone = 1;
         MouvementCourantEstCalcule = false;
@@ -324,6 +312,8 @@ public sealed partial class ControleurCube
     /// <summary>A press, a drag step and a release may all happen in one frame, in this order.</summary>
     protected override void Update()
     {
+        if (!Controleur.Enabled)
+            return;
         if (Input.PrimaryDown && ControlageAutorise)
             Presser();
         if (Input.PrimaryHeld && FacetteEstSelectionnee)
@@ -332,26 +322,55 @@ public sealed partial class ControleurCube
             Relacher();
     }
 
+    /// <summary>
+    /// A press on a sticker holds it; a press on a piece's body, on the edge between stickers, holds that piece's
+    /// sticker of the face whose plane the ray crossed: every press on the cube's visible faces starts a drag.
+    /// </summary>
     private void Presser()
     {
         var rayon = Camera.ScreenPointToRay(Input.PointerPosition);
-        if (Scene.Physics.Raycast(rayon, out var impact) && impact.Node.Tag == TagFacette)
+        if (!Scene.Physics.Raycast(rayon, out var impact))
+            return;
+        if (impact.Node.Tag == TagFacette)
             InitialiserFacette(impact.Node);
+        else if (impact.Node.Tag == GenerateurCube.TagPiece && FacetteDuCote(impact.Node, impact.Normal) is { } facette)
+            InitialiserFacette(facette, impact.Point);
+    }
+
+    /// <summary>The piece's shown sticker on the side that faces <paramref name="normale"/>; none on a side inside the cube.</summary>
+    private static Node? FacetteDuCote(Node piece, Vector3 normale)
+    {
+        var enfants = piece.Children;
+        for (int i = 0; i < enfants.Count; i++)
+        {
+            var facette = enfants[i];
+            if (facette.Tag == TagFacette && facette.ActiveSelf
+                && Vector3.Dot(GeometrieGlissement.Normaliser(facette.Position - piece.Position), normale) > 0.9f)
+            {
+                return facette;
+            }
+        }
+        return null;
     }
 
     private void Maintenir()
     {
+        // The pointer's ray and the sticker's plane of this frame, read once.
+        var copie = Copie;
+        var normale = Vector3.Cross(copie.Up, copie.Right);
+        var origine = PointDroite;
+        var rayon = VecteurDroite;
+        float t = (Vector3.Dot(normale, copie.Position) - Vector3.Dot(normale, origine)) / Vector3.Dot(normale, rayon);
         // A ray along the sticker's plane, or one that meets it behind the camera, tells nothing of the drag: the
         // frame changes nothing.
-        float t = T;
         if (!float.IsFinite(t) || t <= 0)
             return;
-        var v = VecteurPointPercee;
+        var v = origine + t * rayon - copie.Position;
         var direction = GeometrieGlissement.ChoisirDirection(AxesPlanFacette, v);
         if (GeometrieGlissement.Projeter(v, direction).Length() > RayonDeadzone)
         {
             if (!MouvementCourantEstCalcule)
-                InitialiserProprietes(v);
+                InitialiserProprietes(v, direction);
             ExecuterPartieDeMouvement(v);
         }
         else if (MouvementCourantEstCalcule)
@@ -369,7 +388,7 @@ public sealed partial class ControleurCube
             {
                 var mouvement = MouvementCourant!;
                 FinirMouvement();
-                Cube.ExecuterMouvement(mouvement.Clone, true);
+                Controleur.Cube.ExecuterMouvement(mouvement.Clone, true);
             }
             else
             {
@@ -391,13 +410,5 @@ public sealed partial class ControleurCube
     {
         float carre = sur.LengthSquared();
         return carre < 1e-15f ? Vector2.Zero : sur * (Vector2.Dot(v, sur) / carre);
-    }
-
-    /// <summary>The sibling of the cube node of that name, when it shows.</summary>
-    private Node? SoeurAffichee(string nom)
-    {
-        var parent = Node.Parent;
-        var soeur = parent?.FindChild(nom);
-        return soeur is { ActiveInHierarchy: true } ? soeur : null;
     }
 }

@@ -6,12 +6,12 @@ using Orbalin.View;
 namespace Orbalin.Tests.View;
 
 /// <summary>Drags played as a player plays them, through the camera's rays, on the game's own scene.</summary>
-public class ControleurCubeGlissementTests
+public class GlissementCubeTests
 {
     private static readonly Vector3[] directions = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
 
     /// <summary>Sizes; the pressed piece on the low-z face; the drag along +x, -x, +y or -y of the pieces; the move it must give.</summary>
-    public static TheoryData<int, int, int, int, string> DragsCompletes => new()
+    public static TheoryData<int, int, int, int, string> GlissementsComplets => new()
     {
         { 2, 1, 1, 0, "Y1H" },
         { 3, 1, 2, 0, "Y2H" },
@@ -24,8 +24,8 @@ public class ControleurCubeGlissementTests
     };
 
     [Theory]
-    [MemberData(nameof(DragsCompletes))]
-    public void A_drag_past_the_critical_angle_follows_the_pointer_then_plays_its_move_on_the_logical_cube(int taille, int i, int j, int direction, string attendu)
+    [MemberData(nameof(GlissementsComplets))]
+    public void Un_glissement_au_dela_de_l_angle_critique_suit_le_pointeur_puis_joue_son_mouvement_sur_le_cube_logique(int taille, int i, int j, int direction, string attendu)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -39,9 +39,9 @@ public class ControleurCubeGlissementTests
 
         // The pressed sticker has moved with its layer the way the pointer went.
         var deplacement = joueur.Ecran(facette.Position) - departEcran;
-        Assert.True(Vector2.Dot(deplacement, joueur.DirectionEcran(jeu.Controleur.CopieFacetteSelectionnee!, dir)) > 10,
+        Assert.True(Vector2.Dot(deplacement, joueur.DirectionEcran(jeu.Glissement.CopieFacetteSelectionnee!, dir)) > 10,
             $"the sticker moved by {deplacement} on the screen");
-        Assert.InRange(jeu.Controleur.AngleCourant, 55, 65);
+        Assert.InRange(jeu.Glissement.AngleCourant, 55, 65);
 
         joueur.Relacher();
         jeu.JouerJusquAuRepos();
@@ -49,7 +49,7 @@ public class ControleurCubeGlissementTests
         Assert.Equal(avant + 1, jeu.Controleur.NbMouvementsExecutes);
         Assert.Equal(attendu, jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());
         Assert.Equal(0, jeu.Controleur.NbMouvementsDefaits);
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         ConcordanceCube.Verifier(jeu.Cube);
     }
 
@@ -58,7 +58,7 @@ public class ControleurCubeGlissementTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(17)]
-    public void A_drag_released_short_of_the_critical_angle_goes_back_and_changes_nothing(int taille)
+    public void Un_glissement_relache_avant_l_angle_critique_revient_et_ne_change_rien(int taille)
     {
         var jeu = SceneDeJeu.Creer(taille, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -82,16 +82,16 @@ public class ControleurCubeGlissementTests
     [InlineData(20f, false, 20f, 0.0556f)]
     [InlineData(0f, false, 0f, 0f)]
     [InlineData(90f, true, 0f, 0f)]
-    public void At_release_the_turn_completes_strictly_past_the_critical_angle_and_moves_at_the_speed_of_a_quarter_turn(
+    public void Au_relachement_le_tour_s_acheve_strictement_au_dela_de_l_angle_critique_et_va_a_la_vitesse_d_un_quart_de_tour(
         float angle, bool complete, float angleFile, float duree)
     {
         var jeu = SceneDeJeu.Creer(3);
         var joueur = new GlissementJoueur(jeu);
         var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
         joueur.Glisser(facette, joueur.DirectionMonde(Vector3.UnitX), 10, relacher: false);
-        var mouvement = jeu.Controleur.MouvementCourant!;
+        var mouvement = jeu.Glissement.MouvementCourant!;
         jeu.Hote.Step();
-        jeu.Controleur.AngleCourant = angle;
+        jeu.Glissement.AngleCourant = angle;
 
         joueur.Relacher();
 
@@ -100,12 +100,12 @@ public class ControleurCubeGlissementTests
         Assert.Equal(angleFile, tour.Angle, 3);
         Assert.Equal(duree, tour.Duree, 3);
         Assert.Equal(complete ? 1 : 0, jeu.Controleur.NbMouvementsExecutes);
-        Assert.False(jeu.Controleur.MouvementCourantEstCalcule);
-        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+        Assert.False(jeu.Glissement.MouvementCourantEstCalcule);
+        Assert.Null(jeu.Cube.FindChild(GlissementCube.NomCopieFacette));
     }
 
     [Fact]
-    public void Dragging_back_past_the_sticker_turns_the_layer_through_its_start_and_a_release_plays_the_inverse_move()
+    public void Revenir_au_dela_de_la_facette_fait_passer_la_couche_par_son_depart_et_un_relachement_joue_le_mouvement_inverse()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -114,18 +114,18 @@ public class ControleurCubeGlissementTests
         var dir = joueur.DirectionMonde(Vector3.UnitX);
         var centre = joueur.Ecran(facette.Position);
         joueur.Glisser(facette, dir, 20, relacher: false);
-        var premier = jeu.Controleur.MouvementCourant!;
-        float angleAvant = jeu.Controleur.AngleCourant;
+        var premier = jeu.Glissement.MouvementCourant!;
+        float angleAvant = jeu.Glissement.AngleCourant;
 
         // One frame takes the pointer to the far side, with no frame inside the dead zone.
         jeu.Hote.PointerMove(centre - joueur.DirectionEcran(facette, dir) * joueur.PixelsPourAngle(facette, -dir, 60));
         jeu.Hote.Step();
 
-        Assert.Equal(premier.Inverse.ToString(), jeu.Controleur.MouvementCourant!.ToString());
-        Assert.InRange(jeu.Controleur.AngleCourant, 55, 65);
+        Assert.Equal(premier.Inverse.ToString(), jeu.Glissement.MouvementCourant!.ToString());
+        Assert.InRange(jeu.Glissement.AngleCourant, 55, 65);
         var retour = jeu.Animations.AnimationsAJouer[^1];
         Assert.Equal(premier.Inverse.ToString(), retour.Mouvement.ToString());
-        Assert.Equal(jeu.Controleur.AngleCourant + angleAvant, retour.Angle, 3);
+        Assert.Equal(jeu.Glissement.AngleCourant + angleAvant, retour.Angle, 3);
 
         joueur.Relacher();
         jeu.JouerJusquAuRepos();
@@ -140,14 +140,14 @@ public class ControleurCubeGlissementTests
     [InlineData(540, 112.5f)]
     [InlineData(1080, 225f)]
     [InlineData(2160, 450f)]
-    public void A_quarter_turn_takes_a_fixed_share_of_the_display_height(int hauteur, float pixelsQuartDeTour)
+    public void Un_quart_de_tour_prend_une_part_fixe_de_la_hauteur_de_l_ecran(int hauteur, float pixelsQuartDeTour)
     {
         var jeu = SceneDeJeu.Creer(3);
         jeu.Scene.Screen.SetDisplayHeight(hauteur);
         var joueur = new GlissementJoueur(jeu);
         var facette = joueur.Facette(1, 1, 0, Couleur.Bleu);
         joueur.Glisser(facette, joueur.DirectionMonde(Vector3.UnitY), 5, relacher: false);
-        var controleur = jeu.Controleur;
+        var controleur = jeu.Glissement;
         var bord = controleur.VecteurScreenPointInitial;
         var origine = controleur.ScreenPointInitial;
 
@@ -160,7 +160,7 @@ public class ControleurCubeGlissementTests
     }
 
     [Fact]
-    public void A_press_and_release_inside_the_dead_zone_change_nothing_and_leave_no_node_behind()
+    public void Une_pression_et_un_relachement_dans_la_zone_morte_ne_changent_rien_et_ne_laissent_aucun_noeud_derriere_eux()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -173,17 +173,18 @@ public class ControleurCubeGlissementTests
         joueur.Relacher();
         jeu.Hote.Step();
 
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         Assert.Empty(jeu.Animations.AnimationsAJouer);
         Assert.Equal(noeuds, jeu.Cube.DepthFirst().Count());
         Assert.Equal(avant, jeu.Controleur.NbMouvementsExecutes);
     }
 
-    public static TheoryData<string> PressionsSansEffet => new() { "beside the cube", "on a piece's body", "while the cube turns" };
+    // A press on a piece's body between stickers holds a sticker since edges start drags (PressionSurLesBordsTests).
+    public static TheoryData<string> PressionsSansEffet => new() { "à côté du cube", "pendant que le cube tourne" };
 
     [Theory]
     [MemberData(nameof(PressionsSansEffet))]
-    public void A_press_that_holds_no_sticker_makes_the_following_drag_and_release_do_nothing(string cas)
+    public void Une_pression_qui_ne_tient_aucune_facette_rend_sans_effet_le_glissement_et_le_relachement_qui_suivent(string cas)
     {
         var jeu = SceneDeJeu.Creer(3);
         var joueur = new GlissementJoueur(jeu);
@@ -191,12 +192,10 @@ public class ControleurCubeGlissementTests
         var centre = joueur.Ecran(facette.Position);
         var point = cas switch
         {
-            "beside the cube" => new Vector2(60, 60),
-            // Between two stickers the ray meets the dark body of the piece.
-            "on a piece's body" => joueur.Ecran(facette.Position + joueur.DirectionMonde(Vector3.UnitX) * facette.LossyScale.X * 0.53f),
+            "à côté du cube" => new Vector2(60, 60),
             _ => centre,
         };
-        if (cas == "while the cube turns")
+        if (cas == "pendant que le cube tourne")
             jeu.Animations.AjouterMouvement(new Mouvement(Axe.Z, 2, SensMouvement.Horaire), 90, 1);
         int fileAvant = jeu.Animations.AnimationsAJouer.Count;
 
@@ -206,14 +205,14 @@ public class ControleurCubeGlissementTests
         joueur.Deplacer(point + new Vector2(250, 0));
         joueur.Relacher();
 
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
         Assert.Equal(0, jeu.Controleur.NbMouvementsExecutes);
         Assert.True(jeu.Animations.AnimationsAJouer.Count <= fileAvant);
-        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+        Assert.Null(jeu.Cube.FindChild(GlissementCube.NomCopieFacette));
     }
 
     [Fact]
-    public void A_press_on_a_sticker_of_no_width_is_refused_and_leaves_nothing_held()
+    public void Une_pression_sur_une_facette_sans_largeur_est_refusee_et_ne_laisse_rien_de_tenu()
     {
         var jeu = SceneDeJeu.Creer(3);
         var joueur = new GlissementJoueur(jeu);
@@ -221,16 +220,16 @@ public class ControleurCubeGlissementTests
         var centre = joueur.Ecran(facette.Position);
         facette.LocalScale = new Vector3(0, facette.LocalScale.Y, facette.LocalScale.Z);
 
-        Assert.Throws<DeadzoneNonPositiveException>(() => jeu.Controleur.InitialiserFacette(facette));
+        Assert.Throws<DeadzoneNonPositiveException>(() => jeu.Glissement.InitialiserFacette(facette));
 
-        Assert.False(jeu.Controleur.FacetteEstSelectionnee);
-        Assert.Null(jeu.Controleur.CopieFacetteSelectionnee);
-        Assert.Equal(1, jeu.Controleur.RayonDeadzone);
-        Assert.Null(jeu.Cube.FindChild(ControleurCube.NomCopieFacette));
+        Assert.False(jeu.Glissement.FacetteEstSelectionnee);
+        Assert.Null(jeu.Glissement.CopieFacetteSelectionnee);
+        Assert.Equal(1, jeu.Glissement.RayonDeadzone);
+        Assert.Null(jeu.Cube.FindChild(GlissementCube.NomCopieFacette));
     }
 
     [Fact]
-    public void A_move_chosen_afresh_while_the_layer_still_turns_back_is_the_move_of_the_sticker_at_rest()
+    public void Un_mouvement_choisi_a_nouveau_pendant_que_la_couche_revient_encore_est_celui_de_la_facette_au_repos()
     {
         var jeu = SceneDeJeu.Creer(3, melanger: true);
         var joueur = new GlissementJoueur(jeu);
@@ -240,18 +239,18 @@ public class ControleurCubeGlissementTests
         var haut = joueur.DirectionMonde(Vector3.UnitY);
         var droite = joueur.DirectionMonde(Vector3.UnitX);
         joueur.Glisser(facette, haut, 60, relacher: false);
-        Assert.Equal("X2H", jeu.Controleur.MouvementCourant!.ToString());
+        Assert.Equal("X2H", jeu.Glissement.MouvementCourant!.ToString());
 
         // Back to the centre: the layer starts its slow way back; then straight out to the right.
         jeu.Hote.PointerMove(centre);
         jeu.Hote.Step();
-        Assert.False(jeu.Controleur.MouvementCourantEstCalcule);
+        Assert.False(jeu.Glissement.MouvementCourantEstCalcule);
         jeu.Hote.Step(10);
         Assert.False(jeu.Animations.AnimationsToutesJouees);
         jeu.Hote.PointerMove(centre + joueur.DirectionEcran(facette, droite) * joueur.PixelsPourAngle(facette, droite, 60));
         jeu.Hote.Step();
 
-        Assert.Equal("Y1H", jeu.Controleur.MouvementCourant!.ToString());
+        Assert.Equal("Y1H", jeu.Glissement.MouvementCourant!.ToString());
         joueur.Relacher();
         jeu.JouerJusquAuRepos();
         Assert.Equal("Y1H", jeu.Controleur.Cube.MouvementsExecutes[^1].ToString());

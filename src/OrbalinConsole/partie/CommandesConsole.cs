@@ -1,0 +1,392 @@
+using Orbalin.Game;
+using Orbalin.Model;
+using OrbalinConsole.Affichage;
+using OrbalinConsole.Commandes;
+
+namespace OrbalinConsole.Partie;
+
+/// <summary>
+/// What each command does, in one place: the parsed command is carried out on the <see cref="Orbalin.Game.Partie"/>,
+/// which holds the game's rules, and the outcome is left in <see cref="Message"/> and <see cref="DernierMouvement"/>
+/// for the screen. A solution is shown on a second cube that catches up one move per Enter.
+/// </summary>
+public sealed class CommandesConsole
+{
+    public const int TailleDepart = 3;
+
+    /// <summary>Longest typed line shown back whole as the last move; a longer one shows its last move only.</summary>
+    public const int LongueurMouvementsAffiches = 30;
+
+    private static readonly string horsDesTaillesJouables = "Cube non chargé : l'édition console joue les cubes de "
+        + Orbalin.Game.Partie.TailleMin + "x" + Orbalin.Game.Partie.TailleMin + " à " + Orbalin.Game.Partie.TailleMax + "x" + Orbalin.Game.Partie.TailleMax + ".";
+
+    private readonly IHorloge horloge;
+    private Cube affiche;
+    private Queue<Mouvement>? solution;
+
+    public CommandesConsole(Orbalin.Game.Partie partie, IHorloge horloge)
+    {
+        Partie = partie;
+        this.horloge = horloge;
+        Partie.Commencer(new Cube(TailleDepart), ModePartie.Libre);
+        affiche = Cube;
+    }
+
+    public Orbalin.Game.Partie Partie { get; }
+
+    /// <summary>The logical cube in play.</summary>
+    public Cube Cube => Partie.Cube!;
+
+    /// <summary>The cube as the screen shows it; behind <see cref="Cube"/> only while a solution is shown.</summary>
+    public Cube Affiche => affiche;
+
+    public string DernierMouvement { get; private set; } = "aucun";
+
+    public string Message { get; set; } = "";
+
+    public bool SolutionEnCours => solution != null;
+
+    /// <summary>Moves of the solution shown so far and in all.</summary>
+    public (int Montres, int Total) ProgresSolution { get; private set; }
+
+    /// <summary>The trial's clock, from zero until the trial ends.</summary>
+    public ContreLaMontre? Chrono { get; private set; }
+
+    /// <summary>The commands a time trial lets through; the others would end it or change its cube.</summary>
+    public static bool PermiseEnContreLaMontre(TypeCommande type) =>
+        type is TypeCommande.Mouvements or TypeCommande.Abandonner or TypeCommande.Statistiques
+            or TypeCommande.Aide or TypeCommande.Quitter;
+
+    /// <summary>The question to ask before a command that would lose the game in play, or null.</summary>
+    public static string? QuestionAvant(Commande commande) => commande.Type switch
+    {
+        TypeCommande.Nouveau => "Partie non sauvegardée : la remplacer par un cube neuf ? (o/n)",
+        TypeCommande.Charger => "Partie non sauvegardée : la remplacer par « " + commande.Nom + " » ? (o/n)",
+        TypeCommande.ContreLaMontre => "Partie non sauvegardée : la remplacer par un contre-la-montre ? (o/n)",
+        TypeCommande.Quitter => "Partie non sauvegardée : quitter quand même ? (o/n)",
+        _ => null,
+    };
+
+    /// <summary>Turns the layers typed; during a timed solve, the last of them may end the trial.</summary>
+    public void Tourner(Commande commande)
+    {
+        foreach (var mouvement in commande.Mouvements)
+        {
+            Cube.ExecuterMouvement(mouvement, true);
+        }
+
+        // Shown as typed: a half turn stays "U2", and the game's notation only where the player used it.
+        DernierMouvement = commande.Texte.Length <= LongueurMouvementsAffiches
+            ? commande.Texte
+            : commande.Texte.Substring(commande.Texte.LastIndexOf(' ') + 1);
+        VerifierFinContreLaMontre();
+    }
+
+    public void Nouveau(int taille)
+    {
+        Remplacer(new Cube(taille), ModePartie.Libre);
+        Message = "Nouveau cube " + taille + "x" + taille + ".";
+    }
+
+    public void Melanger()
+    {
+        var avant = Cube.NbMouvementsExecutes;
+        Cube.Melanger();
+        DernierMouvement = "mélange de " + (Cube.NbMouvementsExecutes - avant) + " mouvements";
+    }
+
+    public void Annuler()
+    {
+        if (Cube.NbMouvementsExecutes == 0)
+        {
+            Message = "Rien à annuler.";
+            return;
+        }
+
+        var annule = Cube[Cube.NbMouvementsExecutes - 1];
+        Cube.DefaireDernierMouvement();
+        DernierMouvement = "annulation de " + NotationMouvement.Decrire(annule, Cube.Taille(Axe.X));
+    }
+
+    public void Refaire()
+    {
+        if (Cube.NbMouvementsDefaits == 0)
+        {
+            Message = "Rien à refaire.";
+            return;
+        }
+
+        Cube.RefaireMouvement();
+        DernierMouvement = NotationMouvement.Decrire(Cube[Cube.NbMouvementsExecutes - 1], Cube.Taille(Axe.X)) + ", refait";
+    }
+
+    /// <summary>
+    /// Solves a copy that carries the same history, so that a solver failure leaves the cube in play untouched;
+    /// on success the copy becomes the cube in play and the old one shows the solution move by move.
+    /// </summary>
+    public void Resoudre()
+    {
+        if (Cube.EstResolu)
+        {
+            Message = "Le cube est déjà résolu.";
+            return;
+        }
+
+        var taille = Cube.Taille(Axe.X);
+        var avant = Cube.MouvementsExecutes;
+        var copie = new Cube(taille);
+        foreach (var mouvement in avant)
+        {
+            copie.ExecuterMouvement(mouvement.Clone, true);
+        }
+
+        if (!EssayerResoudre(copie, taille is 2 or 3))
+        {
+            Message = "Le cube n'a pas pu être résolu ; il reste tel quel.";
+            return;
+        }
+
+        var etapes = Chemin(avant, copie.MouvementsExecutes);
+        affiche = Cube;
+        Partie.ContinuerSur(copie);
+        Partie.CommencerSolution();
+        solution = new Queue<Mouvement>(etapes);
+        ProgresSolution = (0, etapes.Count);
+        Message = "Solution en " + etapes.Count + " mouvements.";
+        if (etapes.Count == 0)
+        {
+            FinirSolution();
+        }
+    }
+
+    /// <summary>
+    /// The moves that lead from the state of one history to the state of another: the first's own moves undone back
+    /// to where the two part, then the second's. A solver may cancel moves made before it began.
+    /// </summary>
+    public static List<Mouvement> Chemin(IReadOnlyList<Mouvement> depart, IReadOnlyList<Mouvement> arrivee)
+    {
+        var commun = 0;
+        while (commun < depart.Count && commun < arrivee.Count && depart[commun].EstEgalA(arrivee[commun]))
+        {
+            commun++;
+        }
+
+        var chemin = new List<Mouvement>();
+        for (var i = depart.Count - 1; i >= commun; i--)
+        {
+            chemin.Add(depart[i].Inverse);
+        }
+
+        for (var i = commun; i < arrivee.Count; i++)
+        {
+            chemin.Add(arrivee[i].Clone);
+        }
+
+        return chemin;
+    }
+
+    /// <summary>Shows the solution's next move on the screen's cube.</summary>
+    public void MontrerEtapeSolution()
+    {
+        if (solution == null)
+        {
+            return;
+        }
+
+        Message = "";
+        var mouvement = solution.Dequeue();
+        affiche.ExecuterMouvement(mouvement, true);
+        ProgresSolution = (ProgresSolution.Total - solution.Count, ProgresSolution.Total);
+        DernierMouvement = NotationMouvement.Decrire(mouvement, affiche.Taille(Axe.X));
+        if (solution.Count == 0)
+        {
+            FinirSolution();
+        }
+    }
+
+    /// <summary>Leaves the solution shown: the screen shows the solved cube in play at once.</summary>
+    public void QuitterSolution()
+    {
+        if (solution == null)
+        {
+            return;
+        }
+
+        FinirSolution();
+        Message = "Solution quittée ; le cube est résolu.";
+    }
+
+    public void Sauvegarder(string nom)
+    {
+        try
+        {
+            // The game and this edition share the saves folder, so the player is told when one of them is replaced.
+            var remplace = File.Exists(Orbalin.Storage.SystemeSauvegarde.ObtenirCheminSauvegarde(Partie.DossierBase, nom));
+            Partie.Sauvegarder(nom);
+            Message = "Cube sauvegardé sous « " + nom + " »" + (remplace ? ", à la place de l'ancien." : ".");
+        }
+        catch (Exception)
+        {
+            Message = Orbalin.Game.Partie.MessageCubeNonSauvegarde;
+        }
+    }
+
+    public void Charger(string nom)
+    {
+        Cube charge;
+        try
+        {
+            charge = Partie.LireSauvegarde(nom);
+        }
+        catch (CubeNonJouableException)
+        {
+            Message = horsDesTaillesJouables;
+            return;
+        }
+        catch (Exception e)
+        {
+            Message = Orbalin.Game.Partie.MessageErreurChargement(e);
+            return;
+        }
+
+        Remplacer(charge, ModePartie.Libre);
+        if (charge.NbMouvementsExecutes > 0)
+        {
+            DernierMouvement = NotationMouvement.Decrire(charge[charge.NbMouvementsExecutes - 1], charge.Taille(Axe.X));
+        }
+
+        Message = "Cube « " + nom + " » chargé.";
+    }
+
+    /// <summary>A scrambled cube for the trial, which the game never starts solved; its countdown is the caller's.</summary>
+    public void PreparerContreLaMontre(int taille)
+    {
+        var cube = new Cube(taille);
+        Partie.CommencerContreLaMontre(cube);
+        affiche = cube;
+        solution = null;
+        DernierMouvement = "mélange";
+        Message = "Contre-la-montre " + taille + "x" + taille + " : observez le cube, le chrono part à zéro.";
+    }
+
+    /// <summary>Zero: the cube obeys and the clock runs.</summary>
+    public void LancerChrono()
+    {
+        Partie.DemarrerChrono();
+        Chrono = new ContreLaMontre(Partie.TailleCube, horloge.Secondes);
+        Message = "C'est parti ! Tapez vos mouvements.";
+    }
+
+    /// <summary>The countdown was stopped: nothing is recorded.</summary>
+    public void InterrompreDecompte()
+    {
+        Partie.AbandonnerContreLaMontre();
+        Message = "Contre-la-montre interrompu ; aucun temps enregistré.";
+    }
+
+    public void Abandonner()
+    {
+        if (Chrono == null)
+        {
+            Message = "Aucun contre-la-montre en cours.";
+            return;
+        }
+
+        Chrono = null;
+        Partie.AbandonnerContreLaMontre();
+        Message = "Contre-la-montre abandonné ; aucun temps enregistré.";
+    }
+
+    public void MontrerStatistiques(Palette palette, Action<IReadOnlyList<string>> montrerPage)
+    {
+        try
+        {
+            IReadOnlyList<string> lignes = Array.Empty<string>();
+            Message = AvecStatistiques(() => lignes = TableauStatistiques.Lignes(palette, Orbalin.Storage.Statistiques.ObtenirStatistique)).TrimStart();
+            montrerPage(lignes);
+        }
+        catch (Exception)
+        {
+            Message = "Erreur, statistiques illisibles.";
+        }
+    }
+
+    private void VerifierFinContreLaMontre()
+    {
+        if (Chrono == null || !Cube.EstResolu)
+        {
+            return;
+        }
+
+        var temps = Chrono.TempsEcoule(horloge);
+        Chrono = null;
+        try
+        {
+            Orbalin.Storage.EmplacementFichiers.VerifierUtilisable(Partie.DossierBase, Orbalin.Storage.Statistiques.MessageTempsNonEnregistre);
+            var resultat = Partie.TerminerSiResolu(temps);
+            Message = resultat is { Enregistre: true }
+                ? "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ! Temps enregistré pour le " + resultat.Taille + "x" + resultat.Taille + "."
+                    + DireMisDeCote(resultat.FichierMisDeCote)
+                : "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ; aucun temps enregistré.";
+        }
+        catch (Exception)
+        {
+            Message = "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + ", mais le temps n'a pas pu être enregistré.";
+        }
+    }
+
+    /// <summary>
+    /// Runs a use of the statistics file in the base folder, which is made if needed. An unreadable file is kept
+    /// beside under another name and a new one begins, so that it never blocks every later time trial; the text
+    /// returned then tells the player, once, and is empty otherwise.
+    /// </summary>
+    private string AvecStatistiques(Action utiliser)
+    {
+        Orbalin.Storage.EmplacementFichiers.VerifierUtilisable(Partie.DossierBase, "Statistiques indisponibles");
+        string? deCote = null;
+        void Noter(string chemin) => deCote = chemin;
+        Orbalin.Storage.Statistiques.FichierIllisibleMisDeCote += Noter;
+        try
+        {
+            utiliser();
+        }
+        finally
+        {
+            Orbalin.Storage.Statistiques.FichierIllisibleMisDeCote -= Noter;
+        }
+        return DireMisDeCote(deCote);
+    }
+
+    private static string DireMisDeCote(string? deCote) =>
+        deCote == null ? "" : " Statistiques illisibles gardées sous " + Path.GetFileName(deCote) + ", un nouveau fichier commence.";
+
+    private static bool EssayerResoudre(Cube cube, bool avecAlgorithmes)
+    {
+        try
+        {
+            cube.Resoudre(avecAlgorithmes, true);
+            return cube.EstResolu;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private void FinirSolution()
+    {
+        solution = null;
+        affiche = Cube;
+        Partie.FinirSolution();
+        Message = "Cube résolu.";
+    }
+
+    private void Remplacer(Cube cube, ModePartie mode)
+    {
+        Partie.Commencer(cube, mode);
+        affiche = cube;
+        solution = null;
+        Chrono = null;
+        DernierMouvement = "aucun";
+    }
+}
