@@ -27,8 +27,8 @@ if (EmplacementFichiers.Probleme is { } probleme)
 }
 var camera = scene.MainCamera!.Node;
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
-if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
-    camera.AddComponent(new OuvertureSurPartie { Taille = LancementJeu.LireTaille(args, Console.Error) });
+if (Orbalin.LigneDeCommande.Lire(args, Console.Error).Taille is { } taille)
+    camera.AddComponent(new OuvertureSurPartie { Taille = taille });
 if (args.Contains(Orbalin.View.JournalMouvements.Option))
     camera.AddComponent<Orbalin.View.JournalMouvements>();
 if (args.Contains(Orbalin.UI.JournalInterface.Option))

@@ -21,12 +21,14 @@ catch (IOException)
 }
 
 var surWindows = Environment.OSVersion.Platform == PlatformID.Win32NT;
-var sequencesLues = true;
-if (surWindows)
+// Into a pipe or a file: plain text, no colours and no clearing of a screen that is not there.
+var versUnTerminal = !Console.IsOutputRedirected;
+var sequencesLues = versUnTerminal;
+if (versUnTerminal && surWindows)
 {
     sequencesLues = ConsoleWindows.ActiverSequencesAnsi();
 }
-else
+else if (versUnTerminal)
 {
     // xterm started in a locale that is not UTF-8 reads Latin-1 until told otherwise; tmux and others ignore this.
     Console.Out.Write("\u001b%G");
@@ -34,7 +36,7 @@ else
 
 var palette = new Palette(DetectionCouleurs.Choisir(args, Environment.GetEnvironmentVariable, surWindows, sequencesLues));
 var terminal = new TerminalConsole();
-var partie = new PartieConsole(terminal, new HorlogeSysteme(), dossierBase, palette);
+var partie = new PartieConsole(terminal, new HorlogeSysteme(), dossierBase, palette, effacerEcran: versUnTerminal);
 
 // Ctrl-C stops a countdown, or else ends the program as "quitter" does: with the terminal's colours back.
 Console.CancelKeyPress += (_, e) =>

@@ -13,6 +13,7 @@ public class WindowPacingTests(WindowFixture window)
     {
         public List<Vector2> Presses { get; } = [];
         public int Enters { get; private set; }
+        public float Notches { get; private set; }
         public bool Moving { get; set; }
 
         protected override void Update()
@@ -20,6 +21,7 @@ public class WindowPacingTests(WindowFixture window)
             if (Input.PrimaryDown)
                 Presses.Add(Input.PointerPosition);
             Enters += Input.EnterDown ? 1 : 0;
+            Notches += Input.WheelDelta;
             if (Moving)
                 Time.RequestFrame();
         }
@@ -142,6 +144,60 @@ public class WindowPacingTests(WindowFixture window)
             scene.Time.RequestFrameIn(0.3);
             Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)));
             Assert.InRange(clock.Elapsed.TotalSeconds, 0.29, 1.5);
+        });
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void Every_wheel_notch_reaches_the_engine_and_wakes_the_resting_window_while_the_pointer_stands_still()
+    {
+        window.Run(host =>
+        {
+            var (_, gestures, _) = Show(host);
+            Xdotool.Run(["mousemove", .. At(host, new Vector2(400, 300))]);
+            Settle(host);
+            Assert.False(host.WaitForNextFrame(TimeSpan.FromMilliseconds(100)), "a frame came while nothing moved");
+
+            // Two notches at once, then one more after the window has gone back to rest.
+            Xdotool.Run("click", "--repeat", "2", "--delay", "1", "4");
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the wheel did not wake the window");
+            Settle(host);
+            Assert.Equal(2, gestures.Notches);
+            Xdotool.Run("click", "5");
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the third notch did not wake the window");
+            Settle(host);
+            Assert.Equal(1, gestures.Notches);
+        });
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void The_close_button_is_answered_at_once_and_a_focus_change_wakes_the_resting_window()
+    {
+        window.Run(host =>
+        {
+            var (scene, _, _) = Show(host);
+            int closes = 0;
+            scene.Application.CloseRequested = () => closes++;
+            Settle(host);
+            Assert.False(host.WaitForNextFrame(TimeSpan.FromMilliseconds(100)), "a frame came while nothing moved");
+
+            X11Close.Request(Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0]);
+            var clock = Stopwatch.StartNew();
+            while (closes == 0 && clock.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                if (host.WaitForNextFrame(TimeSpan.FromSeconds(2) - clock.Elapsed))
+                    Assert.True(host.Frame(), "the window stays open while the game only asks");
+            }
+
+            Assert.Equal(1, closes);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the close was answered {clock.Elapsed.TotalMilliseconds} ms after the click");
+
+            // The window gains the focus back, as when the player clicks it out of another, and keeps it for the keys.
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            if (Xdotool.Run("getwindowfocus").Trim() == id)
+                Xdotool.Run("windowfocus", "--sync", "0");
+            Settle(host);
+            Xdotool.Run("windowfocus", "--sync", id);
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the focus change did not wake the window");
         });
     }
 }

@@ -122,6 +122,16 @@ public sealed class JoueurMenus
         return joueur;
     }
 
+    /// <summary>A scrambled 3-cube in play, which an action would lose, with the camera back on the play menu.</summary>
+    public static JoueurMenus AvecPartieMelangee()
+    {
+        var joueur = AvecPartie(3);
+        joueur.Cube.Melanger(0);
+        joueur.AttendreCubeAuRepos();
+        joueur.RevenirAuMenuJouer();
+        return joueur;
+    }
+
     /// <summary>From the game canvas back to the play menu, camera at rest.</summary>
     public void RevenirAuMenuJouer()
     {

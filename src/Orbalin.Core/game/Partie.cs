@@ -65,6 +65,14 @@ public sealed class Partie
     /// <summary>One request to show the next move of the solution; the view clears it when it shows one.</summary>
     public bool ProchainMouvementDemande { get; set; }
 
+    /// <summary>Takes the request for the next move of the solution, if one is waiting: one request shows one move.</summary>
+    public bool PrendreDemandeDeMouvement()
+    {
+        bool demande = ProchainMouvementDemande;
+        ProchainMouvementDemande = false;
+        return demande;
+    }
+
     /// <summary>The time trial's phase; null outside a time trial.</summary>
     public PhaseContreLaMontre? Phase { get; private set; }
 

@@ -349,7 +349,9 @@ public static partial class Solutionnaire3x3
         ];
         int[,] donnees = InitialiserDonneesAretesJaunes();
         int nbPlacees = MarquerAretesJaunesPlacees(cube, aretes, donnees);
-        if (nbPlacees == 2 || nbPlacees == 3)
+        // Two edges in place leave the other two exchanged, which no cycle of three undoes. Three cannot be: the
+        // other layers done, the last edge has no slot left but its own.
+        if (nbPlacees == 2)
         {
             throw new CubeImpossibleAResoudreException(messageImpossibleAResoudre);
         }

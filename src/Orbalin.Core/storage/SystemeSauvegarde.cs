@@ -17,16 +17,33 @@ public static class SystemeSauvegarde
     public static string CheminSauvegardes(string debutPath) =>
         debutPath + Path.DirectorySeparatorChar + DossierSauvegardes + Path.DirectorySeparatorChar;
 
-    /// <summary>Refuses a name that is not letters and digits, so that no caller can reach outside the saves folder.</summary>
+    /// <summary>
+    /// Refuses a name that is not letters and digits, so that no caller can reach outside the saves folder. Two names
+    /// that differ only in case are one save, as on Windows, on every system: the path is that of the save already
+    /// there under another case (the one of exactly that name first), else the name as given.
+    /// </summary>
     public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde)
     {
         NomSauvegarde.Verifier(nomSauvegarde);
-        return CheminSauvegardes(debutPath) + nomSauvegarde + "." + ExtensionFichier;
+        string dossier = CheminSauvegardes(debutPath);
+        string chemin = dossier + nomSauvegarde + "." + ExtensionFichier;
+        if (File.Exists(chemin) || !Directory.Exists(dossier))
+            return chemin;
+        return Directory.EnumerateFiles(dossier, "*." + ExtensionFichier)
+            .Where(f => string.Equals(Path.GetFileNameWithoutExtension(f), nomSauvegarde, StringComparison.OrdinalIgnoreCase)
+                && string.Equals(Path.GetExtension(f), "." + ExtensionFichier, StringComparison.Ordinal))
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .FirstOrDefault() ?? chemin;
     }
 
-    /// <summary>Replaces any save of the same name; a failed write leaves the previous save as it was.</summary>
+    /// <summary>
+    /// Replaces any save of the same name, whatever its case (the file keeps the name it had); a failed write leaves
+    /// the previous save as it was.
+    /// </summary>
+    /// <exception cref="NomSauvegardeInvalideException">The name is empty or one that Windows reserves.</exception>
     public static void SauvegarderCube(Cube cube, string debutPath, string nomSauvegarde)
     {
+        NomSauvegarde.VerifierPourEcrire(nomSauvegarde);
         string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
         var donnees = new CubeData(cube);
         EmplacementFichiers.VerifierUtilisable(debutPath, MessageSauvegardeImpossible);

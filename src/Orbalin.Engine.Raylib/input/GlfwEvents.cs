@@ -7,7 +7,8 @@ namespace Orbalin.Engine.Raylib.Input;
 /// The window's pointer and key events one by one, as GLFW inside Raylib's library receives them. Raylib itself
 /// keeps only the state at the end of each poll: a click made within a frame is lost there, and a press counts where
 /// the pointer is once the frame reads it. Each callback here writes the event down, then hands it on to Raylib's
-/// own, so Raylib keeps working as before. Also lets the window sleep until an event comes.
+/// own, so Raylib keeps working as before. Also lets the window sleep until an event comes: each wheel notch is an
+/// event of its own here, where Raylib would keep the last of a poll.
 /// Only where the library keeps its symbol table (Linux); elsewhere <see cref="Install"/> gives null.
 /// </summary>
 internal sealed unsafe class GlfwEvents : IDisposable
@@ -22,11 +23,16 @@ internal sealed unsafe class GlfwEvents : IDisposable
     private readonly delegate* unmanaged<nint, nint, nint> setKeyCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setCharCallback;
     private readonly delegate* unmanaged<nint, nint, nint> setWindowRefreshCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setScrollCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setWindowCloseCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setWindowSizeCallback;
+    private readonly delegate* unmanaged<nint, nint, nint> setWindowFocusCallback;
     private readonly delegate* unmanaged<double, void> waitEventsTimeout;
     private readonly delegate* unmanaged<void> waitEvents;
     private readonly delegate* unmanaged<void> pollEvents;
     private readonly Dictionary<int, Key> keys;
-    private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibChar, raylibRefresh;
+    private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibChar, raylibRefresh, raylibScroll;
+    private nint raylibClose, raylibSize, raylibFocus;
     private bool received;
 
     private GlfwEvents(LibrarySymbols glfw, nint window, Dictionary<int, Key> keys)
@@ -38,6 +44,10 @@ internal sealed unsafe class GlfwEvents : IDisposable
         setKeyCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetKeyCallback");
         setCharCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetCharCallback");
         setWindowRefreshCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetWindowRefreshCallback");
+        setScrollCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetScrollCallback");
+        setWindowCloseCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetWindowCloseCallback");
+        setWindowSizeCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetWindowSizeCallback");
+        setWindowFocusCallback = (delegate* unmanaged<nint, nint, nint>)glfw.Address("glfwSetWindowFocusCallback");
         waitEventsTimeout = (delegate* unmanaged<double, void>)glfw.Address("glfwWaitEventsTimeout");
         waitEvents = (delegate* unmanaged<void>)glfw.Address("glfwWaitEvents");
         pollEvents = (delegate* unmanaged<void>)glfw.Address("glfwPollEvents");
@@ -55,7 +65,8 @@ internal sealed unsafe class GlfwEvents : IDisposable
         string[] needed =
         [
             "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
-            "glfwSetCharCallback", "glfwSetWindowRefreshCallback", "glfwWaitEventsTimeout", "glfwWaitEvents", "glfwPollEvents",
+            "glfwSetCharCallback", "glfwSetWindowRefreshCallback", "glfwSetScrollCallback", "glfwSetWindowCloseCallback",
+            "glfwSetWindowSizeCallback", "glfwSetWindowFocusCallback", "glfwWaitEventsTimeout", "glfwWaitEvents", "glfwPollEvents",
         ];
         if (glfw is null || needed.Any(f => glfw.Address(f) == 0))
             return null;
@@ -69,6 +80,10 @@ internal sealed unsafe class GlfwEvents : IDisposable
         events.raylibKey = events.setKeyCallback(window, (nint)(delegate* unmanaged<nint, int, int, int, int, void>)&OnKey);
         events.raylibChar = events.setCharCallback(window, (nint)(delegate* unmanaged<nint, uint, void>)&OnChar);
         events.raylibRefresh = events.setWindowRefreshCallback(window, (nint)(delegate* unmanaged<nint, void>)&OnRefresh);
+        events.raylibScroll = events.setScrollCallback(window, (nint)(delegate* unmanaged<nint, double, double, void>)&OnScroll);
+        events.raylibClose = events.setWindowCloseCallback(window, (nint)(delegate* unmanaged<nint, void>)&OnClose);
+        events.raylibSize = events.setWindowSizeCallback(window, (nint)(delegate* unmanaged<nint, int, int, void>)&OnSize);
+        events.raylibFocus = events.setWindowFocusCallback(window, (nint)(delegate* unmanaged<nint, int, void>)&OnFocus);
         return events;
     }
 
@@ -83,7 +98,10 @@ internal sealed unsafe class GlfwEvents : IDisposable
             pollEvents();
     }
 
-    /// <summary>Whether input came, or the window must be drawn again (uncovered, resized), since the last call.</summary>
+    /// <summary>
+    /// Whether input came, or the window must be drawn again (uncovered, resized), or it was asked to close or gained or
+    /// lost the focus, since the last call.
+    /// </summary>
     public bool TakeReceived()
     {
         bool any = received;
@@ -100,6 +118,10 @@ internal sealed unsafe class GlfwEvents : IDisposable
         setKeyCallback(window, raylibKey);
         setCharCallback(window, raylibChar);
         setWindowRefreshCallback(window, raylibRefresh);
+        setScrollCallback(window, raylibScroll);
+        setWindowCloseCallback(window, raylibClose);
+        setWindowSizeCallback(window, raylibSize);
+        setWindowFocusCallback(window, raylibFocus);
         installed = null;
     }
 
@@ -161,6 +183,49 @@ internal sealed unsafe class GlfwEvents : IDisposable
             if (events.raylibChar != 0)
                 ((delegate* unmanaged<nint, uint, void>)events.raylibChar)(window, codePoint);
         }
+    }
+
+    // Raylib keeps only the last notch of a poll: each one is written down here, and wakes the window.
+    [UnmanagedCallersOnly]
+    private static void OnScroll(nint window, double x, double y)
+    {
+        if (installed is { } events)
+        {
+            events.received = true;
+            if (y != 0)
+                events.Queue.Add(InputEvent.WheelTurned((float)y));
+            if (events.raylibScroll != 0)
+                ((delegate* unmanaged<nint, double, double, void>)events.raylibScroll)(window, x, y);
+        }
+    }
+
+    // The window's own events wake it too: the close button is answered at once, not at the next pointer move.
+    [UnmanagedCallersOnly]
+    private static void OnClose(nint window)
+    {
+        if (Wake() is { raylibClose: not 0 } events)
+            ((delegate* unmanaged<nint, void>)events.raylibClose)(window);
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnSize(nint window, int width, int height)
+    {
+        if (Wake() is { raylibSize: not 0 } events)
+            ((delegate* unmanaged<nint, int, int, void>)events.raylibSize)(window, width, height);
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnFocus(nint window, int focused)
+    {
+        if (Wake() is { raylibFocus: not 0 } events)
+            ((delegate* unmanaged<nint, int, void>)events.raylibFocus)(window, focused);
+    }
+
+    private static GlfwEvents? Wake()
+    {
+        if (installed is { } events)
+            events.received = true;
+        return installed;
     }
 
     [UnmanagedCallersOnly]

@@ -53,9 +53,9 @@ internal sealed class KeyboardAndPointer : IDisposable
             came = events.Queue.DeliverFrame(input);
         else
             FeedState(input, screenHeight);
-        // Raylib's own callbacks run under the event hook too: the wheel is read from it either way.
+        // With the window's events, each notch comes in their queue; Raylib's own state keeps the last of a poll.
         float wheel = Rl.GetMouseWheelMove();
-        if (wheel != 0)
+        if (wheel != 0 && Events is null)
             input.AddWheel(wheel);
         typed.Clear();
         // With the window's events, characters come in their queue; Raylib's own is only emptied.

@@ -93,6 +93,10 @@ internal static class CanvasPainter
             return;
         }
         var color = ToRaylib(command.Color);
+        if (command.ViewIndex >= 0)
+        {
+            command = InView(command, target.Width, fonts, size);
+        }
         var lines = command.Text.Split('\n');
         var height = lines.Length * size;
         var y = command.VerticalAlignment switch
@@ -127,5 +131,35 @@ internal static class CanvasPainter
             start += line.Length + 1;
             y += size;
         }
+    }
+
+    /// <summary>
+    /// A field's text cut to what fits its width, from the left as long as the character kept in view fits, else
+    /// scrolled so that it stands at the right edge; the caret moves with the cut.
+    /// </summary>
+    private static DrawCommand InView(DrawCommand command, float width, FontLibrary fonts, float size)
+    {
+        var text = command.Text;
+        if (text.Contains('\n', StringComparison.Ordinal) || fonts.Measure(text, size).X <= width)
+        {
+            return command;
+        }
+        var keep = Math.Clamp(command.ViewIndex, 0, text.Length);
+        var start = 0;
+        while (start < keep && fonts.Measure(text[start..keep], size).X > width)
+        {
+            start++;
+        }
+        var end = Math.Max(keep, start);
+        while (end < text.Length && fonts.Measure(text[start..(end + 1)], size).X <= width)
+        {
+            end++;
+        }
+        return command with
+        {
+            Text = text[start..end],
+            HorizontalAlignment = HorizontalAlignment.Left,
+            CaretIndex = command.CaretIndex < 0 ? -1 : command.CaretIndex - start,
+        };
     }
 }

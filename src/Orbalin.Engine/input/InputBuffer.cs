@@ -4,7 +4,8 @@ namespace Orbalin.Engine;
 /// The events a window gathered between two frames, handed to the engine one frame's worth at a time. A frame sees
 /// the pointer where each press or release happened: a move that follows a press waits for the next frame, so that a
 /// quick drag starts where the button went down. A press and its release with no move between them stay in one frame
-/// (a tap is a click); a second change of the same button or key waits for the next frame.
+/// (a tap is a click); a second change of the same button or key waits for the next frame. A frame reads its keys and
+/// typed text before its presses, so a key or a character that follows a press or a release waits for the next frame.
 /// </summary>
 public sealed class InputBuffer
 {
@@ -50,11 +51,16 @@ public sealed class InputBuffer
                     else
                         input.ReleaseButton(e.Button);
                     break;
+                case InputEventKind.WheelTurned:
+                    input.AddWheel(e.Notches);
+                    break;
                 case InputEventKind.CharacterTyped:
+                    if (anyButton)
+                        return delivered;
                     input.AddTypedText(char.ConvertFromUtf32(e.Character));
                     break;
                 default:
-                    if (!Take(keys, (int)e.Key, e.Kind == InputEventKind.KeyPressed))
+                    if (anyButton || !Take(keys, (int)e.Key, e.Kind == InputEventKind.KeyPressed))
                         return delivered;
                     if (e.Kind == InputEventKind.KeyPressed)
                         input.PressKey(e.Key);

@@ -11,6 +11,18 @@ public sealed class Button : Selectable
     /// </summary>
     public event Action? Clicked;
 
+    /// <summary>
+    /// Clicks the button as the pointer would, for a key that presses it: only while it is shown and interactable,
+    /// and through <see cref="Clicked"/> as well as the click listeners. True when it acted.
+    /// </summary>
+    public bool Click()
+    {
+        if (IsDestroyed || !IsInteractable || !Node.ActiveInHierarchy)
+            return false;
+        Scene.RunGuarded(HandleClick, $"click listeners of \"{Node.Name}\"");
+        return true;
+    }
+
     internal override void HandleClick()
     {
         Clicked?.Invoke();

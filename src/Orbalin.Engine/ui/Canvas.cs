@@ -28,6 +28,12 @@ public sealed class Canvas : Component
     /// </summary>
     public float ReferenceHeight { get; set; }
 
+    /// <summary>
+    /// For the overlay scaled to <see cref="ReferenceHeight"/>: the narrowest width, in canvas units, that the layout
+    /// needs; a window narrower than that for its height scales the overlay down to its width instead. 0 for none.
+    /// </summary>
+    public float ReferenceWidth { get; set; }
+
     /// <summary>Among overlay canvases, a higher order draws on top and is hit first.</summary>
     public int SortOrder { get; set; }
 
@@ -45,7 +51,9 @@ public sealed class Canvas : Component
 
     /// <summary>Screen pixels per canvas unit of the overlay.</summary>
     public float ScaleFactor =>
-        RenderMode == CanvasRenderMode.ScreenOverlay && ReferenceHeight > 0 ? Screen.Height / ReferenceHeight : 1f;
+        RenderMode != CanvasRenderMode.ScreenOverlay || ReferenceHeight <= 0 ? 1f
+        : ReferenceWidth > 0 ? MathF.Min(Screen.Height / ReferenceHeight, Screen.Width / ReferenceWidth)
+        : Screen.Height / ReferenceHeight;
 
     /// <summary>The canvas's own rectangle in canvas units.</summary>
     public Rect Rect => RenderMode == CanvasRenderMode.ScreenOverlay

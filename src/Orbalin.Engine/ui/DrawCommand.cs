@@ -5,7 +5,8 @@ namespace Orbalin.Engine.UI;
 /// <summary>
 /// One thing a canvas draws, in canvas units: a filled or textured rectangle (with rounded corners when
 /// <see cref="CornerRadius"/> is above 0) or a text, whose lines are split at '\n', with a caret before the
-/// character at <see cref="CaretIndex"/> when it is not -1.
+/// character at <see cref="CaretIndex"/> when it is not -1. A field's one-line text wider than its rectangle shows
+/// only the part that fits, with the character at <see cref="ViewIndex"/> in it (-1 for any other text).
 /// </summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
@@ -18,7 +19,8 @@ public readonly record struct DrawCommand(
     VerticalAlignment VerticalAlignment = VerticalAlignment.Top,
     int CaretIndex = -1,
     Texture? Texture = null,
-    int TextureVersion = 0)
+    int TextureVersion = 0,
+    int ViewIndex = -1)
 {
     /// <summary>
     /// Whether drawing it can leave a pixel: a colour that is not fully transparent on a rectangle with an area, or

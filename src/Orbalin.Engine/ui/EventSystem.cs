@@ -5,7 +5,7 @@ namespace Orbalin.Engine.UI;
 /// Only the front element under the pointer gets it. A click is a press and a release over the same interactable
 /// selectable; a press that starts on a slider drags it until the release, as long as it stays interactable; a press
 /// focuses the field under it and ends the editing of any other; the focused field gets the typed text, Backspace
-/// and Enter.
+/// and Enter, before the frame's press: what was typed before a click is in the field when the click acts.
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -52,6 +52,17 @@ public sealed class EventSystem : Component
         var front = UIRaycast.FrontHit(Scene, pointer)?.Node.GetComponentInParent<Selectable>();
         SetHovered(front);
 
+        // What was typed before a press reaches the field it was typed in, before the press can end its editing: a
+        // click on a button finds in the field every character typed before it, even within the same frame.
+        if (FocusedField is { } editing)
+        {
+            Scene.RunGuarded(() => editing.HandleKeyboard(input), $"typing in \"{editing.Node.Name}\"");
+            if (!editing.IsFocused)
+            {
+                FocusedField = null;
+            }
+        }
+
         if (input.GetButtonDown(PointerButton.Primary))
         {
             Press(front, pointer);
@@ -71,19 +82,11 @@ public sealed class EventSystem : Component
             }
         }
 
-        if (FocusedField is { } field)
+        if (FocusedField is { IsFocused: true } field)
         {
-            Scene.RunGuarded(() => field.HandleKeyboard(input), $"typing in \"{field.Node.Name}\"");
-            if (!field.IsFocused)
-            {
-                FocusedField = null;
-            }
-            else
-            {
-                // The window may rest between two blinks of the caret.
-                double shown = Time.TimeSinceStartExact - field.CaretShownSince;
-                Time.RequestFrameIn(caretBlinkSeconds - shown % caretBlinkSeconds);
-            }
+            // The window may rest between two blinks of the caret.
+            double shown = Time.TimeSinceStartExact - field.CaretShownSince;
+            Time.RequestFrameIn(caretBlinkSeconds - shown % caretBlinkSeconds);
         }
     }
 

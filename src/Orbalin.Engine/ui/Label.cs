@@ -41,11 +41,14 @@ public sealed class Label : Graphic
 
     internal override DrawCommand ToDrawCommand(CanvasElement element, float timeSinceStart)
     {
-        var caret = element.Field is { IsFocused: true } field && field.TextComponent == this
-            && (int)((timeSinceStart - field.CaretShownSince) / caretBlinkSeconds) % 2 == 0
-                ? field.CaretPosition
+        bool fieldText = element.Field is { } field && field.TextComponent == this;
+        var caret = fieldText && element.Field!.IsFocused
+            && (int)((timeSinceStart - element.Field.CaretShownSince) / caretBlinkSeconds) % 2 == 0
+                ? element.Field.CaretPosition
                 : -1;
+        // The caret's place stays in view whether it blinks on or off; a field at rest shows the text's start.
+        var view = !fieldText ? -1 : element.Field!.IsFocused ? element.Field.CaretPosition : 0;
         return new DrawCommand(DrawCommandKind.Text, element.CanvasRect, DrawColor(element), 0, Text,
-            FontSize * element.Scale.Y, HorizontalAlignment, VerticalAlignment, caret);
+            FontSize * element.Scale.Y, HorizontalAlignment, VerticalAlignment, caret, ViewIndex: view);
     }
 }

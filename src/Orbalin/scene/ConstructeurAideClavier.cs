@@ -39,7 +39,7 @@ public static class ConstructeurAideClavier
         var fond = UIFactory.Image(overlay, NomPanel, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.5f));
         fond.Node.GetRequiredComponent<RectTransform>().Stretch();
         float hauteur = 200 + hauteurLigne * Touches.Count;
-        var panel = UIFactory.Image(fond.Node, "Panel", Vector2.Zero, new Vector2(1500, hauteur), StyleInterface.CouleurPanneau with { A = 0.97f }, 18);
+        var panel = UIFactory.Image(fond.Node, "Panel", Vector2.Zero, new Vector2(1500, hauteur), StyleInterface.CouleurPanneauModal, 18);
         var titre = UIFactory.Label(panel.Node, "Titre", new Vector2(0, hauteur / 2 - 65), new Vector2(1300, 80), Titre, StyleInterface.PoliceBouton + 8);
         titre.Color = Color.White;
         float y = hauteur / 2 - 150;

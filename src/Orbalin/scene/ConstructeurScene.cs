@@ -24,6 +24,7 @@ public static class ConstructeurScene
         camera.LocalRotation = DispositionCanevas.RotationAnneau(ControleurInterface.Canevas.MenuPrincipal);
         var objectif = camera.AddComponent<Camera>();
         objectif.FieldOfView = DispositionCanevas.ChampDeVision;
+        camera.AddComponent<CadrageFenetre>();
         // A deep slate, dark enough for every sticker colour to stand out and light enough to show the dark bodies.
         objectif.BackgroundColor = new Color(0.17f, 0.19f, 0.24f);
         var interfaceJeu = camera.AddComponent<ControleurInterface>();

@@ -18,6 +18,17 @@ public static class DispositionCanevas
     public const float Distance = 10;
     public const float ChampDeVision = 60;
 
+    /// <summary>
+    /// The camera's vertical field of view in a window of that aspect: <see cref="ChampDeVision"/>, for the canvases'
+    /// height to fill the view, widened in a window narrower than the canvases so that their whole width shows.
+    /// </summary>
+    public static float ChampDeVisionPour(float aspect)
+    {
+        float tangente = MathF.Tan(ChampDeVision * Rotations.DegreesToRadians / 2);
+        float manque = Taille.X / Taille.Y / aspect;
+        return manque > 1 ? 2 * MathF.Atan(tangente * manque) / Rotations.DegreesToRadians : ChampDeVision;
+    }
+
     /// <summary>World units per canvas unit, so that a canvas at <see cref="Distance"/> fills the view's height.</summary>
     public static float Echelle => 2 * Distance * MathF.Tan(ChampDeVision * Rotations.DegreesToRadians / 2) / Taille.Y;
 

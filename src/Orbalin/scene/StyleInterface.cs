@@ -12,6 +12,9 @@ namespace Orbalin.Scenes;
 public static class StyleInterface
 {
     public static readonly Color CouleurPanneau = new(0.10f, 0.12f, 0.16f, 0.9f);
+
+    /// <summary>A panel over the darkened screen: opaque, so that nothing behind shows through its text, and lighter than that darkness.</summary>
+    public static readonly Color CouleurPanneauModal = new(0.21f, 0.24f, 0.31f, 1);
     public static readonly Color CouleurFleche = new(0.30f, 0.34f, 0.42f, 1);
     public static readonly Color CouleurTexteDiscret = new(0.78f, 0.80f, 0.86f, 1);
 

@@ -12,12 +12,15 @@ public static class AnimationPanneauModal
     /// <summary>The grow's value at the elapsed fraction u; the shrink's is 1 minus it at the same fraction.</summary>
     public static float Croissance(float u) => MathF.Sqrt(Math.Max(0, 1 - (u - 1) * (u - 1)));
 
-    /// <summary>Grows from 0 to 1 over <paramref name="duree"/> seconds; the buttons come back at the end.</summary>
-    public static IEnumerator Grossir(Component panneau, float duree, Action<float> afficher, Action<bool> interactibilite)
+    /// <summary>
+    /// Grows from <paramref name="depuis"/> (0 unless a shrink was cut short) to 1 over what is left of
+    /// <paramref name="duree"/> seconds on the same curve; the buttons come back at the end.
+    /// </summary>
+    public static IEnumerator Grossir(Component panneau, float duree, Action<float> afficher, Action<bool> interactibilite, float depuis = 0)
     {
         ArgumentNullException.ThrowIfNull(panneau);
         interactibilite(false);
-        float t = 0;
+        float t = duree * FractionDe(Math.Clamp(depuis, 0, 1));
         while (t < duree)
         {
             yield return WaitFrame.Next;
@@ -27,12 +30,15 @@ public static class AnimationPanneauModal
         interactibilite(true);
     }
 
-    /// <summary>Shrinks from 1 to 0 over <paramref name="duree"/> seconds, then hides the panel; the buttons stay off.</summary>
-    public static IEnumerator Rapetisser(Component panneau, float duree, Action<float> afficher, Action<bool> interactibilite)
+    /// <summary>
+    /// Shrinks from <paramref name="depuis"/> (1 unless a grow was cut short) to 0 over what is left of
+    /// <paramref name="duree"/> seconds on the same curve, then hides the panel; the buttons stay off.
+    /// </summary>
+    public static IEnumerator Rapetisser(Component panneau, float duree, Action<float> afficher, Action<bool> interactibilite, float depuis = 1)
     {
         ArgumentNullException.ThrowIfNull(panneau);
         interactibilite(false);
-        float r = duree;
+        float r = duree * (1 - FractionDe(1 - Math.Clamp(depuis, 0, 1)));
         while (r > 0)
         {
             yield return WaitFrame.Next;
@@ -41,4 +47,18 @@ public static class AnimationPanneauModal
         }
         panneau.Node.SetActive(false);
     }
+
+    /// <summary>
+    /// Runs a panel's grow or shrink in place of the one under way, if any: a grow asked during the shrink stops it,
+    /// so that the panel stays shown.
+    /// </summary>
+    public static void Lancer(Component panneau, ref Sequence? enCours, IEnumerator animation)
+    {
+        ArgumentNullException.ThrowIfNull(panneau);
+        panneau.StopSequence(enCours);
+        enCours = panneau.StartSequence(animation);
+    }
+
+    // The elapsed fraction at which the grow shows s: the inverse of Croissance.
+    private static float FractionDe(float s) => 1 - MathF.Sqrt(1 - s * s);
 }

@@ -94,7 +94,8 @@ public sealed class ClavierJeu : Component
             Presser(maj ? ui.BoutonForward : ui.BoutonBack, seulementDefaireRefaire: true);
         if (ctrl && Input.GetKeyDown(Key.Y))
             Presser(ui.BoutonForward, seulementDefaireRefaire: true);
-        if (texte.Contains(' ', StringComparison.Ordinal) && jeu.Partie.SolutionEnCours)
+        // A space that pressed a focused button is that button's, not a request for the next move.
+        if (texte.Contains(' ', StringComparison.Ordinal) && jeu.Partie.SolutionEnCours && GetComponent<FocusClavier>() is not { EntreeUtilisee: true })
             jeu.Partie.ProchainMouvementDemande = true;
         // The solution shown move by move owns the cube, as it does against the pointer.
         if (!jeu.CubePeutTourner)
@@ -184,13 +185,13 @@ public sealed class ClavierJeu : Component
         }
     }
 
-    /// <summary>Runs a shown, interactable button's click listeners, as a click on it would.</summary>
+    /// <summary>Clicks a shown, interactable button, as the pointer would: its click guard and every listener apply.</summary>
     private void Presser(Node? bouton, bool seulementDefaireRefaire = false)
     {
         if (bouton is not { ActiveInHierarchy: true } || bouton.GetComponent<Button>() is not { IsInteractable: true } b)
             return;
         if (seulementDefaireRefaire && !Interface.VerifierListesMouvementsCube)
             return;
-        b.OnClick.Invoke();
+        b.Click();
     }
 }

@@ -18,6 +18,7 @@ public sealed class CubeInsolvableWarning : Component
 
     private readonly List<MeshRenderer> facettesClignotantes = [];
     private Sequence? clignotement;
+    private Sequence? animationEnCours;
 
     /// <summary>Seconds of the grow and of the shrink.</summary>
     public float DureeAnimation { get; set; } = 0.25f;
@@ -64,7 +65,7 @@ public sealed class CubeInsolvableWarning : Component
         ArgumentNullException.ThrowIfNull(facettes);
         TexteRaison.Text = raison ?? MessageSansRaison;
         Node.SetActive(true);
-        StartSequence(GrossirPanel());
+        AnimationPanneauModal.Lancer(this, ref animationEnCours, GrossirPanel());
         ArreterClignotement();
         foreach (var facette in facettes)
         {
@@ -79,7 +80,7 @@ public sealed class CubeInsolvableWarning : Component
     public void Desactiver()
     {
         ArreterClignotement();
-        StartSequence(RapetisserPanel());
+        AnimationPanneauModal.Lancer(this, ref animationEnCours, RapetisserPanel());
     }
 
     public void ModifierInteractibiliteBoutons(bool interactibilite)
@@ -88,11 +89,12 @@ public sealed class CubeInsolvableWarning : Component
             bouton.Interactable = interactibilite;
     }
 
+    /// <summary>The grow, from where the panel stands: a shrink cut short grows back from its width.</summary>
     public IEnumerator GrossirPanel() =>
-        AnimationPanneauModal.Grossir(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons);
+        AnimationPanneauModal.Grossir(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons, PanelBoutonEtTexte.LocalScale.X);
 
     public IEnumerator RapetisserPanel() =>
-        AnimationPanneauModal.Rapetisser(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons);
+        AnimationPanneauModal.Rapetisser(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons, PanelBoutonEtTexte.LocalScale.X);
 
     private void Afficher(float s)
     {

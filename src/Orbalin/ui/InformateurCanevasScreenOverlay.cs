@@ -12,7 +12,7 @@ namespace Orbalin.UI;
 public static class InformateurCanevasScreenOverlay
 {
     /// <summary>The name of the overlay canvas's node.</summary>
-    public static readonly string NomCanevas = "CanevasScreenOverlay";
+    public static readonly string NomCanevas = NomsNoeuds.CanevasScreenOverlay;
 
     /// <summary>
     /// True while a node under the active overlay canvas, shown with all its ancestors, carries an image; the

@@ -92,7 +92,8 @@ public sealed class ModificateurFacettes : Component
 
     protected override void Update()
     {
-        if (!Input.PrimaryHeld || Scene.MainCamera is not { } camera)
+        // A quick click, pressed and released within one frame, is not held at all: it paints as a press does.
+        if (!(Input.PrimaryHeld || Input.PrimaryDown) || Scene.MainCamera is not { } camera)
             return;
         // Under a panel or while the cube turns, a press belongs to neither: stickers are read half-way through a turn.
         if (InformateurCanevasScreenOverlay.PanelWarningActif(Scene)

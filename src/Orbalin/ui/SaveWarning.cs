@@ -13,6 +13,8 @@ namespace Orbalin.UI;
 /// </summary>
 public sealed class SaveWarning : Component
 {
+    private Sequence? animationEnCours;
+
     /// <summary>Seconds of the grow and of the shrink; at 0 the panel would end its grow before showing at all.</summary>
     public float DureeAnimation { get; set; } = 0.25f;
 
@@ -47,17 +49,19 @@ public sealed class SaveWarning : Component
         Node.SetActive(false);
     }
 
-    /// <summary>Shows the panel, growing.</summary>
+    /// <summary>Shows the panel, growing; asked during its shrink, it grows back from where the shrink stands.</summary>
     public void Activer()
     {
         Node.SetActive(true);
-        StartSequence(GrossirPanel());
+        AnimationPanneauModal.Lancer(this, ref animationEnCours,
+            AnimationPanneauModal.Grossir(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons, PanelBoutons.LocalScale.X));
     }
 
     /// <summary>Hides the panel, shrinking, and forgets the action it was to confirm.</summary>
     public void Desactiver()
     {
-        StartSequence(RapetisserPanel());
+        AnimationPanneauModal.Lancer(this, ref animationEnCours,
+            AnimationPanneauModal.Rapetisser(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons, PanelBoutons.LocalScale.X));
         ResetComportementBoutons();
     }
 
@@ -69,8 +73,12 @@ public sealed class SaveWarning : Component
 
     public void SetComportementBoutonsContreLaMontre() => Confirmer(() => GestionnaireJeu.CommencerContreLaMontre());
 
-    /// <summary>Yes quits at once: nothing is left to shrink for.</summary>
-    public void SetComportementBoutonsQuitter() => BoutonOui.OnClick.AddListener(Application.Quit);
+    /// <summary>Yes quits at once: nothing is left to shrink for. Quitting takes the place of any action armed before.</summary>
+    public void SetComportementBoutonsQuitter()
+    {
+        ResetComportementBoutons();
+        BoutonOui.OnClick.AddListener(Application.Quit);
+    }
 
     public void ResetComportementBoutons() => BoutonOui.OnClick.RemoveAllListeners();
 
@@ -80,39 +88,13 @@ public sealed class SaveWarning : Component
             bouton.Interactable = interactibilite;
     }
 
-    // The click runs the listeners it began with: the panel closes, then the action runs, once.
+    // The click runs the listeners it began with: the panel closes, then the action runs, once. The panel confirms
+    // one action at a time: the last one asked.
     private void Confirmer(Action action)
     {
+        ResetComportementBoutons();
         BoutonOui.OnClick.AddListener(Desactiver);
         BoutonOui.OnClick.AddListener(action);
-    }
-
-    private IEnumerator GrossirPanel()
-    {
-        ModifierInteractibiliteBoutons(false);
-        float t = 0;
-        while (t < DureeAnimation)
-        {
-            yield return WaitFrame.Next;
-            t += Time.DeltaTime;
-            float u = Math.Min(t / DureeAnimation, 1);
-            Afficher(MathF.Sqrt(1 - (u - 1) * (u - 1)));
-        }
-        ModifierInteractibiliteBoutons(true);
-    }
-
-    private IEnumerator RapetisserPanel()
-    {
-        ModifierInteractibiliteBoutons(false);
-        float r = DureeAnimation;
-        while (r > 0)
-        {
-            yield return WaitFrame.Next;
-            r -= Time.DeltaTime;
-            float x = Math.Min(r / DureeAnimation, 1);
-            Afficher(1 - MathF.Sqrt(Math.Max(0, 1 - x * x)));
-        }
-        Node.SetActive(false);
     }
 
     private void Afficher(float s)

@@ -234,11 +234,10 @@ public sealed class ControleurCube : Component
             }
             else
             {
-                if (FaireProchainMouvement)
+                if (Partie?.PrendreDemandeDeMouvement() == true)
                 {
                     GestionnaireAnimations.AjouterMouvement(mouvementsAAfficher[i], 90, DureeMouvement90Degres);
                     i++;
-                    Partie!.ProchainMouvementDemande = false;
                 }
                 yield return WaitFrame.Next;
             }

@@ -16,12 +16,18 @@ public sealed class EcranConsole
 
     private readonly ITerminal terminal;
     private readonly Palette palette;
+    private readonly bool effacer;
 
-    public EcranConsole(ITerminal terminal, Palette palette)
+    /// <summary>Without <paramref name="effacer"/> (output into a pipe or a file) each screen follows the last one.</summary>
+    public EcranConsole(ITerminal terminal, Palette palette, bool effacer = true)
     {
         this.terminal = terminal;
         this.palette = palette;
+        this.effacer = effacer;
     }
+
+    /// <summary>The terminal's size at the last drawing.</summary>
+    public (int Largeur, int Hauteur) TailleDessinee { get; private set; }
 
     /// <summary>
     /// Draws the whole screen. <paramref name="page"/>, when given, stands in place of the net;
@@ -31,6 +37,7 @@ public sealed class EcranConsole
     {
         var largeur = terminal.Largeur;
         var hauteur = terminal.Hauteur;
+        TailleDessinee = (largeur, hauteur);
         var affiche = jeu.Affiche;
         var taille = affiche.Taille(Axe.X);
         var ecran = new List<string>
@@ -47,20 +54,23 @@ public sealed class EcranConsole
         else
         {
             var forme = RenduPatron.Choisir(taille, largeur, hauteur - LignesHorsPatron, palette.AvecLettres);
-            ecran.AddRange(RenduPatron.Dessiner(affiche, forme, palette));
+            // A net wider than the terminal would wrap into stripes that no longer read as a cube.
+            if (RenduPatron.Largeur(taille, forme) <= largeur)
+                ecran.AddRange(RenduPatron.Dessiner(affiche, forme, palette));
+            else
+                ecran.Add("(Le cube ne tient pas dans " + largeur + " colonnes.)");
             ecran.Add("Dernier mouvement : " + jeu.DernierMouvement + "   ·   mouvements joués : " + affiche.NbMouvementsExecutes);
             ecran.Add(jeu.Message);
             ecran.Add(palette.Attenue + (etat ?? LigneRepos(taille, forme, largeur, hauteur)) + palette.Normal);
         }
 
         // The theme first: the terminal clears the screen in the current background.
-        terminal.Ecrire(palette.Normal + EffacerEcran + string.Join("\n", ecran) + "\n> ");
+        terminal.Ecrire(palette.Normal + (effacer ? EffacerEcran : "\n") + string.Join("\n", ecran) + "\n> ");
     }
 
     /// <summary>The status line when nothing waits for an answer: what the terminal lacks, or the commands.</summary>
     private string LigneRepos(int taille, FormeCellule forme, int largeurTerminal, int hauteurTerminal)
     {
-        // A net wider than the terminal wraps into stripes that no longer read as a cube.
         if (Manque(taille, forme, largeurTerminal, hauteurTerminal) is string pourTout)
         {
             return "Agrandissez le terminal à " + pourTout + " pour voir tout le cube.";

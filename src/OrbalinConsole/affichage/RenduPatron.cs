@@ -159,13 +159,14 @@ public static class RenduPatron
                     ligne.Append(' ', Ecart(forme));
                 }
 
-                if (bande[emplacement] is not FaceCube face || rangDansCellule == HauteurCellule(forme))
+                var face = bande[emplacement];
+                if (face == null || rangDansCellule == HauteurCellule(forme))
                 {
                     ligne.Append(' ', largeurFace);
                     continue;
                 }
 
-                var grille = grilles[face];
+                var grille = grilles[face.Value];
                 for (var colonne = 0; colonne < n; colonne++)
                 {
                     if (colonne > 0)
@@ -223,13 +224,14 @@ public static class RenduPatron
                     ligne.Append(' ');
                 }
 
-                if (bande[emplacement] is not FaceCube face)
+                var face = bande[emplacement];
+                if (face == null)
                 {
                     ligne.Append(' ', n);
                     continue;
                 }
 
-                var grille = grilles[face];
+                var grille = grilles[face.Value];
                 var haut = 2 * rangee;
                 for (var colonne = 0; colonne < n; colonne++)
                 {

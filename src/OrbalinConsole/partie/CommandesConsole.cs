@@ -225,6 +225,10 @@ public sealed class CommandesConsole
             Partie.Sauvegarder(nom);
             Message = "Cube sauvegardé sous « " + nom + " »" + (remplace ? ", à la place de l'ancien." : ".");
         }
+        catch (NomSauvegardeInvalideException e)
+        {
+            Message = e.Message;
+        }
         catch (Exception)
         {
             Message = Orbalin.Game.Partie.MessageCubeNonSauvegarde;

@@ -18,6 +18,9 @@ public sealed class PartieConsole
     private readonly CommandesConsole jeu;
     private readonly EcranConsole ecran;
 
+    // The prompt loop and the watch over the terminal's size draw in turn.
+    private readonly object verrou = new();
+
     private volatile bool enDecompte;
     private volatile bool decompteInterrompu;
     private IReadOnlyList<string>? page;
@@ -31,6 +34,12 @@ public sealed class PartieConsole
     /// statistics; without a <paramref name="palette"/>, the net is drawn in 256 colours.
     /// </summary>
     public PartieConsole(ITerminal terminal, IHorloge horloge, string dossierBase, Palette? palette = null)
+        : this(terminal, horloge, dossierBase, palette, effacerEcran: true)
+    {
+    }
+
+    /// <summary>Without <paramref name="effacerEcran"/> the screens follow one another, for output that is not a terminal.</summary>
+    public PartieConsole(ITerminal terminal, IHorloge horloge, string dossierBase, Palette? palette, bool effacerEcran)
     {
         this.terminal = terminal;
         this.horloge = horloge;
@@ -39,7 +48,7 @@ public sealed class PartieConsole
         {
             Message = "Bienvenue ! Tapez « aide » pour la liste des commandes.",
         };
-        ecran = new EcranConsole(terminal, this.palette);
+        ecran = new EcranConsole(terminal, this.palette, effacerEcran);
     }
 
     /// <summary>The game, as the window's edition plays it too.</summary>
@@ -76,30 +85,37 @@ public sealed class PartieConsole
         return true;
     }
 
-    /// <summary>Runs the prompt loop until the player quits or the input ends.</summary>
+    /// <summary>Runs the prompt loop until the player quits or the input ends; the screen follows the terminal's size meanwhile.</summary>
     public void Jouer()
     {
         Dessiner();
+        using var surveillance = new Timer(_ => RedessinerSiRedimensionne(), null, 250, 250);
         while (terminal.LireLigne() is string ligne)
         {
             bool continuer;
-            try
+            lock (verrou)
             {
-                continuer = Traiter(ligne);
-            }
-            catch (Exception)
-            {
-                // The last guard of the prompt: a fault in one command must not end the game or lose the cube.
-                jeu.Message = "Erreur inattendue : la commande a été annulée.";
-                continuer = true;
+                try
+                {
+                    continuer = Traiter(ligne);
+                }
+                catch (Exception)
+                {
+                    // The last guard of the prompt: a fault in one command must not end the game or lose the cube.
+                    jeu.Message = "Erreur inattendue : la commande a été annulée.";
+                    continuer = true;
+                }
+
+                if (continuer)
+                {
+                    Dessiner();
+                }
             }
 
             if (!continuer)
             {
                 break;
             }
-
-            Dessiner();
         }
 
         terminal.Ecrire(palette.Reinitialiser + "\nAu revoir !\n");
@@ -261,10 +277,10 @@ public sealed class PartieConsole
         enDecompte = true;
         Dessiner();
 
-        var debut = horloge.Secondes;
-        double restant;
-        while (!decompteInterrompu && (restant = ContreLaMontre.DureeDecompte - (horloge.Secondes - debut)) > 0)
+        var fin = horloge.Secondes + ContreLaMontre.DureeDecompte;
+        while (!decompteInterrompu && horloge.Secondes < fin)
         {
+            var restant = fin - horloge.Secondes;
             terminal.Ecrire("\r" + palette.Gras + "Départ dans " + TexteTemps.ConvertirEnTexte((float)restant) + palette.Normal + EffacerFinLigne);
             horloge.Patienter(0.05);
         }
@@ -278,6 +294,28 @@ public sealed class PartieConsole
         }
 
         jeu.LancerChrono();
+    }
+
+    /// <summary>Draws the screen again when the terminal's size changed since it was drawn: the net then fits the new size.</summary>
+    public void RedessinerSiRedimensionne()
+    {
+        // The countdown writes its own line; the screen is drawn again once it ends.
+        if (enDecompte || !Monitor.TryEnter(verrou))
+        {
+            return;
+        }
+
+        try
+        {
+            if (ecran.TailleDessinee != (terminal.Largeur, terminal.Hauteur))
+            {
+                Dessiner();
+            }
+        }
+        finally
+        {
+            Monitor.Exit(verrou);
+        }
     }
 
     private void Dessiner() => ecran.Dessiner(jeu, page, LigneEtat());

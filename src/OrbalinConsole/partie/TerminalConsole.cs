@@ -86,7 +86,8 @@ public sealed class TerminalConsole : ITerminal
     [DllImport("libc.so.6", SetLastError = true)]
     private static extern int tcflush(int fd, int queueSelector);
 
-    private static int Lire(Func<int> taille, int parDefaut)
+    /// <summary>A size the console gives, or the default where it gives none: internal so that a test can fail it.</summary>
+    internal static int Lire(Func<int> taille, int parDefaut)
     {
         try
         {

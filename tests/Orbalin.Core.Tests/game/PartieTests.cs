@@ -240,6 +240,9 @@ public sealed class PartieTests : IDisposable
         partie.CommencerSolution();
 
         Assert.Equal((true, false, false), (partie.SolutionEnCours, partie.ResolutionAutomatique, partie.ProchainMouvementDemande));
+        partie.ProchainMouvementDemande = true;
+        partie.ProchainMouvementDemande = true;
+        Assert.Equal((true, false), (partie.PrendreDemandeDeMouvement(), partie.PrendreDemandeDeMouvement()));
         partie.ResolutionAutomatique = true;
         partie.FinirSolution();
         Assert.Equal((false, false, true), (partie.SolutionEnCours, partie.ResolutionAutomatique, partie.CubePeutTourner));

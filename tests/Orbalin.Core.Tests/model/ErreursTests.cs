@@ -21,6 +21,7 @@ public class ErreursTests
         { new FacteurVitesseNegatifException(), "Le facteur de vitesse doit etre positif." },
         { new GrosseurNonPositiveException(), "La grosseur doit être supérieure ou égale à zéro." },
         { new NbCouchesInvalideException(), "Le nombre de couches à instancier ne se situe pas dans les limites permises par le cube." },
+        { new NomSauvegardeInvalideException("« CON » est un nom réservé par Windows : choisissez-en un autre."), "« CON » est un nom réservé par Windows : choisissez-en un autre." },
         { new NombreFacettesInvalide(), "Le nombre de facettes de la pièce n'est pas égal à 6" },
         { new PieceIntrouvableException(), "La pièce n'est pas dans le cube." },
         { new SauvegardeInexistanteException(), "Le fichier de sauvegarde n'existe pas." },

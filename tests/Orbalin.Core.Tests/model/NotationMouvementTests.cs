@@ -44,6 +44,7 @@ public class NotationMouvementTests
     [InlineData("10R", 17, "Couche hors du cube")]
     [InlineData("2", 5, "Mouvement inconnu")]
     [InlineData("2R2'", 5, "Mouvement inconnu")]
+    [InlineData("", 3, "Mouvement vide.")]
     public void Un_jeton_faux_est_refuse_avec_une_raison(string jeton, int taille, string raison)
     {
         Assert.False(NotationMouvement.EssayerLire(jeton, taille, out var mouvements, out var erreur));
@@ -92,9 +93,29 @@ public class NotationMouvementTests
     [InlineData(Axe.X, 2, SensMouvement.Horaire, 3, "R")]
     [InlineData(Axe.Y, 0, SensMouvement.Horaire, 3, "U'")]
     [InlineData(Axe.Z, 1, SensMouvement.AntiHoraire, 3, "Z1A")]
+    [InlineData(Axe.Y, 2, SensMouvement.Horaire, 5, "Y2H")]
     [InlineData(Axe.Z, 16, SensMouvement.AntiHoraire, 17, "B")]
     public void Un_mouvement_se_decrit_par_sa_lettre_et_par_la_notation_du_jeu_seulement_pour_une_couche_interieure(Axe axe, int couche, SensMouvement sens, int taille, string attendu)
     {
         Assert.Equal(attendu, NotationMouvement.Decrire(new Mouvement(axe, couche, sens), taille));
+    }
+
+    [Theory]
+    [InlineData(FaceCube.Droite, 1, 5, 4)]
+    [InlineData(FaceCube.Droite, 5, 5, 0)]
+    [InlineData(FaceCube.Gauche, 2, 5, 1)]
+    [InlineData(FaceCube.Droite, 0, 5, null)]
+    [InlineData(FaceCube.Gauche, 6, 5, null)]
+    public void Un_quart_de_tour_compte_son_rang_depuis_la_face_de_1_a_la_taille(FaceCube face, int rang, int taille, int? couche)
+    {
+        if (couche == null)
+        {
+            var erreur = Assert.Throws<ArgumentOutOfRangeException>(() => NotationMouvement.QuartDeTour(face, rang, taille));
+            Assert.Equal("rang", erreur.ParamName);
+            return;
+        }
+
+        var mouvement = NotationMouvement.QuartDeTour(face, rang, taille);
+        Assert.Equal((Axe.X, couche.Value), (mouvement.AxeABloquer, mouvement.ValeurDeBlocage));
     }
 }

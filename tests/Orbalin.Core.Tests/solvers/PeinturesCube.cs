@@ -11,14 +11,21 @@ namespace Orbalin.Core.Tests.Solvers;
 internal static class PeinturesCube
 {
     /// <summary>
-    /// The cube a painting describes, the reason that the checks should find and the pieces whose stickers they should
-    /// show; for a colour in excess, every sticker of that colour.
+    /// The cube a painting describes, the reason that the checks should find, the pieces whose stickers they should
+    /// show (for a colour in excess, every sticker of that colour) and what the player's text should say. Faults
+    /// joined by " + " are painted on one cube, and the first one names the reason: the checks run in that order.
     /// </summary>
-    public static (Cube Cube, TypeRaisonRefus? Type, int[][] Pieces) Cas(int taille, string cas)
+    public static (Cube Cube, TypeRaisonRefus? Type, int[][] Pieces, string Texte) Cas(int taille, string cas)
     {
         var cube = new Cube(taille);
+        var fautes = cas.Split(" + ").Select(faute => PeindreFaute(cube, taille, faute)).ToList();
+        return (cube, fautes[0].Type, fautes[0].Pieces, fautes[0].Texte);
+    }
+
+    private static (TypeRaisonRefus? Type, int[][] Pieces, string Texte) PeindreFaute(Cube cube, int taille, string faute)
+    {
         int l = taille - 1;
-        switch (cas)
+        switch (faute)
         {
             case "résolu repeint à l'identique":
                 for (int x = 0; x < taille; x++)
@@ -29,48 +36,92 @@ internal static class PeinturesCube
                             Peindre(cube, x, y, z, Stickers(cube, x, y, z));
                     }
                 }
-                return (cube, null, []);
+                return (null, [], "");
             case "mélange réel":
                 cube.Melanger(new Random(taille));
-                return (cube, null, []);
+                return (null, [], "");
             case "coin tourné":
                 Decaler(cube, l, l, l);
-                return (cube, TypeRaisonRefus.CoinTourne, [[l, l, l]]);
+                return (TypeRaisonRefus.CoinTourne, [[l, l, l]], "Le coin orange, jaune et vert est tourné sur lui-même");
+            case "un coin tourné chez lui parmi des coins déplacés":
+                // A real turn of the left layer moves and twists its four corners, so that their twists add up;
+                // the corner to name is the one at home, though the others come first.
+                cube.ExecuterMouvement(new Mouvement(Axe.X, 0, SensMouvement.Horaire), true);
+                Decaler(cube, l, l, l);
+                return (TypeRaisonRefus.CoinTourne, [[l, l, l]], "Le coin orange, jaune et vert est tourné");
+            case "trois coins tournés":
+                // Twists of 2, 1 and 1 add up to 1: the corner to name is the first whose twist is that one.
+                Decaler(cube, 0, 0, 0);
+                Decaler(cube, 0, 0, l);
+                Decaler(cube, 0, l, 0);
+                return (TypeRaisonRefus.CoinTourne, [[0, 0, l]], "Le coin rouge, blanc et vert est tourné");
             case "arête retournée":
                 Decaler(cube, 1, 2, 0);
-                return (cube, TypeRaisonRefus.AreteRetournee, [[1, 2, 0]]);
+                return (TypeRaisonRefus.AreteRetournee, [[1, 2, 0]], "L'arête jaune et bleue est retournée");
+            case "une arête retournée chez elle parmi des arêtes déplacées":
+                // A real turn of the front layer flips its four edges as the check counts them; the edge to name
+                // is the one at home, though the others come first.
+                cube.ExecuterMouvement(new Mouvement(Axe.Z, 0, SensMouvement.Horaire), true);
+                Decaler(cube, 2, 2, 1);
+                return (TypeRaisonRefus.AreteRetournee, [[2, 2, 1]], "L'arête orange et jaune est retournée");
             case "deux arêtes échangées":
                 Echanger(cube, [0, 2, 1], [2, 2, 1], quartDeTour: false);
-                return (cube, TypeRaisonRefus.PiecesEchangees, [[0, 2, 1], [2, 2, 1]]);
+                return (TypeRaisonRefus.PiecesEchangees, [[0, 2, 1], [2, 2, 1]], "Deux pièces sont échangées");
             case "deux coins échangés":
                 Echanger(cube, [l, l, 0], [l, l, l], quartDeTour: true);
                 // Only the 3x3 ties the corners' order to the edges'.
-                return (cube, taille == 3 ? TypeRaisonRefus.PiecesEchangees : null, taille == 3 ? [[l, l, 0], [l, l, l]] : []);
+                return taille == 3 ? (TypeRaisonRefus.PiecesEchangees, [[l, l, 0], [l, l, l]], "Deux pièces sont échangées") : (null, [], "");
+            case "deux arêtes et deux paires de coins échangées":
+                // The corners' order stays even: the pair to show is the two edges, whichever kind comes first.
+                Echanger(cube, [0, 2, 1], [2, 2, 1], quartDeTour: false);
+                Echanger(cube, [0, 2, 0], [0, 2, 2], quartDeTour: true);
+                Echanger(cube, [2, 2, 0], [2, 2, 2], quartDeTour: true);
+                return (TypeRaisonRefus.PiecesEchangees, [[0, 2, 1], [2, 2, 1]], "Deux pièces sont échangées");
+            case "quatre arêtes du haut en cycle":
+                // A real turn of the top layer with its corners painted back: no two pieces trade places, and two
+                // neighbours of the cycle are shown.
+                cube.ExecuterMouvement(new Mouvement(Axe.Y, 2, SensMouvement.Horaire), true);
+                var resolu = new Cube(3);
+                foreach (var (x, z) in new[] { (0, 0), (0, 2), (2, 0), (2, 2) })
+                    Peindre(cube, x, 2, z, Stickers(resolu, x, 2, z));
+                return (TypeRaisonRefus.PiecesEchangees, [[0, 2, 1], [1, 2, 2]], "Deux pièces sont échangées");
             case "deux centres échangés":
                 Echanger(cube, [0, 1, 1], [1, 1, 0], quartDeTour: true);
-                return (cube, TypeRaisonRefus.CentresDeplaces, [[0, 1, 1], [1, 1, 0]]);
+                return (TypeRaisonRefus.CentresDeplaces, [[0, 1, 1], [1, 1, 0]], "les centres rouge et orange doivent être opposés");
+            case "centres rouge et orange échangés":
+                Echanger(cube, [0, 1, 1], [2, 1, 1], quartDeTour: false);
+                return (TypeRaisonRefus.CentresDeplaces, [[0, 1, 1], [2, 1, 1]], "ils sont dans l'ordre inverse de ceux d'un vrai cube");
+            case "deux centres rouges":
+                // The orange centre painted red, and a red sticker of an edge orange, so that every colour keeps its count.
+                Peindre(cube, 2, 1, 1, (Axe.X, Couleur.Rouge));
+                Peindre(cube, 0, 0, 1, (Axe.X, Couleur.Orange));
+                return (TypeRaisonRefus.CentresDeplaces, [[0, 1, 1], [2, 1, 1]], "deux centres portent le rouge.");
+            case "deux centres bleus":
+                Peindre(cube, 1, 1, 2, (Axe.Z, Couleur.Bleu));
+                Peindre(cube, 1, 0, 0, (Axe.Z, Couleur.Vert));
+                return (TypeRaisonRefus.CentresDeplaces, [[1, 1, 0], [1, 1, 2]], "deux centres portent le bleu.");
             case "une couleur deux fois sur un coin":
                 // Red and white trade one sticker each, so that every colour keeps its count.
                 Peindre(cube, 0, 0, 0, (Axe.X, Couleur.Blanc));
                 Peindre(cube, 1, 0, 0, (Axe.Y, Couleur.Rouge));
-                return (cube, TypeRaisonRefus.PieceImpossible, [[0, 0, 0]]);
+                return (TypeRaisonRefus.PieceImpossible, [[0, 0, 0]], "elle porte deux fois le blanc");
             case "deux couleurs opposées sur une arête":
                 Peindre(cube, 1, 0, 0, (Axe.Y, Couleur.Vert));
                 Peindre(cube, 1, 2, 2, (Axe.Z, Couleur.Blanc));
-                return (cube, TypeRaisonRefus.PieceImpossible, [[1, 0, 0]]);
+                return (TypeRaisonRefus.PieceImpossible, [[1, 0, 0]], "le vert et le bleu sont des couleurs opposées");
             case "un coin en miroir":
                 Peindre(cube, 0, 0, 0, (Axe.X, Couleur.Blanc), (Axe.Y, Couleur.Rouge));
-                return (cube, TypeRaisonRefus.PieceImpossible, [[0, 0, 0]]);
+                return (TypeRaisonRefus.PieceImpossible, [[0, 0, 0]], "ses couleurs sont dans l'ordre inverse");
             case "un coin en double":
                 // Two corners repainted as their neighbours a quarter turn away: every colour keeps its count.
                 Peindre(cube, 0, 0, l, Porter(Stickers(cube, 0, 0, 0)));
                 Peindre(cube, l, l, 0, Porter(Stickers(cube, l, l, l)));
-                return (cube, TypeRaisonRefus.PieceEnDouble, [[0, 0, 0], [0, 0, l]]);
+                return (TypeRaisonRefus.PieceEnDouble, [[0, 0, 0], [0, 0, l]], "Deux coins sont rouge, blanc et bleu :\nil manque le coin orange, jaune et bleu.");
             case "une facette de trop":
                 Peindre(cube, 0, 0, 0, (Axe.X, Couleur.Vert));
-                return (cube, TypeRaisonRefus.NombreDeFacettes, []);
+                return (TypeRaisonRefus.NombreDeFacettes, [], $"le rouge en a {taille * taille - 1}, le vert {taille * taille + 1}.");
             default:
-                throw new ArgumentException("Pas de cas " + cas, nameof(cas));
+                throw new ArgumentException("Pas de cas " + faute, nameof(faute));
         }
     }
 

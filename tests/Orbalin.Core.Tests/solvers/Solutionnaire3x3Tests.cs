@@ -1,6 +1,7 @@
 using Orbalin.Model;
 using Orbalin.Solvers;
 using Algorithmes = Orbalin.Solvers.Solutionnaire3x3.Algorithmes;
+using static Orbalin.Core.Tests.Solvers.PeinturesCube;
 using static Orbalin.Core.Tests.Solvers.Solveur3x3Outils;
 
 namespace Orbalin.Core.Tests.Solvers;
@@ -212,6 +213,39 @@ public sealed class Solutionnaire3x3Tests
         var cube = new Cube(3);
         Peindre(cube, 0, 1, 1, (Axe.X, Couleur.Orange));
         Peindre(cube, 2, 1, 1, (Axe.X, Couleur.Rouge));
+
+        var erreur = Assert.Throws<CubeImpossibleAResoudreException>(() => cube.Resoudre(true, true));
+
+        Assert.Equal(impossible, erreur.Message);
+        Assert.Equal(0, cube.NbMouvementsExecutes);
+    }
+
+    [Theory]
+    [InlineData("centres rouge et vert échangés, une arête de la couronne en haut")]
+    [InlineData("deux arêtes jaunes échangées")]
+    [InlineData("trois arêtes jaunes retournées")]
+    public void Un_cube_impossible_est_refuse_par_l_etape_qui_le_voit_avant_de_jouer_la_suite(string situation)
+    {
+        var cube = new Cube(3);
+        switch (situation)
+        {
+            case "centres rouge et vert échangés, une arête de la couronne en haut":
+                // The white face and the blue centre are in place: the crown would play at once for its lifted edge.
+                Peindre(cube, 0, 1, 1, (Axe.X, Couleur.Vert));
+                Peindre(cube, 1, 1, 2, (Axe.Z, Couleur.Rouge));
+                Peindre(cube, 0, 1, 0, (Axe.X, Couleur.Jaune));
+                Peindre(cube, 1, 2, 0, (Axe.Y, Couleur.Rouge));
+                break;
+            case "deux arêtes jaunes échangées":
+                // No cycle of three edges brings them home: the cycles would run to the budget.
+                Echanger(cube, [0, 2, 1], [1, 2, 0], quartDeTour: true);
+                break;
+            default:
+                Decaler(cube, 0, 2, 1);
+                Decaler(cube, 1, 2, 0);
+                Decaler(cube, 2, 2, 1);
+                break;
+        }
 
         var erreur = Assert.Throws<CubeImpossibleAResoudreException>(() => cube.Resoudre(true, true));
 

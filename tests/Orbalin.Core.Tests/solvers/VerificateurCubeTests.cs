@@ -22,6 +22,20 @@ public sealed class VerificateurCube3x3Tests
     [InlineData("un coin en miroir")]
     [InlineData("un coin en double")]
     [InlineData("une facette de trop")]
+    [InlineData("un coin tourné chez lui parmi des coins déplacés")]
+    [InlineData("trois coins tournés")]
+    [InlineData("une arête retournée chez elle parmi des arêtes déplacées")]
+    [InlineData("deux arêtes et deux paires de coins échangées")]
+    [InlineData("quatre arêtes du haut en cycle")]
+    [InlineData("centres rouge et orange échangés")]
+    [InlineData("deux centres rouges")]
+    [InlineData("deux centres bleus")]
+    [InlineData("une facette de trop + deux couleurs opposées sur une arête")]
+    [InlineData("un coin en miroir + deux centres échangés")]
+    [InlineData("deux centres échangés + un coin en double")]
+    [InlineData("un coin en double + coin tourné")]
+    [InlineData("coin tourné + arête retournée")]
+    [InlineData("arête retournée + deux arêtes échangées")]
     public void Chaque_peinture_refusee_nomme_sa_raison_et_ses_facettes_et_une_peinture_acceptee_n_en_a_aucune(string cas) =>
         VerificateurCube2x2Tests.Verifier(3, cas);
 
@@ -42,6 +56,10 @@ public sealed class VerificateurCube2x2Tests
     [InlineData("un coin en miroir")]
     [InlineData("un coin en double")]
     [InlineData("une facette de trop")]
+    [InlineData("un coin tourné chez lui parmi des coins déplacés")]
+    [InlineData("trois coins tournés")]
+    [InlineData("un coin en miroir + coin tourné")]
+    [InlineData("un coin en double + coin tourné")]
     public void Chaque_peinture_refusee_nomme_sa_raison_et_ses_facettes_et_une_peinture_acceptee_n_en_a_aucune(string cas) => Verifier(2, cas);
 
     [Fact]
@@ -58,7 +76,7 @@ public sealed class VerificateurCube2x2Tests
 
     internal static void Verifier(int taille, string cas)
     {
-        var (cube, type, pieces) = Cas(taille, cas);
+        var (cube, type, pieces, texte) = Cas(taille, cas);
         string avant = string.Join(";", Enumerable.Range(0, taille * taille * taille)
             .Select(i => string.Join(",", Stickers(cube, i / (taille * taille), i / taille % taille, i % taille))));
 
@@ -68,7 +86,7 @@ public sealed class VerificateurCube2x2Tests
         Assert.Equal(type, raison?.Type);
         if (raison == null)
             return;
-        Assert.False(string.IsNullOrWhiteSpace(raison.Message));
+        Assert.Contains(texte, raison.Message);
         var attendues = type == TypeRaisonRefus.NombreDeFacettes ? FacettesDeCouleur(cube, Couleur.Vert) : Facettes(taille, pieces);
         Assert.Equal(attendues, raison.Facettes.ToHashSet());
         Assert.Equal(raison.Facettes.Count, attendues.Count);

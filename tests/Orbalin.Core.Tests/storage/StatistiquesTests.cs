@@ -133,4 +133,42 @@ public sealed class StatistiquesTests : IDisposable
         Assert.Equal(abime, File.ReadAllBytes(Fichier + Statistiques.ExtensionIllisible));
         Assert.Equal((10f, 1f), (Statistiques.ObtenirStatistique(7, 0), Statistiques.ObtenirStatistique(7, 2)));
     }
+
+    [Fact]
+    public void Un_fichier_abime_a_la_lecture_est_remplace_par_un_fichier_sain_ou_le_temps_suivant_s_enregistre()
+    {
+        File.WriteAllBytes(Fichier, [1, 2, 3]);
+
+        // Read alone, as the statistics panel does: no time is recorded to write the file again.
+        Assert.Equal(0f, Statistiques.ChargerStats()[0, 0]);
+
+        Assert.Equal(CompatibiliteFormateurTests.EcrireStats(new StatsData()), File.ReadAllBytes(Fichier));
+        Statistiques.AjouterTemps(5, 33f);
+        Assert.Equal((33f, 33f, 1f), Ligne(5));
+    }
+
+    [Fact]
+    public void Chaque_fichier_abime_est_mis_de_cote_sous_un_nom_que_les_precedents_ne_portent_pas()
+    {
+        var misDeCote = new List<string>();
+        void Noter(string chemin) => misDeCote.Add(chemin);
+        Statistiques.FichierIllisibleMisDeCote += Noter;
+        try
+        {
+            for (byte i = 1; i <= 3; i++)
+            {
+                File.WriteAllBytes(Fichier, [i]);
+                Statistiques.ChargerStats();
+            }
+        }
+        finally
+        {
+            Statistiques.FichierIllisibleMisDeCote -= Noter;
+        }
+
+        string[] noms = [Fichier + ".illisible", Fichier + ".illisible2", Fichier + ".illisible3"];
+        Assert.Equal(noms, misDeCote);
+        Assert.Equal([[1], [2], [3]], noms.Select(File.ReadAllBytes));
+        Assert.Equal(0f, Statistiques.ObtenirStatistique(2, 2));
+    }
 }

@@ -29,15 +29,15 @@ public sealed class SystemeSauvegardeTests : IDisposable
     [Fact]
     public void Un_cube_resolu_s_enregistre_sans_ligne_et_se_recharge_resolu()
     {
-        SystemeSauvegarde.SauvegarderCube(new Cube(3), Base, "");
+        SystemeSauvegarde.SauvegarderCube(new Cube(3), Base, "Resolu");
 
-        byte[] octets = File.ReadAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(Base, ""));
+        byte[] octets = File.ReadAllBytes(SystemeSauvegarde.ObtenirCheminSauvegarde(Base, "Resolu"));
         byte[] tableauVide = [7, 3, 0, 0, 0, 2, 2, 0, 0, 0, 0, 0, 0, 0, 3, 0, 0, 0, 0, 8, 11];
         Assert.Equal(tableauVide, octets[^tableauVide.Length..]);
 
-        CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "");
+        CubeData donnees = SystemeSauvegarde.ChargerCube(Base, "Resolu");
         Assert.Equal((3, 3, 3, 0), (donnees.TailleX, donnees.TailleY, donnees.TailleZ, donnees.NbMouvements));
-        Cube cube = Cube.Charger(Base, "");
+        Cube cube = Cube.Charger(Base, "Resolu");
         Assert.True(cube.EstResolu);
         Assert.Equal((3, 0, 0), (cube.Taille(Axe.X), cube.NbMouvementsExecutes, cube.NbMouvementsDefaits));
     }
@@ -127,6 +127,59 @@ public sealed class SystemeSauvegardeTests : IDisposable
 
         Assert.Equal([nom + ".cube"], Directory.GetFiles(SystemeSauvegarde.CheminSauvegardes(Base)).Select(Path.GetFileName));
         Assert.Equal(1, SystemeSauvegarde.ChargerCube(Base, nom).NbMouvements);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("CON")]
+    [InlineData("con")]
+    [InlineData("Prn")]
+    [InlineData("aux")]
+    [InlineData("NUL")]
+    [InlineData("COM1")]
+    [InlineData("com9")]
+    [InlineData("Lpt1")]
+    [InlineData("LPT9")]
+    [InlineData("COM0")]
+    public void Un_nom_vide_ou_reserve_par_Windows_est_refuse_en_francais_sans_rien_ecrire(string nom)
+    {
+        var refus = Assert.Throws<NomSauvegardeInvalideException>(() => new Cube(2).Sauvegarder(Base, nom));
+
+        Assert.Contains(nom.Length == 0 ? "Donnez un nom" : "réservé par Windows", refus.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Base));
+    }
+
+    [Theory]
+    [InlineData("CONSOLE")]
+    [InlineData("Nul2")]
+    [InlineData("COM10")]
+    [InlineData("LPT")]
+    [InlineData("AUXI")]
+    public void Un_nom_qui_ne_fait_que_commencer_comme_un_nom_reserve_se_sauve(string nom)
+    {
+        new Cube(2).Sauvegarder(Base, nom);
+        Assert.Equal(2, Cube.Charger(Base, nom).Taille(Axe.X));
+    }
+
+    [Fact]
+    public void Une_ancienne_sauvegarde_sous_un_nom_desormais_refuse_se_charge_encore()
+    {
+        SystemeSauvegarde.SauvegarderCube(new Cube(4), Base, "Resolu");
+        File.Move(SystemeSauvegarde.ObtenirCheminSauvegarde(Base, "Resolu"), SystemeSauvegarde.CheminSauvegardes(Base) + "con.cube");
+
+        Assert.Equal(4, Cube.Charger(Base, "con").Taille(Axe.X));
+    }
+
+    [Fact]
+    public void Deux_noms_qui_ne_different_que_par_la_casse_sont_une_seule_sauvegarde_qui_garde_son_nom_de_fichier()
+    {
+        new Cube(2).Sauvegarder(Base, "partie1");
+        new Cube(5).Sauvegarder(Base, "Partie1");
+
+        Assert.Equal(["partie1.cube"], Directory.GetFiles(SystemeSauvegarde.CheminSauvegardes(Base)).Select(Path.GetFileName));
+        Assert.Equal(5, Cube.Charger(Base, "PARTIE1").Taille(Axe.X));
+        Assert.True(File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(Base, "pArTie1")));
+        Assert.Throws<SauvegardeInexistanteException>(() => Cube.Charger(Base, "partie"));
     }
 
     public static TheoryData<string, Action> AppelsSansNom => new()

@@ -70,6 +70,49 @@ public class CanvasWindowTests(WindowFixture window)
         });
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void A_text_typed_past_the_field_s_width_scrolls_to_keep_the_caret_in_view_and_never_runs_past_its_edge()
+    {
+        window.Run(host =>
+        {
+            var scene = new Scene();
+            scene.MainCamera = scene.CreateNode("MainCamera").AddComponent<Camera>();
+            var overlay = UIFactory.OverlayCanvas(scene, "CanevasScreenOverlay");
+            UIFactory.Image(overlay.Node, "Fond", Vector2.Zero, Vector2.Zero, new Color(0.9f, 0.9f, 0.9f)).Node.GetComponent<RectTransform>()!.Stretch();
+            var field = UIFactory.InputField(overlay.Node, "FieldNom", new Vector2(-200, 0), new Vector2(300, 60), ContentType.Alphanumeric, "Nom", 36);
+            UIFactory.EventSystem(scene);
+            using var renderer = CanvasRenderer.Attach(host);
+            Show(host, scene);
+            var rect = field.Node.GetComponent<RectTransform>()!;
+            var origin = Raylib_cs.Raylib.GetWindowPosition();
+            var centre = rect.ScreenCenter!.Value;
+            Xdotool.Run("mousemove", $"{(int)(origin.X + centre.X)}", $"{(int)(origin.Y + host.Height - centre.Y)}", "click", "1");
+            Show(host, scene);
+            Xdotool.Run("type", "--delay", "5", "abcdefghijklmnopqrstuvwxyz0123456789");
+            var frame = Show(host, scene, 6);
+            Assert.Equal("abcdefghijklmnopqrstuvwxyz0123456789", field.Text);
+
+            int Dark(float fromX, float toX)
+            {
+                var r = rect.CanvasRect;
+                int count = 0;
+                for (var y = r.Y + 8; y < r.Y + r.Height - 8; y++)
+                {
+                    for (var x = fromX; x < toX; x++)
+                    {
+                        if (overlay.CanvasToScreen(new Vector2(x, y)) is { } p && Pixel(frame, p) is { R: < 90 })
+                            count++;
+                    }
+                }
+                return count;
+            }
+            var fieldRect = rect.CanvasRect;
+            Assert.Equal(0, Dark(fieldRect.X + fieldRect.Width + 2, fieldRect.X + fieldRect.Width + 400));
+            // The last characters typed, and the caret after them, show at the field's right end.
+            Assert.True(Dark(fieldRect.X + fieldRect.Width - 60, fieldRect.X + fieldRect.Width) > 50, "the end of the text is not in view");
+        });
+    }
+
     [WindowFact]
     public void A_canvas_that_does_not_change_is_painted_once_and_a_change_paints_it_again()
     {

@@ -14,7 +14,7 @@ public class InputBufferTests
             var input = Input;
             var p = input.PointerPosition;
             Frames.Add($"{p.X},{p.Y}" + (input.PrimaryDown ? "D" : "") + (input.PrimaryHeld ? "H" : "") + (input.PrimaryUp ? "U" : "")
-                + (input.EnterDown ? "E" : "") + (input.GetKeyUp(Key.Enter) ? "e" : ""));
+                + (input.EnterDown ? "E" : "") + (input.GetKeyUp(Key.Enter) ? "e" : "") + input.TypedText);
         }
     }
 
@@ -22,6 +22,8 @@ public class InputBufferTests
     private static readonly InputEvent up = InputEvent.ButtonReleased(PointerButton.Primary);
     private static readonly InputEvent enter = InputEvent.KeyPressed(Key.Enter);
     private static readonly InputEvent enterUp = InputEvent.KeyReleased(Key.Enter);
+
+    private static InputEvent Char(char c) => InputEvent.CharacterTyped(c);
 
     private static InputEvent Move(float x) => InputEvent.PointerMoved(new Vector2(x, 0));
 
@@ -49,6 +51,7 @@ public class InputBufferTests
         { "a release before a press does not read as a tap", [down, Move(1), up, down], ["0,0DH", "1,0U", "1,0DH"] },
         { "a key pressed and released at once still counts", [enter, enterUp, Move(2)], ["2,0Ee"] },
         { "a key pressed twice makes two frames", [enter, enterUp, enter], ["0,0Ee", "0,0E"] },
+        { "what is typed before a tap shares its frame and what follows it waits", [Char('a'), down, up, Char('b'), enter], ["0,0DUa", "0,0Eb"] },
     };
 
     [Theory]

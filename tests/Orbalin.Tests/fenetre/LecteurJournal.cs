@@ -44,6 +44,9 @@ internal sealed class LecteurJournal(Func<bool> jeuTermine)
     /// <summary>The game's own error lines on its standard error (an exception its frame loop caught, among them).</summary>
     public IReadOnlyList<string> Erreurs => erreurs;
 
+    /// <summary>Every line read so far, in order.</summary>
+    public IReadOnlyList<string> Lues => lues;
+
     public void Ajouter(string ligne) => arrivees.Add(ligne);
 
     public string Etat(string chemin) => elements.TryGetValue(chemin, out var e) ? e.Etat : "inconnu";

@@ -134,7 +134,19 @@ public class ConstructeurSceneTests
 
 public class DispositionMenusTests
 {
-    public static TheoryData<int, int> Ecrans => new() { { 1280, 720 }, { 1920, 1080 } };
+    /// <summary>From 4:3 to 16:9, the smallest window the game is made for among them.</summary>
+    public static TheoryData<int, int> EcransJusqua16Sur9 => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 }, { 1024, 768 } };
+
+    /// <summary>From 4:3 to 21:9.</summary>
+    public static TheoryData<int, int> Ecrans
+    {
+        get
+        {
+            var ecrans = EcransJusqua16Sur9;
+            ecrans.Add(2560, 1080);
+            return ecrans;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Ecrans))]
@@ -161,10 +173,20 @@ public class DispositionMenusTests
                 .Where(n => n.GetComponent<Selectable>() != null || (n.GetComponent<Label>() != null && n.Parent?.GetComponent<Selectable>() == null))
                 .Select(n => (n.Name, Rect: n.GetRequiredComponent<RectTransform>().CanvasRect, Panel: PanelDe(n, racine)))
                 .ToList();
+            var toile = racine.GetRequiredComponent<Canvas>();
             foreach (var (nom, rect, _) in elements)
             {
                 Assert.True(rect.Min.X >= cadre.Min.X && rect.Min.Y >= cadre.Min.Y && rect.Max.X <= cadre.Max.X && rect.Max.Y <= cadre.Max.Y,
                     $"{nom} of {canevas} lies outside it: {rect} in {cadre}");
+                // Seen from the camera facing it, every corner is in the window.
+                if (canevas != NomsNoeuds.CanevasScreenOverlay)
+                    FaireFace(joueur, canevas);
+                foreach (var coin in new[] { rect.Min, rect.Max, new Vector2(rect.Min.X, rect.Max.Y), new Vector2(rect.Max.X, rect.Min.Y) })
+                {
+                    var p = toile.CanvasToScreen(coin);
+                    Assert.True(p is { } q && q.X >= -0.5f && q.X <= largeur + 0.5f && q.Y >= -0.5f && q.Y <= hauteur + 0.5f,
+                        $"{nom} of {canevas} runs out of the {largeur}×{hauteur} window at {p}");
+                }
             }
 
             for (int i = 0; i < elements.Count; i++)
@@ -185,6 +207,18 @@ public class DispositionMenusTests
         }
     }
 
+    /// <summary>Puts the camera where it stands still in front of that canvas.</summary>
+    private static void FaireFace(JoueurMenus joueur, string canevas)
+    {
+        var camera = joueur.Scene.MainCamera!.Node;
+        var place = Enum.GetValues<ControleurInterface.Canevas>().First(c => ControleurInterface.NomDuCanevas(c) == canevas);
+        var (position, rotation) = place == ControleurInterface.Canevas.Stats
+            ? DispositionCanevas.PoseCameraStats()
+            : (Vector3.Zero, DispositionCanevas.RotationAnneau(place));
+        camera.LocalPosition = position;
+        camera.LocalRotation = rotation;
+    }
+
     private static Node PanelDe(Node noeud, Node canevas)
     {
         while (noeud.Parent != null && noeud.Parent != canevas)
@@ -192,8 +226,9 @@ public class DispositionMenusTests
         return noeud;
     }
 
+    // Wider than 16:9, the view sees past the neighbours' edges: their arrows show at the screen's sides.
     [Theory]
-    [MemberData(nameof(Ecrans))]
+    [MemberData(nameof(EcransJusqua16Sur9))]
     public void Face_a_un_canevas_de_l_anneau_rien_des_canevas_voisins_ne_se_montre_au_bord_de_l_ecran(int largeur, int hauteur)
     {
         // A wide view sees a little more than a quarter turn: the neighbours' edges stand just inside the screen's.

@@ -128,6 +128,44 @@ public class CanevasJeuTests
         Assert.All(caches, nom => Assert.False(Affiche(joueur, nom), nom));
     }
 
+    public static TheoryData<string, string> Enchainements => new()
+    {
+        { "BoutonNouvellePartie", "BoutonContreLaMontre" },
+        { "BoutonNouvellePartie", "BoutonEntrerSonCube" },
+        { "BoutonEntrerSonCube", "BoutonNouvellePartie" },
+        { "BoutonEntrerSonCube", "BoutonContreLaMontre" },
+        { "BoutonContreLaMontre", "BoutonNouvellePartie" },
+        { "BoutonContreLaMontre", "BoutonEntrerSonCube" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Enchainements))]
+    public void Un_mode_qui_en_suit_un_autre_cache_les_boutons_du_mode_d_avant(string avant, string action)
+    {
+        var joueur = JoueurMenus.Ouvrir();
+        joueur.AllerAuMenuJouer();
+        joueur.Entrer(avant, "3");
+        joueur.AttendreCamera();
+        if (avant == "BoutonContreLaMontre")
+            joueur.Cliquer(NomsNoeuds.CanevasJeu, NomsNoeuds.BoutonQuitterContreLaMontre);
+        else
+            joueur.RevenirAuMenuJouer();
+        joueur.AttendreCamera();
+
+        joueur.Entrer(action, "3");
+        if (joueur.Confirmation.Node.ActiveSelf)
+        {
+            joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
+            joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonOui);
+        }
+        joueur.AttendreCamera();
+
+        var (montres, caches) = Modes.Select(r => ((string)r[0], (string[])r[1], (string[])r[2])).Single(r => r.Item1 == action) is var (_, m, c) ? (m, c) : default;
+        Assert.All(montres, nom => Assert.True(Affiche(joueur, nom), nom));
+        Assert.All(caches, nom => Assert.False(Affiche(joueur, nom), nom));
+        Assert.Single(joueur.CubesSurLeCanevas());
+    }
+
     [Fact]
     public void Une_exception_d_un_ecouteur_est_ecrite_au_journal_et_le_jeu_continue()
     {

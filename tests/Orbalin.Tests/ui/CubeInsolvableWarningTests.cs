@@ -1,5 +1,7 @@
+using System.Numerics;
 using Orbalin.Model;
 using Orbalin.UI;
+using Orbalin.View;
 
 namespace Orbalin.Tests.UI;
 
@@ -102,5 +104,50 @@ public class CubeInsolvableWarningTests
         Assert.True(panneau.Node.ActiveSelf);
         Assert.InRange(panneau.PanelBoutonEtTexte.LocalScale.X, 0, 0.9f);
         Assert.Equal(10, panneau.FacettesClignotantes.Count);
+    }
+
+    [Fact]
+    public void Un_second_refus_pendant_le_retrecissement_garde_le_panneau_affiche()
+    {
+        var peintre = Refuse();
+        var panneau = peintre.Panneau;
+        peintre.Joueur.AttendreSecondes(panneau.DureeAnimation);
+        peintre.Joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonFermer);
+        peintre.Hote.Step(3);
+        Assert.InRange(panneau.PanelBoutonEtTexte.LocalScale.X, 0.01f, 0.99f);
+
+        panneau.Activer("encore", []);
+        peintre.Joueur.AttendreSecondes(2 * panneau.DureeAnimation);
+
+        Assert.True(panneau.Node.ActiveSelf);
+        Assert.Equal(1, panneau.PanelBoutonEtTexte.LocalScale.X);
+        Assert.True(peintre.Joueur.Bouton(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonFermer).Interactable);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Le_panneau_opaque_laisse_tout_le_cube_et_ses_facettes_clignotantes_en_vue(int largeur, int hauteur)
+    {
+        var peintre = PeintreCube.Entrer(3, largeur, hauteur);
+        peintre.Choisir(Couleur.Rouge);
+        peintre.Balayer(peintre.Devant(1, 1));
+        peintre.Terminer();
+        var panneau = peintre.Panneau;
+        peintre.Joueur.AttendreSecondes(panneau.DureeAnimation);
+
+        var image = panneau.PanelBoutonEtTexte.GetRequiredComponent<Engine.UI.Image>();
+        Assert.Equal(1, image.Color.A);
+        var overlay = panneau.Node.GetComponentInParent<Engine.UI.Canvas>()!;
+        var rect = panneau.PanelBoutonEtTexte.GetRequiredComponent<Engine.UI.RectTransform>().CanvasRect;
+        float basPanneau = overlay.CanvasToScreen(rect.Min)!.Value.Y;
+        var camera = peintre.Joueur.Scene.MainCamera!;
+        var hautCube = peintre.Cube.Node.DepthFirst(includeInactive: false)
+            .Where(n => n.Tag == GlissementCube.TagFacette)
+            .SelectMany(f => new[] { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(-0.5f, 0.5f, 0), new Vector3(0.5f, -0.5f, 0) }
+                .Select(c => camera.WorldToScreen(f.TransformPoint(c)).Y))
+            .Max();
+        Assert.True(hautCube < basPanneau, $"the cube reaches {hautCube} px, above the panel's bottom at {basPanneau} px");
     }
 }

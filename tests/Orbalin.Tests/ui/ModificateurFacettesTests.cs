@@ -90,6 +90,25 @@ public class ModificateurFacettesTests
     }
 
     [Fact]
+    public void Un_clic_presse_et_lache_dans_la_meme_image_peint_la_facette()
+    {
+        var peintre = PeintreCube.Entrer(3);
+        peintre.Choisir(Couleur.Jaune);
+        var facette = peintre.Devant(2, 1);
+        peintre.Hote.PointerMove(peintre.Ecran(facette));
+        peintre.Hote.Step();
+
+        peintre.Hote.PointerDown();
+        peintre.Hote.PointerUp();
+        peintre.Hote.Step();
+
+        Assert.Equal(Couleur.Jaune, peintre.Montree(facette));
+        Assert.Equal(Couleur.Jaune, peintre.Logique(2, 1, 0, Axe.Z));
+        Assert.Equal(0, peintre.Cube.NbMouvementsExecutes);
+        Assert.Equal(Couleur.Jaune, peintre.Palette.CouleurActive);
+    }
+
+    [Fact]
     public void Sans_couleur_un_balayage_ne_peint_rien_et_une_pression_partie_du_cube_garde_la_couleur_en_le_quittant()
     {
         var peintre = PeintreCube.Entrer(3);

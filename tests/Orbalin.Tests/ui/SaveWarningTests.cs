@@ -9,16 +9,6 @@ namespace Orbalin.Tests.UI;
 
 public class SaveWarningTests
 {
-    /// <summary>A scrambled game in progress, with the camera back on the play menu.</summary>
-    private static JoueurMenus PartieMelangee()
-    {
-        var joueur = JoueurMenus.AvecPartie(3);
-        joueur.Cube.Melanger(0);
-        joueur.AttendreCubeAuRepos();
-        joueur.RevenirAuMenuJouer();
-        return joueur;
-    }
-
     private static void Repondre(JoueurMenus joueur, string bouton)
     {
         joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
@@ -65,7 +55,7 @@ public class SaveWarningTests
     [Fact]
     public void Non_ferme_le_panneau_et_oublie_l_action_et_un_oui_plus_tard_fait_la_sienne_une_fois()
     {
-        var joueur = PartieMelangee();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         var partie = joueur.Jeu.CubeInstancie;
         joueur.Entrer("BoutonNouvellePartie", "2");
         Repondre(joueur, NomsNoeuds.BoutonNon);
@@ -89,7 +79,7 @@ public class SaveWarningTests
     [Fact]
     public void Un_clic_pendant_les_animations_du_panneau_ne_fait_rien()
     {
-        var joueur = PartieMelangee();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         joueur.Entrer("BoutonNouvellePartie", "2");
 
         // The pointer reaches the button within the grow's quarter of a second.
@@ -106,7 +96,7 @@ public class SaveWarningTests
     [Fact]
     public void A_mi_croissance_le_fond_et_la_largeur_suivent_le_quart_de_cercle()
     {
-        var joueur = PartieMelangee();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         joueur.Hote.TimeStep = 0.125f / 4;
         joueur.Entrer("BoutonNouvellePartie", "2");
         var panneau = joueur.Confirmation;
@@ -121,7 +111,7 @@ public class SaveWarningTests
     [Fact]
     public void Oui_pour_quitter_quitte_sans_attendre_la_fin_du_panneau()
     {
-        var joueur = PartieMelangee();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         joueur.Interface.TournerInterfaceGauche();
         joueur.AttendreCamera();
         joueur.Cliquer(NomsNoeuds.CanevasMenuPrincipal, "BoutonQuitter");
@@ -136,7 +126,7 @@ public class SaveWarningTests
     [Fact]
     public void La_sonde_voit_le_panneau_de_sa_premiere_image_a_la_fin_de_son_retrecissement_et_le_cube_ignore_les_glissements()
     {
-        var joueur = PartieMelangee();
+        var joueur = JoueurMenus.AvecPartieMelangee();
         Assert.False(InformateurCanevasScreenOverlay.PanelWarningActif(joueur.Scene));
 
         joueur.Entrer("BoutonNouvellePartie", "2");
@@ -152,5 +142,39 @@ public class SaveWarningTests
 
         Assert.False(InformateurCanevasScreenOverlay.PanelWarningActif(joueur.Scene));
         Assert.True(joueur.Glissement.ControlageAutorise);
+    }
+
+    [Fact]
+    public void Une_fermeture_de_la_fenetre_juste_apres_Non_rouvre_le_panneau_qui_reste_affiche_et_Oui_quitte()
+    {
+        var joueur = JoueurMenus.AvecPartieMelangee();
+        joueur.Entrer("BoutonNouvellePartie", "2");
+        Repondre(joueur, NomsNoeuds.BoutonNon);
+        joueur.Hote.Step(3);
+        Assert.InRange(joueur.Confirmation.PanelBoutons.LocalScale.X, 0.01f, 0.99f);
+
+        joueur.Scene.Application.RequestClose();
+        joueur.AttendreSecondes(2 * joueur.Confirmation.DureeAnimation);
+
+        Assert.True(joueur.Confirmation.Node.ActiveSelf);
+        Assert.Equal(1, joueur.Confirmation.PanelBoutons.LocalScale.X);
+        joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonOui);
+        Assert.True(joueur.Scene.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Une_fermeture_de_la_fenetre_pendant_une_autre_confirmation_arme_quitter_a_la_place_de_l_action()
+    {
+        var joueur = JoueurMenus.AvecPartieMelangee();
+        joueur.Entrer("BoutonNouvellePartie", "2");
+        joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
+
+        joueur.Scene.Application.RequestClose();
+        Repondre(joueur, NomsNoeuds.BoutonOui);
+
+        Assert.True(joueur.Scene.Application.QuitRequested);
+        Assert.Equal(3, joueur.Cube.TailleCube);
+        Assert.Single(joueur.CubesSurLeCanevas());
+        Assert.Empty(joueur.Hote.Errors);
     }
 }

@@ -55,15 +55,20 @@ public class RenduPatronTests
     }
 
     [Theory]
-    [InlineData(2, 80, 18, FormeCellule.Moyenne)]
-    [InlineData(3, 80, 18, FormeCellule.Petite)]
-    [InlineData(4, 80, 24, FormeCellule.Petite)]
-    [InlineData(5, 80, 18, FormeCellule.Point)]
-    [InlineData(9, 80, 30, FormeCellule.Point)]
-    [InlineData(17, 80, 30, FormeCellule.Compacte)]
-    [InlineData(3, 200, 60, FormeCellule.Grande)]
-    public void La_plus_grande_case_separee_qui_tient_est_choisie_et_la_compacte_en_dernier_recours(int n, int largeur, int hauteur, FormeCellule attendue)
+    [InlineData(2, 80, 18, false, FormeCellule.Moyenne)]
+    [InlineData(3, 80, 18, false, FormeCellule.Petite)]
+    [InlineData(4, 80, 24, false, FormeCellule.Petite)]
+    [InlineData(5, 80, 18, false, FormeCellule.Point)]
+    [InlineData(9, 80, 30, false, FormeCellule.Point)]
+    [InlineData(17, 80, 30, false, FormeCellule.Compacte)]
+    [InlineData(3, 200, 60, false, FormeCellule.Grande)]
+    // The letters' legend takes a row of its own: the net of 18 rows no longer fits in 18.
+    [InlineData(3, 80, 18, true, FormeCellule.Point)]
+    [InlineData(3, 80, 19, true, FormeCellule.Petite)]
+    // Half-character stickers carry no letter: with letters, the smallest stickers with gaps, even overflowing.
+    [InlineData(17, 80, 30, true, FormeCellule.Point)]
+    public void La_plus_grande_case_separee_qui_tient_est_choisie_et_la_compacte_en_dernier_recours(int n, int largeur, int hauteur, bool avecLettres, FormeCellule attendue)
     {
-        Assert.Equal(attendue, RenduPatron.Choisir(n, largeur, hauteur, avecLettres: false));
+        Assert.Equal(attendue, RenduPatron.Choisir(n, largeur, hauteur, avecLettres));
     }
 }

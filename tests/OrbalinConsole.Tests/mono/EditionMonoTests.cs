@@ -214,6 +214,68 @@ public sealed class EditionMonoTests : IDisposable
     }
 
     [FaitAvecMonoEtTmux]
+    public void Ce_qui_est_tape_pendant_le_decompte_est_ignore_a_zero()
+    {
+        using var session = Lancer();
+        session.Attendre("Orbalin, édition console");
+        session.Taper("chrono 2");
+        session.Attendre("Départ dans 00:0");
+        // Played at zero, this line would end the trial at once.
+        session.Taper("abandon");
+
+        session.Attendre("C'est parti !", 15);
+        Thread.Sleep(500);
+        var ecran = session.Ecran();
+        Assert.DoesNotContain("abandonné", ecran);
+        Assert.Contains("Contre-la-montre : 00:0", ecran);
+        session.Taper("abandon");
+        session.Attendre("Contre-la-montre abandonné ; aucun temps enregistré.");
+    }
+
+    [FaitAvecMonoEtTmux]
+    public void Un_terminal_redimensionne_redessine_le_cube_a_sa_nouvelle_taille_sans_le_replier()
+    {
+        using var session = Lancer(largeur: 140, hauteur: 60);
+        session.Attendre("Orbalin, édition console");
+        session.Taper("nouveau 17");
+        session.Attendre("cube 17x17");
+
+        session.Redimensionner(40, 24);
+
+        var ecran = session.Attendre("(Le cube ne tient pas dans 40 colonnes.)");
+        Assert.Contains("Agrandissez le terminal", ecran);
+        session.Redimensionner(140, 60);
+        session.Attendre("U Haut");
+        session.Taper("quitter");
+        AttendreSortieNette(session);
+    }
+
+    [FaitAvecMonoEtTmux]
+    public void Vers_un_tuyau_l_edition_console_n_ecrit_ni_couleur_ni_effacement()
+    {
+        var infos = new System.Diagnostics.ProcessStartInfo("mono", "OrbalinConsole_v2.2.exe")
+        {
+            WorkingDirectory = programme,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        infos.Environment[EmplacementFichiers.VariableDossier] = donnees;
+        infos.Environment["TERM"] = "xterm-256color";
+        using var processus = System.Diagnostics.Process.Start(infos)!;
+        processus.StandardInput.WriteLine("R U");
+        processus.StandardInput.WriteLine("quitter");
+        processus.StandardInput.WriteLine("o");
+        processus.StandardInput.Close();
+        var sortie = processus.StandardOutput.ReadToEnd();
+        Assert.True(processus.WaitForExit(30_000));
+
+        Assert.Contains("Dernier mouvement : R U", sortie);
+        Assert.Contains("Au revoir !", sortie);
+        Assert.DoesNotContain("\u001b", sortie, StringComparison.Ordinal);
+    }
+
+    [FaitAvecMonoEtTmux]
     public void Ctrl_c_arrete_le_decompte_puis_ferme_le_programme_avec_le_code_0_et_le_terminal_rendu()
     {
         using var session = Lancer();

@@ -97,6 +97,10 @@ internal sealed class SessionTmux : IDisposable
         return ecran;
     }
 
+    /// <summary>Gives the pane another size, as a player resizing the terminal's window.</summary>
+    public void Redimensionner(int largeur, int hauteur) =>
+        Tmux("resize-window", "-t", Session, "-x", largeur.ToString(), "-y", hauteur.ToString());
+
     public void Dispose() => Tmux("kill-server");
 
     private string Tmux(params string[] arguments)
