@@ -40,13 +40,13 @@ public class ErreursTests
     }
 
     [Fact]
-    public void Les_vingt_trois_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
+    public void Les_vingt_quatre_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
     {
         Type[] genres = typeof(Cube).Assembly.GetTypes()
             .Where(t => typeof(Exception).IsAssignableFrom(t) && t.Namespace == "Orbalin.Model")
             .ToArray();
 
-        Assert.Equal(23, genres.Length);
+        Assert.Equal(24, genres.Length);
         Assert.Equal(Messages.Select(ligne => ligne[0].GetType()).OrderBy(t => t.Name), genres.OrderBy(t => t.Name));
         // Sealed kinds on one base: a handler for one kind never catches another.
         Assert.All(genres, t => Assert.Equal(typeof(ApplicationException), t.BaseType));
