@@ -60,8 +60,30 @@ public class WindowsSousWineTests(ArchivesPubliees archives, ITestOutputHelper s
             return info;
         }
 
+        try
+        {
+            Jouer(Lancement, captures);
+        }
+        finally
+        {
+            // Wine's own services of the prefix outlive the game; they go with it.
+            ArreterWine(prefixe);
+        }
+
+        // Both files are in the data folder Wine gives the player, as on Windows.
+        var utilisateurs = Path.Combine(prefixe, "drive_c", "users");
+        var sauvegarde = Directory.EnumerateFiles(utilisateurs, NomSauvegarde + ".cube", SearchOption.AllDirectories).SingleOrDefault();
+        Assert.True(sauvegarde != null, $"no save {NomSauvegarde}.cube under {utilisateurs}");
+        Assert.EndsWith(Path.Combine("AppData", "Local", "Orbalin", "Sauvegardes", NomSauvegarde + ".cube"), sauvegarde);
+        var log = File.ReadAllText(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(sauvegarde))!, JournalJeu.NomFichier));
+        Assert.Contains("Première image affichée", log);
+        Assert.Contains("Fin du jeu.", log);
+    }
+
+    private void Jouer(Func<string, ProcessStartInfo> lancement, string captures)
+    {
         // A new prefix is made at the first start: a minute on a loaded machine.
-        using (var pilote = JeuPilote.Demarrer(LargeurEcran, HauteurEcran, Lancement, TimeSpan.FromMinutes(4)))
+        using (var pilote = JeuPilote.Demarrer(LargeurEcran, HauteurEcran, lancement, TimeSpan.FromMinutes(4)))
         {
             var jumeau = new JumeauFenetre(pilote.Largeur, pilote.Hauteur);
             var journal = pilote.Journal;
@@ -123,13 +145,16 @@ public class WindowsSousWineTests(ArchivesPubliees archives, ITestOutputHelper s
             Assert.True(journal.Erreurs.Count == 0, $"the game logged errors:\n{string.Join('\n', journal.Erreurs)}");
         }
 
-        // Both files are in the data folder Wine gives the player, as on Windows.
-        var utilisateurs = Path.Combine(prefixe, "drive_c", "users");
-        var sauvegarde = Directory.EnumerateFiles(utilisateurs, NomSauvegarde + ".cube", SearchOption.AllDirectories).SingleOrDefault();
-        Assert.True(sauvegarde != null, $"no save {NomSauvegarde}.cube under {utilisateurs}");
-        Assert.EndsWith(Path.Combine("AppData", "Local", "Orbalin", "Sauvegardes", NomSauvegarde + ".cube"), sauvegarde);
-        var log = File.ReadAllText(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(sauvegarde))!, JournalJeu.NomFichier));
-        Assert.Contains("Première image affichée", log);
-        Assert.Contains("Fin du jeu.", log);
+    }
+
+    private static void ArreterWine(string prefixe)
+    {
+        var serveur = Path.Combine(Path.GetDirectoryName(FaitSousWineAttribute.Wine()!)!, "wineserver");
+        if (!File.Exists(serveur))
+            return;
+        var info = new ProcessStartInfo(serveur, "-k") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["WINEPREFIX"] = prefixe;
+        using var arret = Process.Start(info)!;
+        arret.WaitForExit(30_000);
     }
 }
