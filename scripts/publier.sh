@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Makes the release archives Orbalin-VERSION-linux-x64.tar.gz and Orbalin-VERSION-win-x64.zip: each a self-contained
-# publish of the game (no .NET to install), with its assets, the console edition, LISEZMOI.txt and the licences.
-# The version is the game project's. Usage: scripts/publier.sh [OUTPUT_FOLDER]   (default: artifacts/)
+# Makes the release archives Orbalin-VERSION-linux-x64.tar.gz and Orbalin-VERSION-win-x64.zip: each a single
+# executable with the .NET runtime inside (no .NET to install), beside LISEZMOI.txt, the licences and the assets (the
+# console edition, fonts, icon, the window library). The version is the game project's. Works from a fresh clone and
+# from any folder. Usage: scripts/publier.sh [OUTPUT_FOLDER]   (default: artifacts/)
 set -euo pipefail
 racine=$(cd "$(dirname "$0")/.." && pwd)
 livraison=$racine/scripts/livraison
@@ -9,7 +10,6 @@ sortie=$(mkdir -p "${1:-$racine/artifacts}" && cd "${1:-$racine/artifacts}" && p
 projet=$racine/src/Orbalin/Orbalin.csproj
 
 version=$(dotnet msbuild "$projet" -getProperty:Version)
-paquets=$(dotnet msbuild "$projet" -getProperty:NuGetPackageRoot)
 travail=$(mktemp -d)
 trap 'rm -rf "$travail"' EXIT
 
@@ -17,23 +17,30 @@ for rid in linux-x64 win-x64; do
   nom=Orbalin-$version
   dossier=$travail/$rid/$nom
   echo "== $nom-$rid"
-  # Built apart from the tree's own bin/ and obj/, so that a release never disturbs the builds of the tests.
-  dotnet publish "$projet" -c Release -r "$rid" --self-contained -o "$dossier" --artifacts-path "$racine/artifacts/construction" \
-    -p:GenerateDocumentationFile=false -nologo -v:q
+  # Built apart from the tree's own bin/ and obj/, so that a release never disturbs the builds of the tests. The
+  # publish restores what it needs and says which runtime pack it took, whose licence ships with the game.
+  if ! publication=$(dotnet publish "$projet" -c Release -r "$rid" -o "$dossier" --artifacts-path "$racine/artifacts/construction" \
+    -p:GenerateDocumentationFile=false -p:DebugType=embedded -nologo -v:q -getItem:ResolvedRuntimePack); then
+    echo "$publication" >&2
+    exit 1
+  fi
+  pack=$(grep -o "\"PackageDirectory\": \"[^\"]*microsoft.netcore.app.runtime.$rid/[^\"]*\"" <<<"$publication" | head -n 1 | cut -d'"' -f4)
+  if [ ! -f "$pack/LICENSE.TXT" ]; then
+    echo "The runtime pack's licence was not found (in '$pack')." >&2
+    exit 1
+  fi
 
-  # The .NET runtime's licence and notices, from the runtime pack the publish took.
-  runtime=$(grep -o "\"runtimepack.Microsoft.NETCore.App.Runtime.$rid/[^\"]*\"" "$dossier/Orbalin.deps.json" | head -n 1 | tr -d '"')
-  pack=$paquets/microsoft.netcore.app.runtime.$rid/${runtime##*/}
   mkdir -p "$dossier/licences"
   cp "$pack/LICENSE.TXT" "$dossier/licences/dotnet-LICENSE.txt"
   cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dossier/licences/dotnet-THIRD-PARTY-NOTICES.txt"
   cp "$livraison/licences/raylib.txt" "$dossier/licences/raylib.txt"
   cp "$racine/src/Orbalin/assets/fonts/DejaVuSans-LICENSE.txt" "$dossier/licences/DejaVuSans.txt"
-  sed "s/@VERSION@/$version/" "$livraison/LISEZMOI.txt" > "$dossier/LISEZMOI.txt"
+  titre="Orbalin $version"
+  sed -e "s/@VERSION@/$version/" -e "s/@SOULIGNEMENT@/$(printf '%*s' ${#titre} '' | tr ' ' '=')/" "$livraison/LISEZMOI.txt" > "$dossier/LISEZMOI.txt"
 
   case $rid in
     linux-*)
-      cp "$livraison/orbalin.desktop" "$livraison/installer-menu.sh" "$dossier/"
+      cp "$livraison/installer-menu.sh" "$dossier/"
       chmod +x "$dossier/installer-menu.sh" "$dossier/Orbalin"
       tar -C "$travail/$rid" --owner=0 --group=0 --numeric-owner -czf "$sortie/$nom-$rid.tar.gz" "$nom"
       ;;

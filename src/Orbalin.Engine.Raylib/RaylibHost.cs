@@ -49,10 +49,14 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(Options.Resizable ? flags : flags & ~ConfigFlags.ResizableWindow);
+        // The font's glyphs are drawn while the window opens, the slowest steps of the start.
+        var fontPath = Options.FontPath;
+        var glyphs = Task.Run(() => FontGlyphs.Draw(fontPath, FontLibrary.BaseSize, FontLibrary.Codepoints()));
         Rl.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Rl.IsWindowReady())
         {
             open = null;
+            _ = glyphs.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             throw new InvalidOperationException("The window could not be opened.");
         }
         if (File.Exists(Options.IconPath))
@@ -65,7 +69,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         try
         {
-            Fonts = new FontLibrary(Options.FontPath);
+            Fonts = new FontLibrary(glyphs.GetAwaiter().GetResult());
             Renderer = new SceneRenderer();
         }
         catch

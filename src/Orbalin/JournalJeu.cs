@@ -44,7 +44,7 @@ public sealed class JournalJeu : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            console.WriteLine($"Le journal ne peut pas être écrit dans {chemin} : {ex.Message}");
+            console.WriteLine($"Le journal ne peut pas être écrit dans {chemin} : ses lignes s'affichent ici.");
         }
         var journal = new JournalJeu(application, fichier, fichier == null || arguments.Contains(Option) ? console : null);
         application.Log($"Dossier des données : {dossierDonnees}");

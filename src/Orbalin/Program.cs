@@ -4,12 +4,16 @@ using Orbalin.Engine.Raylib.UI;
 using Orbalin.Scenes;
 using Orbalin.Storage;
 
+// A release keeps the window library in its assets, out of the player's way.
+NativeLibraryFolder.LookFirstIn(Path.Combine(AppContext.BaseDirectory, "assets", "natif"));
 if (!RaylibHost.DisplayAvailable)
 {
     Console.Error.WriteLine("Aucun écran disponible : le jeu a besoin d'un affichage graphique (DISPLAY ou WAYLAND_DISPLAY).");
     return 1;
 }
 
+// The music is made on another thread while the window opens.
+_ = SynthetiseurMusique.Preparation;
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
 // The short solutions' tables load, or are built the first time, while the menus show.
@@ -20,6 +24,11 @@ Statistiques.FichierIllisibleMisDeCote += chemin =>
 HistoriqueTemps.EnregistrementsMisDeCote += chemin =>
     scene.Application.LogWarning($"Damaged records of the history of timed solves were skipped: they are kept in {chemin}.");
 ConstructeurScene.Construire(scene);
+if (EmplacementFichiers.Probleme is { } probleme)
+{
+    scene.Application.LogWarning(probleme);
+    ConstructeurBandeauDossier.Construire(scene, probleme);
+}
 var camera = scene.MainCamera!.Node;
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
 if (Orbalin.LigneDeCommande.Lire(args, Console.Error).Taille is { } taille)

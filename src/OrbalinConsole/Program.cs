@@ -5,7 +5,10 @@ using OrbalinConsole.Partie;
 
 // The player's data folder, shared with the game, so that a game saved in one edition loads in the other; never
 // beside this program, which the game ships in its read-only assets folder.
+// One that cannot be made is said in one line, and the game goes on without saving.
 var dossierBase = EmplacementFichiers.Choisir(EmplacementFichiers.DossierUtilisateur());
+if (EmplacementFichiers.Probleme is { } probleme)
+    Console.Error.WriteLine(probleme);
 // The short solutions' tables load while the player looks at the cube.
 Orbalin.Solvers.Resolution.Preparer();
 
@@ -37,14 +40,18 @@ var palette = new Palette(DetectionCouleurs.Choisir(args, Environment.GetEnviron
 var terminal = new TerminalConsole();
 var partie = new PartieConsole(terminal, new HorlogeSysteme(), dossierBase, palette, effacerEcran: versUnTerminal);
 
-// Ctrl-C stops a countdown, or else ends the program as "quitter" does: with the terminal's colours back and status 0.
+// Ctrl-C stops a countdown, or else ends the program as "quitter" does: with the terminal's colours back.
 Console.CancelKeyPress += (_, e) =>
 {
     e.Cancel = true;
     if (!partie.Interrompre())
     {
         terminal.Ecrire(palette.Reinitialiser + "\nAu revoir !\n");
-        Environment.Exit(0);
+        Environment.Exit(CodeSortie());
     }
 };
 partie.Jouer();
+return CodeSortie();
+
+// Non-zero only when something the player asked for could not be done for want of a data folder.
+static int CodeSortie() => EmplacementFichiers.Refus > 0 ? 1 : 0;

@@ -123,7 +123,7 @@ public sealed class Partie
 
     /// <summary>What a failed load tells the player.</summary>
     public static string MessageErreurChargement(Exception e) =>
-        e is SauvegardeInexistanteException ? MessageSauvegardeInexistante : MessageCubeNonCharge;
+        e is SauvegardeInexistanteException ? MessageSauvegardeInexistante : e is DossierDonneesInutilisableException ? e.Message : MessageCubeNonCharge;
 
     /// <summary>
     /// Reads the save of that name, the same way in both editions: a cube of three equal sides that the game plays.
@@ -228,15 +228,16 @@ public sealed class Partie
         string? misDeCote = null;
         void Noter(string chemin) => misDeCote = chemin;
         Statistiques.FichierIllisibleMisDeCote += Noter;
+        bool enregistre;
         try
         {
-            Statistiques.AjouterTemps(taille, temps);
+            enregistre = Statistiques.AjouterTempsSiPossible(taille, temps);
         }
         finally
         {
             Statistiques.FichierIllisibleMisDeCote -= Noter;
         }
-        return new ResultatContreLaMontre(taille, temps, true, misDeCote, Historiser(cube, temps));
+        return new ResultatContreLaMontre(taille, temps, enregistre, misDeCote, enregistre ? Historiser(cube, temps) : null);
     }
 
     /// <summary>

@@ -31,6 +31,8 @@ public static class Statistiques
     /// <summary>The folder of the file: the base folder that the game chose at start-up.</summary>
     public static string PathRelativeToPlatform => EmplacementFichiers.DossierBase;
 
+    public const string MessageTempsNonEnregistre = "Temps non enregistré";
+
     public static string CheminSauvegardes(string debutPath) => debutPath + Path.DirectorySeparatorChar;
 
     public static string ObtenirCheminSauvegarde(string debutPath, string nomSauvegarde) =>
@@ -53,6 +55,9 @@ public static class Statistiques
     /// </summary>
     public static StatsData ChargerStats()
     {
+        // Without a data folder no time is kept: the statistics show none.
+        if (EmplacementFichiers.EstInutilisable(PathRelativeToPlatform))
+            return new StatsData();
         string chemin = Chemin();
         byte[] contenu;
         try
@@ -81,6 +86,7 @@ public static class Statistiques
     /// <summary>Records one finished solve of a cube of size <paramref name="taille"/>, in 32-bit arithmetic.</summary>
     public static void AjouterTemps(int taille, float temps)
     {
+        EmplacementFichiers.VerifierUtilisable(PathRelativeToPlatform, MessageTempsNonEnregistre);
         StatsData stats = ChargerStats();
         int r = taille - 2;
         float meilleur = stats[r, ColonneMeilleurTemps];
@@ -98,9 +104,28 @@ public static class Statistiques
         SauvegarderStats(stats);
     }
 
+    /// <summary>As <see cref="AjouterTemps"/>; false, with nothing recorded, when there is no data folder to record it in.</summary>
+    public static bool AjouterTempsSiPossible(int taille, float temps)
+    {
+        try
+        {
+            AjouterTemps(taille, temps);
+            return true;
+        }
+        catch (DossierDonneesInutilisableException)
+        {
+            return false;
+        }
+    }
+
     public static float ObtenirStatistique(int taille, int colonne) => ChargerStats()[taille - 2, colonne];
 
-    public static void EffacerStatistiques() => SauvegarderStats(new StatsData());
+    /// <summary>Sets every statistic back to nothing; without a data folder there is nothing to erase.</summary>
+    public static void EffacerStatistiques()
+    {
+        if (!EmplacementFichiers.EstInutilisable(PathRelativeToPlatform))
+            SauvegarderStats(new StatsData());
+    }
 
     /// <summary>Moves an unreadable file beside, under a name no earlier unreadable file holds, and gives that name.</summary>
     private static string MettreDeCote(string chemin)

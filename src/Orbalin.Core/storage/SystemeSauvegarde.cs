@@ -11,6 +11,9 @@ public static class SystemeSauvegarde
     public const string DossierSauvegardes = "Sauvegardes";
     public const string ExtensionFichier = "cube";
 
+    public const string MessageSauvegardeImpossible = "Sauvegarde impossible";
+    public const string MessageChargementImpossible = "Chargement impossible";
+
     public static string CheminSauvegardes(string debutPath) =>
         debutPath + Path.DirectorySeparatorChar + DossierSauvegardes + Path.DirectorySeparatorChar;
 
@@ -43,6 +46,7 @@ public static class SystemeSauvegarde
         NomSauvegarde.VerifierPourEcrire(nomSauvegarde);
         string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
         var donnees = new CubeData(cube);
+        EmplacementFichiers.VerifierUtilisable(debutPath, MessageSauvegardeImpossible);
         Directory.CreateDirectory(CheminSauvegardes(debutPath));
         EcritureAtomique.Remplacer(chemin, flux => EcrivainNrbf.EcrireCubeData(flux, donnees));
     }
@@ -55,6 +59,8 @@ public static class SystemeSauvegarde
     public static CubeData ChargerCube(string debutPath, string nomSauvegarde)
     {
         string chemin = ObtenirCheminSauvegarde(debutPath, nomSauvegarde);
+        if (EmplacementFichiers.EstInutilisable(debutPath))
+            EmplacementFichiers.VerifierUtilisable(debutPath, MessageChargementImpossible);
         byte[] contenu;
         try
         {

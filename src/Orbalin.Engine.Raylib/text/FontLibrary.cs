@@ -17,15 +17,34 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Font font;
 
+    /// <summary>Loads the font at once; the window must be open.</summary>
     public FontLibrary(string path)
+        : this(FontGlyphs.Draw(path, BaseSize, Codepoints()))
     {
-        if (!File.Exists(path))
-            throw new FileNotFoundException($"The interface font is missing: {path}", path);
-        var codepoints = Codepoints();
-        font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Rl.IsFontValid(font) || font.GlyphCount != codepoints.Length)
-            throw new InvalidDataException($"The interface font could not be loaded: {path}");
-        Rl.GenTextureMipmaps(ref font.Texture);
+    }
+
+    /// <summary>Makes the font of glyphs drawn beforehand, perhaps on another thread; the window must be open.</summary>
+    public unsafe FontLibrary(FontGlyphs glyphs)
+    {
+        ArgumentNullException.ThrowIfNull(glyphs);
+        using (glyphs)
+        {
+            font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = glyphs.Count,
+                GlyphPadding = FontGlyphs.Padding,
+                Glyphs = glyphs.Glyphs,
+                Recs = glyphs.Recs,
+                Texture = Rl.LoadTextureFromImage(glyphs.Atlas),
+            };
+            glyphs.GiveAway();
+        }
+        if (!Rl.IsFontValid(font))
+        {
+            Rl.UnloadFont(font);
+            throw new InvalidDataException("The interface font could not be loaded into the window.");
+        }
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Orbalin.Engine.Rendering;
 
@@ -95,6 +96,8 @@ public abstract class Component
 
     private static (bool Start, bool Update) FindHooks(Type type) => (Overrides(type, nameof(Start)), Overrides(type, nameof(Update)));
 
+    // A trimmed build keeps every override of a hook the engine calls, so the search below finds them all.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Overrides of the called virtual hooks are kept.")]
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 

@@ -24,6 +24,9 @@ public sealed class GestionnaireChrono : Component
     /// <summary>The cube timed: the game manager's cube in play when the trial started.</summary>
     public ControleurCube? ControleurCube { get; set; }
 
+    /// <summary>Follows the time on the chronometer when there is no data folder to record it in.</summary>
+    public const string MessageTempsNonEnregistre = " (temps non enregistré)";
+
     /// <summary>The game timed, handed by the game manager at set-up.</summary>
     public Partie? Partie { get; set; }
 
@@ -51,6 +54,9 @@ public sealed class GestionnaireChrono : Component
         if (Partie.TerminerSiResolu(TempsEcoule) is { } resultat)
         {
             EstDemarre = false;
+            // Without a data folder the time shows, saying that it is not kept.
+            if (!resultat.Enregistre && Storage.EmplacementFichiers.EstInutilisable(Partie.DossierBase))
+                Chronometre.Text += MessageTempsNonEnregistre;
             Termine?.Invoke(resultat);
         }
     }

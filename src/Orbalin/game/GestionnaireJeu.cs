@@ -176,8 +176,8 @@ public sealed partial class GestionnaireJeu : Component
         catch (Exception e)
         {
             Application.LogWarning($"The cube was not saved: {e.Message}");
-            // A refused name says why in French; any other failure gets the game's message.
-            TexteResultat.Text = e is NomSauvegardeInvalideException ? e.Message : MessageCubeNonSauvegarde;
+            // A refused name or a data folder that cannot be used says why in French; any other failure gets the game's message.
+            TexteResultat.Text = e is NomSauvegardeInvalideException or DossierDonneesInutilisableException ? e.Message : MessageCubeNonSauvegarde;
         }
         ControleurInterface.ReinitialiserPanelEntree(DureeMessage, false, ancienTexte);
     }

@@ -30,7 +30,8 @@ public static class ConstructeurScene
         var interfaceJeu = camera.AddComponent<ControleurInterface>();
         var jeu = camera.AddComponent<GestionnaireJeu>();
         camera.AddComponent<ControleurTransformationsLisses>();
-        camera.AddComponent(new AudioSource { Clip = SynthetiseurMusique.Clip, Loop = true, PlayOnAwake = true, Volume = ConstructeurReglages.VolumeInitial });
+        camera.AddComponent(new AudioSource { Loop = true, PlayOnAwake = true, Volume = ConstructeurReglages.VolumeInitial });
+        camera.AddComponent(new ArriveeMusique(SynthetiseurMusique.Preparation));
         camera.AddComponent<ClavierJeu>();
         camera.AddComponent<FocusClavier>();
         camera.AddComponent<CelebrationResolution>();

@@ -3,7 +3,7 @@ using Orbalin.Engine;
 namespace Orbalin.Scenes;
 
 /// <summary>
-/// The game's music, made by the game itself at start-up: a calm loop of eight chords, one a bar at 60 beats a minute,
+/// The game's music, made by the game itself while it starts: a calm loop of eight chords, one a bar at 60 beats a minute,
 /// played by a soft pad, a round bass and a bell that picks the chords' notes, with a light stereo echo. Every note is
 /// written into the loop modulo its length, so that the notes ringing over the end sound again at its start and the
 /// loop joins without a click.
@@ -40,10 +40,15 @@ public static class SynthetiseurMusique
     // Which of the pad's notes the bell plays an octave up on each half beat of a bar; -1 rests.
     private static readonly int[] motif = [0, 2, 1, 3, -1, 2, 1, -1];
 
-    private static readonly Lazy<AudioClip> clip = new(() => AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux));
+    // A seventh of a second of work: made beside the start, so that the first frame does not wait for it.
+    private static readonly Lazy<Task<AudioClip>> preparation =
+        new(() => Task.Run(() => AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux)));
 
-    /// <summary>The loop, synthesised once per run on first use.</summary>
-    public static AudioClip Clip => clip.Value;
+    /// <summary>The loop, synthesised once per run on another thread, from the first call on.</summary>
+    public static Task<AudioClip> Preparation => preparation.Value;
+
+    /// <summary>The loop, waited for if it is not made yet.</summary>
+    public static AudioClip Clip => Preparation.GetAwaiter().GetResult();
 
     /// <summary>The loop's samples, interleaved left and right.</summary>
     public static float[] Synthetiser()

@@ -342,7 +342,7 @@ public sealed class CommandesConsole
         Chrono = null;
         try
         {
-            Directory.CreateDirectory(Partie.DossierBase);
+            Orbalin.Storage.EmplacementFichiers.VerifierUtilisable(Partie.DossierBase, Orbalin.Storage.Statistiques.MessageTempsNonEnregistre);
             var resultat = Partie.TerminerSiResolu(temps);
             Message = resultat is { Enregistre: true }
                 ? "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + " ! Temps enregistré pour le " + resultat.Taille + "x" + resultat.Taille + "."
@@ -362,7 +362,7 @@ public sealed class CommandesConsole
     /// </summary>
     private string AvecStatistiques(Action utiliser)
     {
-        Directory.CreateDirectory(Partie.DossierBase);
+        Orbalin.Storage.EmplacementFichiers.VerifierUtilisable(Partie.DossierBase, "Statistiques indisponibles");
         string? deCote = null;
         void Noter(string chemin) => deCote = chemin;
         Orbalin.Storage.Statistiques.FichierIllisibleMisDeCote += Noter;

@@ -13,6 +13,7 @@ public class ErreursTests
         { new CubeImpossibleAResoudreException("Le cube est impossible à résoudre."), "Le cube est impossible à résoudre." },
         { new CubeInvalidePourResolutionException("Le cube n'est pas valide pour la résolution avec algorithmes."), "Le cube n'est pas valide pour la résolution avec algorithmes." },
         { new DeadzoneNonPositiveException(), "Le rayon de la deadzone doit être positif." },
+        { new DossierDonneesInutilisableException("Sauvegarde impossible", "/media/cle/Orbalin"), "Sauvegarde impossible : le dossier des données est inutilisable." },
         { new DegresHorsLimitesException(), "La valeur des degres est hors-limites." },
         { new DureeNegativeException(), "La duree de la rotation doit etre positive." },
         { new EstDejaEnMouvementException(), "L'objet est deja en mouvement." },
@@ -39,13 +40,13 @@ public class ErreursTests
     }
 
     [Fact]
-    public void Les_vingt_trois_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
+    public void Les_vingt_quatre_genres_derivent_tous_de_la_meme_base_et_d_aucun_autre_genre()
     {
         Type[] genres = typeof(Cube).Assembly.GetTypes()
             .Where(t => typeof(Exception).IsAssignableFrom(t) && t.Namespace == "Orbalin.Model")
             .ToArray();
 
-        Assert.Equal(23, genres.Length);
+        Assert.Equal(24, genres.Length);
         Assert.Equal(Messages.Select(ligne => ligne[0].GetType()).OrderBy(t => t.Name), genres.OrderBy(t => t.Name));
         // Sealed kinds on one base: a handler for one kind never catches another.
         Assert.All(genres, t => Assert.Equal(typeof(ApplicationException), t.BaseType));

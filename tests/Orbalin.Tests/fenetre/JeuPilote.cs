@@ -42,7 +42,14 @@ internal sealed class JeuPilote : IDisposable
     /// Starts the screen and the game on it with its arguments, with its data in <paramref name="dossierDonnees"/>
     /// (the player's own folder when null), and waits for its first canvas.
     /// </summary>
-    public static JeuPilote Demarrer(int largeur, int hauteur, string? dossierDonnees, params string[] arguments)
+    public static JeuPilote Demarrer(int largeur, int hauteur, string? dossierDonnees, params string[] arguments) =>
+        Demarrer(largeur, hauteur, display => LancementDepuisLeDepot(display, dossierDonnees, arguments));
+
+    /// <summary>
+    /// Starts the screen, then the game as <paramref name="lancement"/> starts it on that display (its journals on), and
+    /// waits for its first canvas.
+    /// </summary>
+    public static JeuPilote Demarrer(int largeur, int hauteur, Func<string, ProcessStartInfo> lancement, TimeSpan? delai = null)
     {
         var ecran = Process.Start(new ProcessStartInfo(GlissementFenetreTests.Chercher("Xvfb")!,
             $"-displayfd 1 -screen 0 {largeur}x{hauteur}x24 -nolisten tcp")
@@ -58,11 +65,11 @@ internal sealed class JeuPilote : IDisposable
             string display = ":" + numero.Result?.Trim();
             Process? lance = null;
             var journal = new LecteurJournal(() => lance?.HasExited ?? false);
-            jeu = LancerJeu(display, dossierDonnees, arguments, journal.Ajouter);
+            jeu = LancerJeu(lancement(display), journal.Ajouter);
             lance = jeu;
             var pilote = new JeuPilote(ecran, jeu, display, journal);
             // The first start of the runtime on a loaded machine is slow.
-            journal.AttendreQue(() => journal.Canevas != null, "its first canvas", TimeSpan.FromSeconds(120));
+            journal.AttendreQue(() => journal.Canevas != null, "its first canvas", delai ?? TimeSpan.FromSeconds(120));
             pilote.Fenetre = pilote.Xdotool("search --sync --name ^Orbalin$").Split('\n')[0].Trim();
             var geometrie = pilote.Xdotool($"getwindowgeometry --shell {pilote.Fenetre}").Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('='))
@@ -149,15 +156,19 @@ internal sealed class JeuPilote : IDisposable
         return sortie.Result;
     }
 
+    /// <summary>Waits for the game to end by itself: its exit status, or null while it still runs after the delay.</summary>
+    public int? AttendreFin(TimeSpan delai) => jeu.WaitForExit(delai) ? jeu.ExitCode : null;
+
     public void Dispose()
     {
         Arreter(jeu);
         Arreter(ecran);
     }
 
-    private static Process LancerJeu(string display, string? dossierDonnees, string[] arguments, Action<string> ligne)
+    /// <summary>The game built beside the tests, with both its journals on.</summary>
+    private static ProcessStartInfo LancementDepuisLeDepot(string display, string? dossierDonnees, string[] arguments)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(CheminJeu());
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
@@ -167,6 +178,13 @@ internal sealed class JeuPilote : IDisposable
         info.Environment.Remove("WAYLAND_DISPLAY");
         // Never the player's own folder: the game writes its log and its solutions' tables there.
         info.Environment[EmplacementFichiers.VariableDossier] = dossierDonnees ?? DossierDonneesTests.Dossier;
+        return info;
+    }
+
+    private static Process LancerJeu(ProcessStartInfo info, Action<string> ligne)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
         var jeu = new Process { StartInfo = info };
         jeu.OutputDataReceived += (_, e) =>
         {

@@ -66,8 +66,11 @@ public class ControleurReglagesTests
         var musique = joueur.Scene.MainCamera!.Node.GetRequiredComponent<AudioSource>();
         var volume = joueur.Slider(NomsNoeuds.CanevasReglages, NomsNoeuds.PanelMusique);
         Assert.True(musique is { IsPlaying: true, Loop: true });
-        Assert.Same(SynthetiseurMusique.Clip, musique.Clip);
         Assert.Equal(ConstructeurReglages.VolumeInitial, musique.Volume);
+        // The loop is made beside the start and reaches the source in the next frame once ready.
+        var clip = SynthetiseurMusique.Clip;
+        joueur.Hote.Step();
+        Assert.Same(clip, musique.Clip);
 
         // Each frame of the drag: the slider's new value and the music's volume once the listeners have run.
         var pas = new List<(float Curseur, float Musique)>();
