@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new(lightDirection);
     private readonly Dictionary<BatchRoot, Batch> batches = [];
     // Shared by all batches, so that a layer moving to the pivot keeps what was computed for it.
-    private readonly IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore parts = new();
+    private readonly PartStore<MeshRenderer, EngineMaterial> parts = new();
     private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly BatchBuilder<EngineMesh> single = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
@@ -471,7 +471,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A batch root's parts and the GPU meshes they were last written to, one per buffer.</summary>
-    private sealed class Batch(IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore store) : IDisposable
+    private sealed class Batch(PartStore<MeshRenderer, EngineMaterial> store) : IDisposable
     {
         public IncrementalBatch<MeshRenderer, EngineMaterial> Parts { get; } = new(store);
 
