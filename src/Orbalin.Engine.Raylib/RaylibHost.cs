@@ -108,6 +108,16 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the window reads pointer and key events one by one (Linux), not as a state once a frame.</summary>
     public bool ReadsEventsOneByOne => input.Events is not null;
 
+    /// <summary>
+    /// The time of the last <see cref="Frame"/> from its start until the swap hands the frame to the driver: input, the
+    /// engine step, the music's feed, the canvases' painting, the 3-D pass and the overlay, with the calls that hand
+    /// their work to the GPU and any wait for the GPU in them.
+    /// </summary>
+    public TimeSpan FrameWork { get; private set; }
+
+    /// <summary>The main thread's processor time over <see cref="FrameWork"/>, waits left out (see <see cref="ThreadClock"/>).</summary>
+    public TimeSpan FrameComputing { get; private set; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -184,6 +194,8 @@ public sealed class RaylibHost : IDisposable
             return false;
 
         lastFrameStart = clock.Elapsed;
+        long started = Stopwatch.GetTimestamp();
+        long computing = ThreadClock.Now;
         Scene.Screen.Resize(Width, Height);
         Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
         inputCame = input.Feed(Scene.Input, Height);
@@ -200,6 +212,8 @@ public sealed class RaylibHost : IDisposable
         Renderer.Draw(Scene);
         foreach (var pass in OverlayPasses)
             pass.Render(this);
+        FrameWork = Stopwatch.GetElapsedTime(started);
+        FrameComputing = ThreadClock.Since(computing);
         if (captureRequested)
         {
             Rlgl.DrawRenderBatchActive();
