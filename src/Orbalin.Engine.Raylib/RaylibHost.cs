@@ -170,11 +170,14 @@ public sealed class RaylibHost : IDisposable
     }
 
     // Due at once: the scene asked for it, input waits for a later frame or came in the last one (what it set off
-    // may start only in the next, in a component that ran before), a capture is asked for, the window changed size
-    // or is to close, the game quits; or the time the scene asked for ahead has come.
+    // may start only in the next, in a component that ran before), a capture is asked for, the window changed size,
+    // came to the front or left it, or is to close, the game quits; or the time the scene asked for ahead has come.
     private bool FrameWanted() =>
         Scene.Time.FrameRequested || input.Pending || inputCame || captureRequested || Rl.IsWindowResized() ||
-        Rl.WindowShouldClose() || Scene.Application.QuitRequested || RestSeconds() <= 0;
+        WindowInFront() != Scene.Screen.InFront || Rl.WindowShouldClose() || Scene.Application.QuitRequested || RestSeconds() <= 0;
+
+    // A window covered by another has lost the focus to it: the system tells no more than that.
+    private static bool WindowInFront() => Rl.IsWindowFocused() && !Rl.IsWindowMinimized() && !Rl.IsWindowHidden();
 
     // How long the window may rest before the frame asked for ahead, waking meanwhile to feed the music.
     private double RestSeconds()
@@ -198,6 +201,7 @@ public sealed class RaylibHost : IDisposable
         long computing = ThreadClock.Now;
         Scene.Screen.Resize(Width, Height);
         Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
+        Scene.Screen.SetInFront(WindowInFront());
         inputCame = input.Feed(Scene.Input, Height);
         // The clock counts the time the window rested too, so that a frame asked for ahead comes on time.
         var now = clock.Elapsed;
