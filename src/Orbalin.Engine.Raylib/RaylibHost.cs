@@ -118,6 +118,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The main thread's processor time over <see cref="FrameWork"/>, waits left out (see <see cref="ThreadClock"/>).</summary>
     public TimeSpan FrameComputing { get; private set; }
 
+    /// <summary>
+    /// Of <see cref="FrameComputing"/>: the time inside the draw calls and the flushes of Raylib's batch, where the
+    /// driver takes the triangles (see <see cref="DriverWork"/>).
+    /// </summary>
+    public TimeSpan FrameDriverWork { get; private set; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -199,6 +205,7 @@ public sealed class RaylibHost : IDisposable
         lastFrameStart = clock.Elapsed;
         long started = Stopwatch.GetTimestamp();
         long computing = ThreadClock.Now;
+        DriverWork.Take();
         Scene.Screen.Resize(Width, Height);
         Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
         Scene.Screen.SetInFront(WindowInFront());
@@ -218,6 +225,7 @@ public sealed class RaylibHost : IDisposable
             pass.Render(this);
         FrameWork = Stopwatch.GetElapsedTime(started);
         FrameComputing = ThreadClock.Since(computing);
+        FrameDriverWork = DriverWork.Take();
         if (captureRequested)
         {
             Rlgl.DrawRenderBatchActive();

@@ -57,12 +57,6 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool LeavesOutFacingAway { get; set; } = true;
 
-    /// <summary>
-    /// The main thread's processor time inside the last frame's draw calls (see <see cref="ThreadClock"/>): where the
-    /// driver takes the triangles, which a software renderer shades and sorts on this thread.
-    /// </summary>
-    public TimeSpan DrawCallTime { get; private set; }
-
     /// <summary>Draw calls made by the last frame, for the benchmark and the tests.</summary>
     public int DrawCalls { get; private set; }
 
@@ -102,7 +96,6 @@ public sealed class SceneRenderer : IDisposable
     private bool DrawFromCamera(Scene scene)
     {
         DrawCalls = 0;
-        DrawCallTime = TimeSpan.Zero;
         MeshesDrawn = 0;
         TrianglesSent = 0;
         RenderersVisited = 0;
@@ -283,14 +276,14 @@ public sealed class SceneRenderer : IDisposable
         // The shaders are GLSL 330, whose contexts always have vertex arrays: DrawMesh's fallback binding each buffer is not needed.
         Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
         Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
-        long driver = ThreadClock.Now;
+        long driver = DriverWork.Start();
         foreach (var (start, count) in runs)
         {
             Rlgl.DrawVertexArrayElements(start * 3, count * 3, null);
             DrawCalls++;
             TrianglesSent += count;
         }
-        DrawCallTime += ThreadClock.Since(driver);
+        DriverWork.Stop(driver);
         MeshesDrawn++;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
@@ -331,9 +324,9 @@ public sealed class SceneRenderer : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(engineMaterial.Color);
         }
-        long driver = ThreadClock.Now;
+        long driver = DriverWork.Start();
         Rl.DrawMesh(gpu.Mesh, material, Handedness.ToRaylib(localToWorld));
-        DrawCallTime += ThreadClock.Since(driver);
+        DriverWork.Stop(driver);
         DrawCalls++;
         MeshesDrawn++;
         TrianglesSent += gpu.Mesh.TriangleCount;
