@@ -37,4 +37,4 @@ echo "$readings" | awk -v size="$size" -v turning=$turning -v m=$((${m1:-0} - ${
   min = max = $1; for (i = 2; i <= NF; i++) { if ($i < min) min = $i; if ($i > max) max = $i }
   where = size == "" ? "main menu" : size "-cube"
   what = turning ? sprintf(", turning layers (%d moves)", m) : ""
-  printf "%s%s: resident %d MB at first, %d MB at last, %d to %d MB over %d readings (machine load %s)\n", where, what, $1, $NF, min, max, NF, load }'
+  printf "%s%s: resident %d MB at first, %d MB at last, %d to %d MB over %d readings (machine load %s): %s\n", where, what, $1, $NF, min, max, NF, load, $0 }'

@@ -23,6 +23,8 @@ public sealed class RaylibHost : IDisposable
     // Music streams are fed this often while the window rests.
     private const double audioFeedSeconds = 0.02;
 
+    private const int displayCheckFrames = 15;
+
     private readonly KeyboardAndPointer input;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastStep;
@@ -207,7 +209,9 @@ public sealed class RaylibHost : IDisposable
         long computing = ThreadClock.Now;
         DriverWork.Take();
         Scene.Screen.Resize(Width, Height);
-        Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
+        // Which monitor the window is on costs a round trip to the display server: asked a few times a second.
+        if (FramesDrawn % displayCheckFrames == 0 || Rl.IsWindowResized())
+            Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
         Scene.Screen.SetInFront(WindowInFront());
         inputCame = input.Feed(Scene.Input, Height);
         // The clock counts the time the window rested too, so that a frame asked for ahead comes on time.
