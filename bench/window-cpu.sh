@@ -31,8 +31,7 @@ sleep 3
 # The focus goes to the screen's root, as to another program's window.
 [ $unfocused = 1 ] && DISPLAY=$display xdotool windowfocus "$(DISPLAY=$display xwininfo -root | awk '/Window id:/ { print $4 }')" && sleep 1
 if [ $turning = 1 ]; then
-  steps=$(for _ in $(seq 10); do printf ' mousemove_relative -- 15 0 sleep 0.02'; done)
-  ( while true; do DISPLAY=$display xdotool mousemove 520 420 mousedown 1 $steps mouseup 1 sleep 0.15; done ) & background=$!
+  start_turning
   sleep 1
 fi
 ticks() { awk '{ print $14 + $15 }' /proc/$pid/stat; }

@@ -2,6 +2,8 @@
 #
 #   start_game GAME_DLL SIZE   starts it, then waits until it has written its first count of moves; sets $display, $pid
 #                              (an empty SIZE opens the main menu, and waits until its window is there)
+#   start_turning              drags a sticker across the front face again and again in the background, so that layers
+#                              keep turning; sets $background
 #   moves                      the number of moves the cube in play holds, as the game last wrote it
 #
 # An empty GAME_DLL builds and runs this tree's Release build.
@@ -31,3 +33,9 @@ start_game() {
 }
 
 moves() { grep '^mouvements' "$game_log" | tail -1 | cut -d' ' -f2; }
+
+start_turning() {
+  local steps
+  steps=$(for _ in $(seq 10); do printf ' mousemove_relative -- 15 0 sleep 0.02'; done)
+  ( while true; do DISPLAY=$display xdotool mousemove 520 420 mousedown 1 $steps mouseup 1 sleep 0.15; done ) & background=$!
+}

@@ -26,8 +26,7 @@ start_game "$game" "$size"
 DISPLAY=$display xdotool mousemove 100 100
 sleep 3
 if [ $turning = 1 ]; then
-  steps=$(for _ in $(seq 10); do printf ' mousemove_relative -- 15 0 sleep 0.02'; done)
-  ( while true; do DISPLAY=$display xdotool mousemove 520 420 mousedown 1 $steps mouseup 1 sleep 0.15; done ) & background=$!
+  start_turning
 fi
 rss() { awk '/^VmRSS:/ { printf "%.0f", $2 / 1024 }' /proc/$pid/status; }
 m0=$(moves || true) readings=$(rss)
