@@ -41,12 +41,13 @@ internal sealed class BatchPart<TKey, TMaterial>(TKey key) : ITriangleOwner
     public FaceQuad[] Templates = [];
     public int TemplateCount;
 
-    // Where the part is drawn: a range of vertices in one buffer and the slots of its visible triangles there,
-    // or, for a mesh larger than a buffer, buffers of its own.
+    // Where the part is drawn: a range of vertices in one buffer and the slot of each of its triangles there (-1 for
+    // one not drawn), or, for a mesh larger than a buffer, buffers of its own.
     public BatchBuffer<TMaterial>? Buffer;
     public int VertexStart;
     public int VertexSlot;
     public int[] Slots = [];
+    // Triangles that hold a slot.
     public int SlotCount;
     public List<BatchBuffer<TMaterial>>? Own;
     public IncrementalBatch<TKey, TMaterial>? TouchedBy;
@@ -80,11 +81,14 @@ internal sealed class BatchPart<TKey, TMaterial>(TKey key) : ITriangleOwner
 
     public void Moved(int index, int slot) => Slots[index] = slot;
 
-    public void AddSlot(int slot)
+    /// <summary>Room in <see cref="Slots"/> for this many triangles, the slots held kept.</summary>
+    public void FitSlots(int triangles)
     {
-        if (SlotCount == Slots.Length)
-            Array.Resize(ref Slots, Math.Max(12, Slots.Length * 2));
-        Slots[SlotCount++] = slot;
+        if (Slots.Length >= triangles)
+            return;
+        int old = Slots.Length;
+        Array.Resize(ref Slots, Math.Max(triangles, 12));
+        Array.Fill(Slots, -1, old, Slots.Length - old);
     }
 
     public void AddQuad(int id)

@@ -51,15 +51,32 @@ internal sealed class PartSlots<TKey, TMaterial>
         }
         if (part.TrianglesChanged)
         {
-            RemoveTriangles(part);
+            // Vertices written again may come with other triangles or facings: every triangle goes to its slot anew.
+            // Otherwise only the faces hidden or shown since are taken out or put in, as when a neighbour comes or goes.
+            if (part.VerticesChanged)
+                RemoveTriangles(part);
+            int triangles = part.IndexCount / 3;
+            part.FitSlots(triangles);
             int start = part.VertexStart;
             var indices = part.Indices;
-            for (int t = 0; t < part.IndexCount / 3; t++)
+            var slots = part.Slots;
+            for (int t = 0; t < triangles; t++)
             {
-                if (part.Hidden[t])
+                bool shown = !part.Hidden[t];
+                if (shown == slots[t] >= 0)
                     continue;
-                part.AddSlot(buffer.AddTriangle(start + indices[t * 3], start + indices[t * 3 + 1], start + indices[t * 3 + 2], part, part.SlotCount,
-                    part.Facings[t], part.Offsets[t]));
+                if (shown)
+                {
+                    slots[t] = buffer.AddTriangle(start + indices[t * 3], start + indices[t * 3 + 1], start + indices[t * 3 + 2], part, t,
+                        part.Facings[t], part.Offsets[t]);
+                    part.SlotCount++;
+                }
+                else
+                {
+                    buffer.RemoveTriangle(slots[t]);
+                    slots[t] = -1;
+                    part.SlotCount--;
+                }
             }
         }
         part.VerticesChanged = part.TrianglesChanged = false;
@@ -101,9 +118,15 @@ internal sealed class PartSlots<TKey, TMaterial>
 
     private static void RemoveTriangles(BatchPart<TKey, TMaterial> part)
     {
-        for (int i = part.SlotCount - 1; i >= 0; i--)
-            part.Buffer!.RemoveTriangle(part.Slots[i]);
-        part.SlotCount = 0;
+        var slots = part.Slots;
+        for (int t = slots.Length - 1; t >= 0 && part.SlotCount > 0; t--)
+        {
+            if (slots[t] < 0)
+                continue;
+            part.Buffer!.RemoveTriangle(slots[t]);
+            slots[t] = -1;
+            part.SlotCount--;
+        }
     }
 
     private BufferGroup<TMaterial> GroupOf(TMaterial material)
