@@ -2,7 +2,7 @@ namespace Orbalin.FrameTime;
 
 /// <summary>The command line of the frame-time benchmark.</summary>
 internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multisampling, string? ScreenshotPath = null, int? GameSize = null, bool Scramble = false,
-    bool CameraRing = false, int Laps = 2, string? Facing = null, bool Idle = false, int HistorySolves = 0)
+    bool CameraRing = false, int Laps = 2, string? Facing = null, bool Idle = false, int HistorySolves = 0, int Width = 1280, int Height = 720)
 {
     /// <summary>The options, or null when the command line is wrong.</summary>
     public static BenchmarkOptions? Parse(string[] args)
@@ -26,6 +26,10 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
                     break;
                 case GameScene.Option when a + 1 < args.Length && int.TryParse(args[a + 1], out int size) && size is >= 2 and <= 17:
                     options = options with { GameSize = size };
+                    a++;
+                    break;
+                case "--window" when a + 1 < args.Length && ParseSize(args[a + 1]) is var (width, height):
+                    options = options with { Width = width, Height = height };
                     a++;
                     break;
                 case "--laps" when a + 1 < args.Length && int.TryParse(args[a + 1], out int laps) && laps > 0:
@@ -63,5 +67,15 @@ internal sealed record BenchmarkOptions(int Frames, int WarmupFrames, bool Multi
         return scenes > 1 || (options.Idle && options.GameSize is null) || (options.HistorySolves > 0 && options.Facing is null && !options.CameraRing)
             ? null
             : options;
+    }
+
+    // WIDTHxHEIGHT, each from 320 to 7680 pixels.
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var sides = text.Split('x');
+        return sides.Length == 2 && int.TryParse(sides[0], out int width) && int.TryParse(sides[1], out int height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320
+            ? (width, height)
+            : null;
     }
 }

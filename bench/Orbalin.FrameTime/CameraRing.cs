@@ -68,7 +68,7 @@ internal static class CameraRing
     /// After the warm-up, times <paramref name="laps"/> laps of turns: from the frame after the one that asked for a
     /// turn to the one that asks for the same turn again at the end of the last lap; the canvases are watched meanwhile.
     /// </summary>
-    public static (FrameStatistics Frames, CanvasViews Canvases) Measure(RaylibHost host, CanvasRenderer renderer, int warmupFrames, int laps, TurnStarts turnStarts)
+    public static (FrameStatistics Frames, CanvasViews Canvases) Measure(RaylibHost host, CanvasRenderer renderer, int warmupFrames, int laps, TurnStarts turnStarts, GameSide gameSide)
     {
         var tour = Tour(host);
         FrameTimer.WarmUp(host, warmupFrames);
@@ -76,7 +76,7 @@ internal static class CameraRing
             FrameTimer.WarmUp(host, 1);
         int end = tour.TurnsAsked + laps * lap.Length;
         var views = new CanvasViews(renderer, host.Renderer, Canvases(host.Scene));
-        return (FrameTimer.MeasureWhile(host, _ => tour.TurnsAsked < end, turnStarts, views.AfterFrame), views);
+        return (FrameTimer.MeasureWhile(host, _ => tour.TurnsAsked < end, turnStarts, gameSide, views.AfterFrame), views);
     }
 
     internal static RingTour Tour(RaylibHost host) => host.Scene.MainCamera!.Node.GetRequiredComponent<RingTour>();

@@ -27,14 +27,14 @@ internal static class CanvasLoad
         var options = BenchmarkOptions.Parse(args[1..]);
         if (options is null)
         {
-            Console.Error.WriteLine($"usage: Orbalin.FrameTime {Option} [--frames N] [--warmup N] [--no-msaa]");
+            Console.Error.WriteLine($"usage: Orbalin.FrameTime {Option} [--frames N] [--warmup N] [--window WIDTHxHEIGHT] [--no-msaa]");
             return 2;
         }
-        if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
+        if (VirtualScreen.RunElsewhereWithoutDisplay(args, options.Width, options.Height) is { } exitCode)
             return exitCode;
 
         var textures = new List<CanvasTexture>();
-        using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
+        using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling, Width = options.Width, Height = options.Height });
         using var renderer = CanvasRenderer.Attach(host);
         try
         {

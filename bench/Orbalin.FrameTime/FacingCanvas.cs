@@ -26,7 +26,7 @@ internal static class FacingCanvas
     public static Scene Build(string canvas) => CameraRing.Build(canvas == Statistics ? toStatistics : toMainMenu, repeat: false);
 
     /// <summary>Steps the window until the camera stands still in front of the canvas, then times the frames.</summary>
-    public static (FrameStatistics Frames, CanvasViews Canvases) Measure(RaylibHost host, CanvasRenderer renderer, int warmupFrames, int frames, TurnStarts turnStarts)
+    public static (FrameStatistics Frames, CanvasViews Canvases) Measure(RaylibHost host, CanvasRenderer renderer, int warmupFrames, int frames, TurnStarts turnStarts, GameSide gameSide)
     {
         var tour = CameraRing.Tour(host);
         for (int f = 0; !tour.Arrived; f++)
@@ -50,7 +50,7 @@ internal static class FacingCanvas
         }
         var views = new CanvasViews(renderer, host.Renderer, CameraRing.Canvases(host.Scene));
         Wander();
-        return (FrameTimer.MeasureWhile(host, timed => timed < frames, turnStarts, ms =>
+        return (FrameTimer.MeasureWhile(host, timed => timed < frames, turnStarts, gameSide, ms =>
         {
             views.AfterFrame(ms);
             Wander();

@@ -3,14 +3,14 @@ using System.Globalization;
 namespace Orbalin.FrameTime;
 
 /// <summary>Median and high percentiles of a run of frame times, in milliseconds.</summary>
-public sealed record FrameStatistics(double Median, double P95, double P99)
+public sealed record FrameStatistics(double Median, double P95, double P99, double Max)
 {
     public static FrameStatistics Of(IReadOnlyCollection<double> frameMilliseconds)
     {
         if (frameMilliseconds.Count == 0)
             throw new ArgumentException("No frame was timed.", nameof(frameMilliseconds));
         var sorted = frameMilliseconds.Order().ToArray();
-        return new FrameStatistics(Percentile(sorted, 0.50), Percentile(sorted, 0.95), Percentile(sorted, 0.99));
+        return new FrameStatistics(Percentile(sorted, 0.50), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1]);
     }
 
     // Nearest rank: the figure is a frame that really happened.

@@ -8,19 +8,19 @@ internal static class FrameTimer
 {
     /// <summary>
     /// Times frames after a warm-up. Also gathers the frames where a turn starts (those that rebuild more than one
-    /// batch, as a layer leaves the cube's batch for the pivot's) and the time of each frame's 3-D pass, when asked.
+    /// batch, as a layer leaves the cube's batch for the pivot's) the game's side of each frame and the time of each frame's 3-D pass, when asked.
     /// </summary>
-    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts = null, List<double>? passes = null)
+    public static FrameStatistics Measure(RaylibHost host, int warmupFrames, int frames, TurnStarts? turnStarts = null, GameSide? gameSide = null, List<double>? passes = null)
     {
         WarmUp(host, warmupFrames);
-        return MeasureWhile(host, timed => timed < frames, turnStarts, passes is null ? null : _ => passes.Add(host.Renderer.DrawTime.TotalMilliseconds));
+        return MeasureWhile(host, timed => timed < frames, turnStarts, gameSide, passes is null ? null : _ => passes.Add(host.Renderer.DrawTime.TotalMilliseconds));
     }
 
     /// <summary>
     /// Times frames as long as <paramref name="more"/> says so, given how many were timed;
     /// <paramref name="afterEachFrame"/> runs after each with its time, outside it.
     /// </summary>
-    public static FrameStatistics MeasureWhile(RaylibHost host, Func<int, bool> more, TurnStarts? turnStarts, Action<double>? afterEachFrame)
+    public static FrameStatistics MeasureWhile(RaylibHost host, Func<int, bool> more, TurnStarts? turnStarts, GameSide? gameSide, Action<double>? afterEachFrame)
     {
         var times = new List<double>();
         var clock = new Stopwatch();
@@ -32,7 +32,9 @@ internal static class FrameTimer
             RunFrame(host);
             double elapsed = clock.Elapsed.TotalMilliseconds;
             times.Add(elapsed);
-            if (host.Renderer.Rebuilds - rebuilds > 1)
+            bool turnStart = host.Renderer.Rebuilds - rebuilds > 1;
+            gameSide?.Add(host, turnStart);
+            if (turnStart)
                 turnStarts?.Add(elapsed, (host.Renderer.RebuildTime - building).TotalMilliseconds);
             afterEachFrame?.Invoke(elapsed);
         }

@@ -11,10 +11,10 @@ if (args.Length > 0 && args[0] == CanvasLoad.Option)
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE [--idle] | --camera-ring [--laps N] | --facing menu|stats [--history N]]");
+    Console.Error.WriteLine("usage: Orbalin.FrameTime [--frames N] [--warmup N] [--window WIDTHxHEIGHT] [--no-msaa] [--screenshot file.png] [--scramble | --game SIZE [--idle] | --camera-ring [--laps N] | --facing menu|stats [--history N]]");
     return 2;
 }
-if (VirtualScreen.RunElsewhereWithoutDisplay(args) is { } exitCode)
+if (VirtualScreen.RunElsewhereWithoutDisplay(args, options.Width, options.Height) is { } exitCode)
     return exitCode;
 
 var canvases = new List<CanvasTexture>();
@@ -29,7 +29,7 @@ Func<RaylibHost, Scene> measuredScene = options switch
 };
 bool paintsCanvases = options.GameSize is not null || options.CameraRing || options.Facing is not null;
 using var dataFolder = options.CameraRing || options.Facing is not null ? new BenchmarkDataFolder(options.HistorySolves) : null;
-using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling });
+using var host = new RaylibHost(SyntheticCubeScene.Empty(), new WindowOptions { VerticalSync = false, Multisampling = options.Multisampling, Width = options.Width, Height = options.Height });
 // The game paints its canvases as the game does.
 using var gameCanvases = paintsCanvases ? CanvasRenderer.Attach(host) : null;
 try
@@ -43,19 +43,21 @@ try
         CameraRing.Prepare(host);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene built in {started.Elapsed.TotalMilliseconds:0} ms"));
     var turnStarts = new TurnStarts();
+    var gameSide = new GameSide();
     var passes = new List<double>();
     FrameStatistics loaded;
     CanvasViews? views = null;
     if (options.CameraRing)
-        (loaded, views) = CameraRing.Measure(host, gameCanvases!, options.WarmupFrames, options.Laps, turnStarts);
+        (loaded, views) = CameraRing.Measure(host, gameCanvases!, options.WarmupFrames, options.Laps, turnStarts, gameSide);
     else if (options.Facing is not null)
-        (loaded, views) = FacingCanvas.Measure(host, gameCanvases!, options.WarmupFrames, options.Frames, turnStarts);
+        (loaded, views) = FacingCanvas.Measure(host, gameCanvases!, options.WarmupFrames, options.Frames, turnStarts, gameSide);
     else
-        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts, passes);
+        loaded = FrameTimer.Measure(host, options.WarmupFrames, options.Frames, turnStarts, gameSide, passes);
     Console.WriteLine($"measured scene: {loaded}, {host.Renderer.DrawCalls} draw calls and {host.Renderer.RenderersVisited} renderers looked at in the last frame, {host.Renderer.Rebuilds} batch builds");
     if (passes.Count > 0)
         Console.WriteLine($"3-D pass: {FrameStatistics.Of(passes)}");
     Console.WriteLine(turnStarts);
+    Console.WriteLine(gameSide);
     if (gameCanvases is not null)
         Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
     if (views is not null)

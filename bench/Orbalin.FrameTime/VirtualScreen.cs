@@ -10,21 +10,21 @@ namespace Orbalin.FrameTime;
 internal static class VirtualScreen
 {
     /// <summary>
-    /// Null when a display is there and the benchmark can run; otherwise the exit code to end with: that of the
+    /// Null when a display is there (the window then opens at the size asked for, even on a smaller screen) and the benchmark can run; otherwise the exit code to end with: that of the
     /// run on a virtual screen, or 1 when there is no xvfb-run to make one.
     /// </summary>
-    public static int? RunElsewhereWithoutDisplay(string[] args)
+    public static int? RunElsewhereWithoutDisplay(string[] args, int width, int height)
     {
         if (RaylibHost.DisplayAvailable)
             return null;
-        if (RunSelf(args) is { } exitCode)
+        if (RunSelf(args, width, height) is { } exitCode)
             return exitCode;
         Console.Error.WriteLine("No display, and no xvfb-run to make one (apt-get install xvfb xauth).");
         return 1;
     }
 
     /// <summary>The exit code of the run on a virtual screen, or null when xvfb-run is missing.</summary>
-    private static int? RunSelf(string[] args)
+    private static int? RunSelf(string[] args, int width, int height)
     {
         var xvfbRun = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, "xvfb-run"))
@@ -32,7 +32,7 @@ internal static class VirtualScreen
         if (xvfbRun is null || Environment.ProcessPath is not { } runtime)
             return null;
         var start = new ProcessStartInfo(xvfbRun) { UseShellExecute = false };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", runtime })
+        foreach (var argument in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", runtime })
             start.ArgumentList.Add(argument);
         // Started as `dotnet Orbalin.FrameTime.dll`, the process is the dotnet host and needs the program's path.
         if (Path.GetFileNameWithoutExtension(runtime) == "dotnet")

@@ -23,6 +23,8 @@ public sealed class RaylibHost : IDisposable
     // Music streams are fed this often while the window rests.
     private const double audioFeedSeconds = 0.02;
 
+    private const int displayCheckFrames = 15;
+
     private readonly KeyboardAndPointer input;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastStep;
@@ -112,6 +114,22 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the window reads pointer and key events one by one (Linux), not as a state once a frame.</summary>
     public bool ReadsEventsOneByOne => input.Events is not null;
 
+    /// <summary>
+    /// The time of the last <see cref="Frame"/> from its start until the swap hands the frame to the driver: input, the
+    /// engine step, the music's feed, the canvases' painting, the 3-D pass and the overlay, with the calls that hand
+    /// their work to the GPU and any wait for the GPU in them.
+    /// </summary>
+    public TimeSpan FrameWork { get; private set; }
+
+    /// <summary>The main thread's processor time over <see cref="FrameWork"/>, waits left out (see <see cref="ThreadClock"/>).</summary>
+    public TimeSpan FrameComputing { get; private set; }
+
+    /// <summary>
+    /// Of <see cref="FrameComputing"/>: the time inside the draw calls and the flushes of Raylib's batch, where the
+    /// driver takes the triangles (see <see cref="DriverWork"/>).
+    /// </summary>
+    public TimeSpan FrameDriverWork { get; private set; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -164,11 +182,14 @@ public sealed class RaylibHost : IDisposable
     }
 
     // Due at once: the scene asked for it, input waits for a later frame or came in the last one (what it set off
-    // may start only in the next, in a component that ran before), a capture is asked for, the window changed size
-    // or is to close, the game quits; or the time the scene asked for ahead has come.
+    // may start only in the next, in a component that ran before), a capture is asked for, the window changed size,
+    // came to the front or left it, or is to close, the game quits; or the time the scene asked for ahead has come.
     private bool FrameWanted() =>
         Scene.Time.FrameRequested || input.Pending || inputCame || captureRequested || Rl.IsWindowResized() ||
-        Rl.WindowShouldClose() || Scene.Application.QuitRequested || RestSeconds() <= 0;
+        WindowInFront() != Scene.Screen.InFront || Rl.WindowShouldClose() || Scene.Application.QuitRequested || RestSeconds() <= 0;
+
+    // A window covered by another has lost the focus to it: the system tells no more than that.
+    private static bool WindowInFront() => Rl.IsWindowFocused() && !Rl.IsWindowMinimized() && !Rl.IsWindowHidden();
 
     // How long the window may rest before the frame asked for ahead, waking meanwhile to feed the music.
     private double RestSeconds()
@@ -188,8 +209,14 @@ public sealed class RaylibHost : IDisposable
             return false;
 
         lastFrameStart = clock.Elapsed;
+        long started = Stopwatch.GetTimestamp();
+        long computing = ThreadClock.Now;
+        DriverWork.Take();
         Scene.Screen.Resize(Width, Height);
-        Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
+        // Which monitor the window is on costs a round trip to the display server: asked a few times a second.
+        if (FramesDrawn % displayCheckFrames == 0 || Rl.IsWindowResized())
+            Scene.Screen.SetDisplayHeight(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()));
+        Scene.Screen.SetInFront(WindowInFront());
         inputCame = input.Feed(Scene.Input, Height);
         // The clock counts the time the window rested too, so that a frame asked for ahead comes on time.
         var now = clock.Elapsed;
@@ -204,6 +231,9 @@ public sealed class RaylibHost : IDisposable
         Renderer.Draw(Scene);
         foreach (var pass in OverlayPasses)
             pass.Render(this);
+        FrameWork = Stopwatch.GetElapsedTime(started);
+        FrameComputing = ThreadClock.Since(computing);
+        FrameDriverWork = DriverWork.Take();
         if (captureRequested)
         {
             Rlgl.DrawRenderBatchActive();

@@ -12,6 +12,14 @@ public sealed class Screen
 
     public float Aspect => Height == 0 ? 1 : (float)Width / Height;
 
+    /// <summary>
+    /// Whether the player may be looking at the window: it has the focus and is neither minimised nor hidden. While it
+    /// is false, decorations stand still and ask for no frame, so that the window rests, and the music pauses.
+    /// </summary>
+    public bool InFront { get; private set; } = true;
+
+    public void SetInFront(bool inFront) => InFront = inFront;
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

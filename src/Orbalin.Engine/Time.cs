@@ -53,7 +53,8 @@ public sealed class Time
         TimeSinceStartExact += deltaTime;
         FrameCount++;
         frameRequested = false;
-        if (requestedAt <= TimeSinceStartExact)
+        // A frame's time comes as a float: one that reaches the time asked for but for its rounding has reached it.
+        if (requestedAt <= TimeSinceStartExact + 1e-6)
             requestedAt = double.PositiveInfinity;
     }
 }

@@ -27,6 +27,16 @@ public class WindowPacingTests(WindowFixture window)
         }
     }
 
+    /// <summary>Asks for frames only while the window is in front, as a menu's decorations do.</summary>
+    private sealed class Decoration : Component
+    {
+        protected override void Update()
+        {
+            if (Screen.InFront)
+                Time.RequestFrame();
+        }
+    }
+
     /// <summary>A recorder and a button with a click counter, shown in the window.</summary>
     private static (Scene Scene, Gestures Gestures, Func<int> Clicks) Show(RaylibHost host)
     {
@@ -84,6 +94,42 @@ public class WindowPacingTests(WindowFixture window)
             Frames(host);
             Assert.Equal(1, clicks());
             Assert.Equal(1, gestures.Enters);
+        });
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void Out_of_focus_the_scene_hears_the_window_left_the_front_the_window_rests_and_the_focus_coming_back_wakes_it()
+    {
+        window.Run(host =>
+        {
+            var (scene, _, _) = Show(host);
+            scene.CreateNode("Decoration").AddComponent<Decoration>();
+            string id = Xdotool.Run("search", "--name", "^Orbalin$").Trim().Split('\n')[0];
+            string root = Xdotool.Run("search", "--maxdepth", "0", "--name", "").Trim().Split('\n')[0];
+            Xdotool.Run("windowfocus", "--sync", id);
+            Frames(host);
+            Assert.True(scene.Screen.InFront);
+            try
+            {
+                // The focus goes to the screen's root, as to another program's window.
+                Xdotool.Run("windowfocus", root);
+                var clock = Stopwatch.StartNew();
+                while (scene.Screen.InFront && clock.Elapsed < TimeSpan.FromSeconds(2))
+                    Assert.True(host.Frame());
+                Assert.False(scene.Screen.InFront, "the scene never heard that the window lost the focus");
+                // What the focus's going sent (keys let go, the pointer gone) takes a frame or two.
+                for (int f = 0; f < 20 && host.WaitForNextFrame(TimeSpan.FromMilliseconds(150)); f++)
+                    Assert.True(host.Frame());
+                Assert.False(host.WaitForNextFrame(TimeSpan.FromMilliseconds(300)), "a frame came while the window was out of the front");
+            }
+            finally
+            {
+                Xdotool.Run("windowfocus", id);
+            }
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromSeconds(2)), "the focus coming back did not wake the window");
+            Assert.True(host.Frame());
+            Assert.True(scene.Screen.InFront);
+            Assert.True(host.WaitForNextFrame(TimeSpan.FromMilliseconds(200)), "the decoration did not go on");
         });
     }
 

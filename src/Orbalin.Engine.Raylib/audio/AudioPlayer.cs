@@ -18,13 +18,14 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>False until a sound device is open, and on machines without one.</summary>
     public bool Ready { get; private set; }
 
-    /// <summary>Some stream is loaded for a source: it must be fed even while the window rests.</summary>
-    public bool Streaming => playing.Count > 0;
+    /// <summary>Some stream plays: it must be fed even while the window rests.</summary>
+    public bool Streaming { get; private set; }
 
     /// <summary>Starts, feeds and stops the streams of the scene's sources; called once a frame.</summary>
     public void Update(Scene scene)
     {
         var sources = scene.AudioSources;
+        bool streaming = false;
         for (int i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
@@ -44,6 +45,19 @@ public sealed class AudioPlayer : IDisposable
                     entry.PlayCount = source.PlayCount - 1;
                 continue;
             }
+            // Out of the front the stream keeps its place and is not fed, so that the window can rest.
+            bool heard = scene.Screen.InFront || source.PlaysInBackground;
+            if (heard == entry.Paused)
+            {
+                entry.Paused = !heard;
+                if (heard)
+                    Rl.ResumeMusicStream(entry.Music);
+                else
+                    Rl.PauseMusicStream(entry.Music);
+            }
+            if (!heard)
+                continue;
+            streaming = true;
             var stream = entry.Music;
             stream.Looping = source.Loop;
             entry.Music = stream;
@@ -58,6 +72,7 @@ public sealed class AudioPlayer : IDisposable
             if (!source.Loop && !Rl.IsMusicStreamPlaying(stream))
                 source.MarkEnded();
         }
+        Streaming = streaming;
         if (playing.Count == 0)
             return;
         finished.Clear();
@@ -144,6 +159,7 @@ public sealed class AudioPlayer : IDisposable
         public Music Music { get; set; } = music;
         public AudioClip Clip { get; } = clip;
         public int PlayCount { get; set; } = playCount;
+        public bool Paused { get; set; }
 
         public unsafe void Unload()
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Orbalin.Engine.Raylib.Batching;
 
@@ -16,9 +17,6 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
     /// <summary>An indexed mesh addresses its vertices with 16-bit indices.</summary>
     public const int MaxVerticesPerChunk = 65_535;
 
-    // Corners closer than this are the same corner: pieces are placed by sums of floats.
-    private const float snap = 1e-4f;
-
     private readonly List<Item> items = [];
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
@@ -26,10 +24,10 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
     private readonly List<int> indices = [];
 
     // Scratch kept from one build to the next: a rebuild should not feed the garbage collector.
-    private readonly Dictionary<Corner, int> openQuads = [];
-    private readonly List<Quad> quads = [];
+    private readonly Dictionary<SnappedCorner, int> openQuads = [];
+    private readonly List<FaceQuad> quads = [];
     private bool[] hidden = [];
-    private Corner[] snapped = [];
+    private SnappedCorner[] snapped = [];
     private ChunkWriter? writer;
 
     public int ItemCount => items.Count;
@@ -109,9 +107,7 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
         return chunks;
     }
 
-    // Triangles are taken in pairs (2k, 2k + 1) as the quads that box and quad meshes are made of;
-    // a quad is hidden when another quad has the same four corners and faces the other way. Quads
-    // meet by the sum of their snapped corners, and a meeting is confirmed corner by corner.
+    // A quad (see FaceQuad) is hidden when another covers it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool[] FindHiddenTriangles()
     {
@@ -119,7 +115,9 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
         Array.Clear(hidden);
         snapped = Fit(snapped, positions.Count);
         for (int v = 0; v < positions.Count; v++)
-            snapped[v] = Corner.Of(positions[v]);
+            snapped[v] = SnappedCorner.Of(positions[v]);
+        var allPositions = CollectionsMarshal.AsSpan(positions);
+        var allIndices = CollectionsMarshal.AsSpan(indices);
         var open = openQuads;
         open.Clear();
         quads.Clear();
@@ -128,26 +126,26 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
             for (int t = 0; t + 1 < item.TriangleCount; t += 2)
             {
                 int first = item.FirstIndex / 3 + t;
-                if (!TryQuad(first, out var quad))
+                if (!FaceQuad.TryRead(snapped, allPositions, allIndices, first, out var quad))
                     continue;
                 int id = quads.Count;
                 quads.Add(quad);
-                if (open.Remove(quad.CornerSum, out int other))
+                if (open.Remove(quad.Key, out int other))
                 {
                     var match = quads[other];
-                    if (Vector3.Dot(quad.Normal, match.Normal) < -0.999f && quad.SameCorners(match))
+                    if (quad.Covers(match))
                     {
                         hidden[first] = hidden[first + 1] = true;
                         hidden[match.FirstTriangle] = hidden[match.FirstTriangle + 1] = true;
                     }
                     else
                     {
-                        open[quad.CornerSum] = other;
+                        open[quad.Key] = other;
                     }
                 }
                 else
                 {
-                    open[quad.CornerSum] = id;
+                    open[quad.Key] = id;
                 }
             }
         }
@@ -157,56 +155,7 @@ public sealed class BatchBuilder<TMaterial> where TMaterial : notnull
 
     private static T[] Fit<T>(T[] array, int length) => array.Length >= length ? array : new T[Math.Max(length, array.Length * 2)];
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool TryQuad(int first, out Quad quad)
-    {
-        quad = default;
-        int i = first * 3;
-        Corner a = snapped[indices[i]], b = snapped[indices[i + 1]], c = snapped[indices[i + 2]];
-        int shared = 0;
-        Corner fourth = default;
-        for (int k = 3; k < 6; k++)
-        {
-            var corner = snapped[indices[i + k]];
-            if (corner == a || corner == b || corner == c)
-                shared++;
-            else
-                fourth = corner;
-        }
-        if (shared != 2 || a == b || b == c || a == c)
-            return false;
-        var normal = TriangleNormal(first);
-        if (normal == Vector3.Zero || Vector3.Dot(normal, TriangleNormal(first + 1)) < 0.999f)
-            return false;
-        quad = new Quad(first, normal, a, b, c, fourth);
-        return true;
-    }
-
-    private Vector3 TriangleNormal(int triangle)
-    {
-        var a = positions[indices[triangle * 3]];
-        var n = Vector3.Cross(positions[indices[triangle * 3 + 1]] - a, positions[indices[triangle * 3 + 2]] - a);
-        return n.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(n);
-    }
-
     private readonly record struct Item(TMaterial Material, int FirstIndex, int TriangleCount);
-
-    private readonly record struct Corner(int X, int Y, int Z)
-    {
-        public override int GetHashCode() => HashCode.Combine(X, Y, Z);
-
-        public static Corner Of(Vector3 p) =>
-            new((int)MathF.Round(p.X / snap), (int)MathF.Round(p.Y / snap), (int)MathF.Round(p.Z / snap));
-    }
-
-    private readonly record struct Quad(int FirstTriangle, Vector3 Normal, Corner A, Corner B, Corner C, Corner D)
-    {
-        public Corner CornerSum => new(A.X + B.X + C.X + D.X, A.Y + B.Y + C.Y + D.Y, A.Z + B.Z + C.Z + D.Z);
-
-        public bool SameCorners(Quad other) => other.Has(A) && other.Has(B) && other.Has(C) && other.Has(D);
-
-        private bool Has(Corner corner) => corner == A || corner == B || corner == C || corner == D;
-    }
 
     /// <summary>Copies triangles into the current chunk, sharing each item's vertices within a chunk.</summary>
     private sealed class ChunkWriter(BatchBuilder<TMaterial> source)

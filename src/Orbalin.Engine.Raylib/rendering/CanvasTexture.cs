@@ -38,7 +38,9 @@ public sealed class CanvasTexture : IDisposable
         }
         finally
         {
+            long driver = DriverWork.Start();
             Rl.EndTextureMode();
+            DriverWork.Stop(driver);
         }
     }
 

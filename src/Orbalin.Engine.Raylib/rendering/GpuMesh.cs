@@ -8,10 +8,15 @@ namespace Orbalin.Engine.Raylib.Rendering;
 /// <summary>
 /// A mesh on the GPU, in Raylib's frame. A batch's meshes are made with room to spare and written
 /// again in place when the batch is rebuilt, only the ranges that changed, which costs far less than
-/// new buffers each time.
+/// new buffers each time. Only the indices keep a copy on the processor's side (Raylib's draw reads
+/// whether there are any): the vertices, whose source is the batch's buffer, go to the GPU through a
+/// scratch shared by all meshes.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
+    // Drawing happens on one thread.
+    private static Vector3[] scratch = new Vector3[1024];
+
     private Mesh mesh;
 
     public GpuMesh(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
@@ -19,12 +24,24 @@ internal sealed class GpuMesh : IDisposable
         Allocate(positions.Length, indices.Length);
         Write(positions, normals, uvs, indices);
         Rl.UploadMesh(ref mesh, false);
+        FreeVertexCopies();
     }
 
     private GpuMesh(int vertexCapacity, int indexCapacity)
     {
         Allocate(vertexCapacity, indexCapacity);
         Rl.UploadMesh(ref mesh, true);
+        FreeVertexCopies();
+    }
+
+    private unsafe void FreeVertexCopies()
+    {
+        Rl.MemFree(mesh.Vertices);
+        Rl.MemFree(mesh.Normals);
+        Rl.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
     }
 
     public Mesh Mesh => mesh;
@@ -49,10 +66,8 @@ internal sealed class GpuMesh : IDisposable
     {
         if (positions.Length > VertexCapacity || indices.Length > IndexCapacity)
             return false;
-        Write(positions, normals, uvs, indices);
-        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, positions.Length * sizeof(Vector3), 0);
-        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, mesh.Normals, positions.Length * sizeof(Vector3), 0);
-        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, mesh.TexCoords, positions.Length * sizeof(Vector2), 0);
+        SendVertices(positions, normals, uvs, 0);
+        WriteIndices(indices);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indices.Length * sizeof(ushort), 0);
         return true;
     }
@@ -63,22 +78,9 @@ internal sealed class GpuMesh : IDisposable
         if (buffer.VertexCount > VertexCapacity || buffer.IndexCount > IndexCapacity)
             return false;
         mesh.TriangleCount = IndexCapacity / 3;
-        var vertices = mesh.VerticesAs<Vector3>();
-        var meshNormals = mesh.NormalsAs<Vector3>();
-        var texCoords = mesh.TexCoordsAs<Vector2>();
         buffer.ChangedVertexRanges(ranges);
         foreach (var (start, count) in ranges)
-        {
-            for (int i = start; i < start + count; i++)
-            {
-                vertices[i] = Handedness.ToRaylib(buffer.Positions[i]);
-                meshNormals[i] = Handedness.ToRaylib(buffer.Normals[i]);
-            }
-            buffer.Uvs.Slice(start, count).CopyTo(texCoords[start..]);
-            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (Vector3*)mesh.Vertices + start, count * sizeof(Vector3), start * sizeof(Vector3));
-            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, (Vector3*)mesh.Normals + start, count * sizeof(Vector3), start * sizeof(Vector3));
-            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, (Vector2*)mesh.TexCoords + start, count * sizeof(Vector2), start * sizeof(Vector2));
-        }
+            SendVertices(buffer.Positions.Slice(start, count), buffer.Normals.Slice(start, count), buffer.Uvs.Slice(start, count), start);
         var meshIndices = mesh.IndicesAs<ushort>();
         buffer.ChangedIndexRanges(ranges);
         foreach (var (start, count) in ranges)
@@ -102,10 +104,9 @@ internal sealed class GpuMesh : IDisposable
         IndexCapacity = indexCapacity - indexCapacity % 3;
     }
 
+    // Before the first upload, into Raylib's own arrays.
     private void Write(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<ushort> indices)
     {
-        // The index array's span is as long as the triangle count says: the whole room while writing.
-        mesh.TriangleCount = IndexCapacity / 3;
         var vertices = mesh.VerticesAs<Vector3>();
         var meshNormals = mesh.NormalsAs<Vector3>();
         for (int i = 0; i < positions.Length; i++)
@@ -114,6 +115,32 @@ internal sealed class GpuMesh : IDisposable
             meshNormals[i] = Handedness.ToRaylib(normals[i]);
         }
         uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
+        WriteIndices(indices);
+    }
+
+    // Vertices from the vertex at an offset on, turned into Raylib's frame on their way.
+    private unsafe void SendVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, int first)
+    {
+        int count = positions.Length;
+        if (scratch.Length < count)
+            scratch = new Vector3[Math.Max(count, scratch.Length * 2)];
+        fixed (Vector3* converted = scratch)
+        {
+            for (int i = 0; i < count; i++)
+                converted[i] = Handedness.ToRaylib(positions[i]);
+            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, converted, count * sizeof(Vector3), first * sizeof(Vector3));
+            for (int i = 0; i < count; i++)
+                converted[i] = Handedness.ToRaylib(normals[i]);
+            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, converted, count * sizeof(Vector3), first * sizeof(Vector3));
+        }
+        fixed (Vector2* texCoords = uvs)
+            Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, texCoords, count * sizeof(Vector2), first * sizeof(Vector2));
+    }
+
+    private void WriteIndices(ReadOnlySpan<ushort> indices)
+    {
+        // The index array's span is as long as the triangle count says: the whole room while writing.
+        mesh.TriangleCount = IndexCapacity / 3;
         var meshIndices = mesh.IndicesAs<ushort>()[..indices.Length];
         indices.CopyTo(meshIndices);
         Handedness.ReverseWinding(meshIndices);

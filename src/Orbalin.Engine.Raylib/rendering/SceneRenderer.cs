@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new(lightDirection);
     private readonly Dictionary<BatchRoot, Batch> batches = [];
     // Shared by all batches, so that a layer moving to the pivot keeps what was computed for it.
-    private readonly IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore parts = new();
+    private readonly PartStore<MeshRenderer, EngineMaterial> parts = new();
     private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly BatchBuilder<EngineMesh> single = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
@@ -276,12 +276,14 @@ public sealed class SceneRenderer : IDisposable
         // The shaders are GLSL 330, whose contexts always have vertex arrays: DrawMesh's fallback binding each buffer is not needed.
         Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
         Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        long driver = DriverWork.Start();
         foreach (var (start, count) in runs)
         {
             Rlgl.DrawVertexArrayElements(start * 3, count * 3, null);
             DrawCalls++;
             TrianglesSent += count;
         }
+        DriverWork.Stop(driver);
         MeshesDrawn++;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
@@ -322,7 +324,9 @@ public sealed class SceneRenderer : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(engineMaterial.Color);
         }
+        long driver = DriverWork.Start();
         Rl.DrawMesh(gpu.Mesh, material, Handedness.ToRaylib(localToWorld));
+        DriverWork.Stop(driver);
         DrawCalls++;
         MeshesDrawn++;
         TrianglesSent += gpu.Mesh.TriangleCount;
@@ -471,7 +475,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A batch root's parts and the GPU meshes they were last written to, one per buffer.</summary>
-    private sealed class Batch(IncrementalBatch<MeshRenderer, EngineMaterial>.PartStore store) : IDisposable
+    private sealed class Batch(PartStore<MeshRenderer, EngineMaterial> store) : IDisposable
     {
         public IncrementalBatch<MeshRenderer, EngineMaterial> Parts { get; } = new(store);
 

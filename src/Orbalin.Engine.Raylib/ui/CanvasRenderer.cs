@@ -197,7 +197,9 @@ public sealed class CanvasRenderer : IDisposable
                     new Rectangle(x * toWindowX, y * toWindowY, width * toWindowX, height * toWindowY), Vector2.Zero, 0, Color.White);
             }
         }
+        long driver = DriverWork.Start();
         Rl.EndBlendMode();
+        DriverWork.Stop(driver);
     }
 
     private void ShowWorld(Camera camera)
@@ -214,7 +216,9 @@ public sealed class CanvasRenderer : IDisposable
             Quads(canvas, painted[canvas]);
         }
         // Culling is read when the batch is drawn, not when a quad is queued.
+        long driver = DriverWork.Start();
         Rlgl.DrawRenderBatchActive();
+        DriverWork.Stop(driver);
         Rlgl.EnableBackfaceCulling();
         Rl.EndBlendMode();
         Rl.EndMode3D();

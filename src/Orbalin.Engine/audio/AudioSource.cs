@@ -18,6 +18,9 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Whether the source goes on while the window is not in front (see <see cref="Screen.InFront"/>); otherwise it pauses, and goes on from there.</summary>
+    public bool PlaysInBackground { get; set; }
+
     /// <summary>Whether the source wants to be heard; the backend clears it when a clip played once ends.</summary>
     public bool IsPlaying { get; private set; }
 

@@ -6,7 +6,8 @@ namespace Orbalin.UI;
 
 /// <summary>
 /// Runs the colour of the label on its node through the hues of the colour wheel and back, while the player can see
-/// it: out of view it asks for no frame, so that the window can rest.
+/// it: out of view, or while the window is not in front, it asks for no frame, so that the window can rest, and its
+/// hue goes on from where it stood.
 /// </summary>
 public sealed class TexteMulticolore : Component
 {
@@ -27,6 +28,10 @@ public sealed class TexteMulticolore : Component
 
     private ControleurInterface? interfaceJeu;
 
+    // The time the label has been seen changing, and the last frame it changed in.
+    private double tempsVu;
+    private long derniereImage = -1;
+
     protected override void Start()
     {
         Texte = GetRequiredComponent<Label>();
@@ -35,13 +40,19 @@ public sealed class TexteMulticolore : Component
 
     protected override void Update()
     {
-        if (facteurVitesse > 0 && interfaceJeu?.EstEnVue(Node) != false)
+        if (facteurVitesse > 0 && Screen.InFront && interfaceJeu?.EstEnVue(Node) != false)
         {
+            // The first frame after a pause stands for the pause too: it does not move the hue.
+            if (derniereImage == Time.FrameCount - 1)
+            {
+                tempsVu += Time.DeltaTime;
+            }
+            derniereImage = Time.FrameCount;
             // The hue moves in small steps, a few a second: each step repaints the whole canvas, and the slow cycle
             // looks as smooth so. The window rests between steps.
-            double pas = Math.Floor(Time.TimeSinceStartExact * PasParSeconde);
+            double pas = Math.Floor(tempsVu * PasParSeconde);
             Texte.Color = CouleurA(facteurVitesse * (float)(pas / PasParSeconde));
-            Time.RequestFrameIn((pas + 1) / PasParSeconde - Time.TimeSinceStartExact);
+            CadenceDecor.DemanderImage(Time, (pas + 1) / PasParSeconde - tempsVu);
         }
     }
 

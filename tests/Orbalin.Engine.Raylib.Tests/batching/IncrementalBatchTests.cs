@@ -226,7 +226,7 @@ public class IncrementalBatchTests
         // comes back, and the two are rebuilt in either order, as the frame finds their roots.
         var random = new Random(seed);
         var pieces = Enumerable.Range(0, 27).Select(i => new Piece(i % 2 == 0 ? "Rouge" : "Corps", Matrix4x4.CreateTranslation(i % 3 - 1, i / 3 % 3 - 1, i / 9 - 1))).ToList();
-        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var store = new PartStore<Piece, string>();
         var cube = new IncrementalBatch<Piece, string>(store);
         var pivot = new IncrementalBatch<Piece, string>(store);
         var onPivot = new List<Piece>();
@@ -288,7 +288,7 @@ public class IncrementalBatchTests
     public void A_piece_handed_to_a_batch_rebuilt_once_less_than_the_one_it_left_is_drawn_there(int pivotRebuilds, bool byChanges)
     {
         // The cube's batch was rebuilt once more than the pivot's, as when the pieces are placed in a frame before the first turn.
-        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var store = new PartStore<Piece, string>();
         var cube = new IncrementalBatch<Piece, string>(store);
         var pivot = new IncrementalBatch<Piece, string>(store);
         var still = new Piece("Corps", Matrix4x4.Identity);
@@ -323,7 +323,7 @@ public class IncrementalBatchTests
     public void A_piece_that_went_to_another_batch_and_came_back_while_its_batch_was_not_rebuilt_is_drawn_once_with_its_faces_hidden(bool byChanges, bool cubeFirst)
     {
         // The cube's batch is not rebuilt while its root is hidden, and a piece goes to the pivot and comes back meanwhile.
-        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var store = new PartStore<Piece, string>();
         var cube = new IncrementalBatch<Piece, string>(store);
         var pivot = new IncrementalBatch<Piece, string>(store);
         var still = new Piece("Corps", Matrix4x4.Identity);
@@ -357,7 +357,7 @@ public class IncrementalBatchTests
         // comes back turned, as the cube's batch hears of it.
         var pieces = Enumerable.Range(0, 1000)
             .Select(i => new Piece(i % 7 == 0 ? "Rouge" : "Corps", Matrix4x4.CreateTranslation(i % 10, i / 10 % 10, i / 100))).ToList();
-        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var store = new PartStore<Piece, string>();
         var cube = new IncrementalBatch<Piece, string>(store);
         var pivot = new IncrementalBatch<Piece, string>(store);
         var (cubeGpu, pivotGpu) = (new Uploaded(), new Uploaded());
@@ -431,7 +431,7 @@ public class IncrementalBatchTests
         static bool OnHollow(string triangle) =>
             Corners(triangle).All(c => c.All(v => v is >= 0.5f and <= 3.5f))
             && Enumerable.Range(0, 3).Any(a => Corners(triangle).All(c => c[a] is 0.5f or 3.5f) && Corners(triangle).Select(c => c[a]).Distinct().Count() == 1);
-        var store = new IncrementalBatch<Piece, string>.PartStore();
+        var store = new PartStore<Piece, string>();
         var cube = new IncrementalBatch<Piece, string>(store);
         var pivot = new IncrementalBatch<Piece, string>(store);
         cube.SealInside(hollow);

@@ -221,4 +221,49 @@ public class EffetsInterfaceTests
         Assert.InRange(changements, TexteMulticolore.PasParSeconde - 1, TexteMulticolore.PasParSeconde + 1);
         Assert.Throws<FacteurVitesseNegatifException>(() => titre.GetRequiredComponent<TexteMulticolore>().FacteurVitesse = -1);
     }
+
+    [Fact]
+    public void Les_decorations_du_menu_principal_demandent_au_plus_trente_images_par_seconde()
+    {
+        var joueur = JoueurMenus.Ouvrir();
+        joueur.Hote.Step(10);
+        // As the window steps: at its frame rate at most, and otherwise when the scene asks.
+        double ecoule = 0;
+        int images = 0;
+        while (ecoule < 2)
+        {
+            var temps = joueur.Scene.Time;
+            double attente = temps.FrameRequested ? 0 : temps.SecondsUntilRequestedFrame;
+            Assert.True(double.IsFinite(attente), "the main menu stopped asking for frames while in front");
+            joueur.Hote.TimeStep = (float)Math.Max(attente, 1.0 / 60);
+            joueur.Hote.Step();
+            ecoule += joueur.Hote.TimeStep;
+            images++;
+        }
+        Assert.InRange(images, 2 * CadenceDecor.ImagesParSeconde - 2, 2 * CadenceDecor.ImagesParSeconde + 1);
+    }
+
+    [Fact]
+    public void Hors_du_premier_plan_le_menu_principal_se_fige_et_se_repose_puis_reprend_ou_il_en_etait()
+    {
+        var joueur = JoueurMenus.Ouvrir();
+        var cube = joueur.Noeud(NomsNoeuds.CanevasMenuPrincipal, ConstructeurMenuPrincipal.NomCubeDecoratif);
+        var titre = joueur.Noeud(NomsNoeuds.CanevasMenuPrincipal, ConstructeurMenuPrincipal.NomTitre).GetRequiredComponent<Label>();
+        joueur.Hote.Step(30);
+        joueur.Scene.Screen.SetInFront(false);
+        joueur.Hote.Step();
+        var (pose, couleur) = (cube.LocalRotation, titre.Color);
+        joueur.Hote.Step(600);
+        Assert.True(joueur.Hote.WouldRest, "the main menu kept asking for frames out of the front");
+        Assert.Equal((pose, couleur), (cube.LocalRotation, titre.Color));
+
+        joueur.Scene.Screen.SetInFront(true);
+        joueur.Hote.Step();
+        Assert.Equal((pose, couleur), (cube.LocalRotation, titre.Color));
+        Assert.False(joueur.Hote.WouldRest);
+        // Then one frame's turn, not ten seconds' worth.
+        joueur.Hote.Step();
+        float angle = 2 * MathF.Acos(Math.Min(1, Math.Abs(Quaternion.Dot(pose, cube.LocalRotation)))) * 180 / MathF.PI;
+        Assert.InRange(angle, 0.1f, 1f);
+    }
 }
