@@ -1,6 +1,7 @@
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.UI;
+using Orbalin.Reglages;
 using Orbalin.Scenes;
 using Orbalin.Storage;
 
@@ -17,6 +18,10 @@ Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
 ConstructeurScene.Construire(scene);
 var camera = scene.MainCamera!.Node;
+var fichierReglages = FichierReglages.DuDossierDeBase();
+fichierReglages.FichierIllisibleMisDeCote += chemin =>
+    scene.Application.LogWarning($"The settings file was unreadable: it is kept as {chemin} and the defaults hold.");
+camera.GetRequiredComponent<GestionReglages>().Charger(fichierReglages);
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
 if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
     camera.AddComponent(new OuvertureSurPartie { Taille = LancementJeu.LireTaille(args, Console.Error) });

@@ -4,11 +4,11 @@ namespace Orbalin.Storage;
 /// Replaces a file in one step: the new content goes to a temporary file beside it, which then takes the old one's
 /// place, so that a write failing halfway leaves the previous save or statistics intact.
 /// </summary>
-internal static class EcritureAtomique
+public static class EcritureAtomique
 {
     internal const string ExtensionTemporaire = ".tmp";
 
-    internal static void Remplacer(string chemin, Action<Stream> ecrire)
+    public static void Remplacer(string chemin, Action<Stream> ecrire)
     {
         string temporaire = chemin + ExtensionTemporaire;
         try

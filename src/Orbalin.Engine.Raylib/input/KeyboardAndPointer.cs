@@ -20,6 +20,8 @@ internal sealed class KeyboardAndPointer : IDisposable
         (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y),
+        .. Enumerable.Range(0, 24).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), Key.A + i)),
+        (KeyboardKey.Semicolon, Key.Semicolon),
     ];
 
     private static readonly (MouseButton Raylib, PointerButton Engine)[] buttons =

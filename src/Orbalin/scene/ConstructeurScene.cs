@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.Reglages;
 using Orbalin.UI;
 using Orbalin.View;
 
@@ -34,6 +35,7 @@ public static class ConstructeurScene
         camera.AddComponent<FocusClavier>();
         camera.AddComponent<CelebrationResolution>();
         camera.AddComponent<ApparenceFaces>();
+        camera.AddComponent<GestionReglages>();
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
