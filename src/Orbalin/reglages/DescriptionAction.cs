@@ -54,6 +54,17 @@ public static class DescriptionAction
         return null;
     }
 
+    /// <summary>The row's text on the keys' page, under its column's title ("Faces", "Deux couches", "Cube et vue"): "R' : droite, inverse".</summary>
+    public static string LibelleCourt(ActionClavier action)
+    {
+        var inverse = Tour(action)?.Inverse ?? TourCube(action)?.Inverse ?? false;
+        if (Tour(action) is { } tour)
+            return Nom(action) + " : " + nomsFaces[(int)tour.Face][3..] + (inverse ? ", inverse" : "");
+        if (TourCube(action) is { } cube)
+            return Nom(action) + " : comme " + (cube.Axe switch { 'x' => "R", 'y' => "U", _ => "F" }) + (inverse ? ", inverse" : "");
+        return Libelle(action);
+    }
+
     /// <summary>What the player reads beside the key: "R : face de droite", "r' : deux couches de droite, à l'envers".</summary>
     public static string Libelle(ActionClavier action)
     {
@@ -69,10 +80,10 @@ public static class DescriptionAction
             ActionClavier.Defaire => "Défaire",
             ActionClavier.Refaire => "Refaire",
             ActionClavier.Melanger => "Mélanger",
-            ActionClavier.CameraGauche => "Vue : quart de tour vers la gauche",
-            ActionClavier.CameraDroite => "Vue : quart de tour vers la droite",
-            ActionClavier.CameraHaut => "Vue : quart de tour vers le haut",
-            _ => "Vue : quart de tour vers le bas",
+            ActionClavier.CameraGauche => "Vue : vers la gauche",
+            ActionClavier.CameraDroite => "Vue : vers la droite",
+            ActionClavier.CameraHaut => "Vue : vers le haut",
+            _ => "Vue : vers le bas",
         };
     }
 }

@@ -44,6 +44,7 @@ public static class ConstructeurScene
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
         ConstructeurAideClavier.Construire(scene);
+        ConstructeurPageTouches.Construire(scene);
         ConstructeurCelebration.Construire(scene);
         UIFactory.EventSystem(scene);
         Relier(scene, jeu, interfaceJeu);

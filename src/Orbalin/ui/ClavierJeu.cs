@@ -184,7 +184,9 @@ public sealed class ClavierJeu : Component
 
     // A modifier that went down or up during the frame was held when its key came: the window gives a quick
     // Maj+R or Ctrl+Z within one or two frames.
-    private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche) || Input.GetKeyUp(touche);
+    private bool Tenue(Key touche) => Tenue(Input, touche);
+
+    internal static bool Tenue(Input input, Key touche) => input.GetKey(touche) || input.GetKeyDown(touche) || input.GetKeyUp(touche);
 
     private static Node? Affiche(Node? parent, string nom) => parent?.FindChild(nom) is { ActiveInHierarchy: true } n ? n : null;
 
