@@ -16,6 +16,7 @@ public static class ConstructeurPageTouches
     public const string NomBoutonOuvrir = "BoutonClavier";
     public const string NomBoutonDisposition = "BoutonDisposition";
     public const string NomBoutonRetablir = "BoutonRetablir";
+    public const string NomBoutonFermer = "BoutonFermerTouches";
     public const string NomMessage = "MessageTouches";
     public const string NomTouche = "Touche";
     public const string Titre = "Touches du clavier";
@@ -51,7 +52,7 @@ public static class ConstructeurPageTouches
         var message = UIFactory.Label(panel.Node, NomMessage, new Vector2(0, -370), new Vector2(1800, 50), "", StyleInterface.PoliceTexte - 2);
         message.Color = Color.White;
         StyleInterface.Bouton(panel.Node, NomBoutonRetablir, new Vector2(-170, -445), new Vector2(300, 70), "Rétablir", page.Retablir);
-        StyleInterface.Bouton(panel.Node, NomsNoeuds.BoutonFermer, new Vector2(170, -445), new Vector2(300, 70), "Fermer", page.Fermer);
+        StyleInterface.Bouton(panel.Node, NomBoutonFermer, new Vector2(170, -445), new Vector2(300, 70), "Fermer", page.Fermer);
         fond.Node.SetActive(false);
 
         // One button on the settings, beside the rows, that opens the page.
