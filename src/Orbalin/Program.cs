@@ -16,12 +16,11 @@ EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
 using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFichiers.DossierBase, args, Console.Error);
 Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
+var fichierReglages = FichierReglages.DuDossierDeBase();
+var lectureReglages = GestionReglages.CommencerLecture(fichierReglages);
 ConstructeurScene.Construire(scene);
 var camera = scene.MainCamera!.Node;
-var fichierReglages = FichierReglages.DuDossierDeBase();
-fichierReglages.FichierIllisibleMisDeCote += chemin =>
-    scene.Application.LogWarning($"The settings file was unreadable: it is kept as {chemin} and the defaults hold.");
-camera.GetRequiredComponent<GestionReglages>().Charger(fichierReglages);
+camera.GetRequiredComponent<GestionReglages>().Prendre(fichierReglages, lectureReglages);
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
 if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
     camera.AddComponent(new OuvertureSurPartie { Taille = LancementJeu.LireTaille(args, Console.Error) });

@@ -22,50 +22,56 @@ public sealed class FichierReglages
     // Keys such as "Ctrl+Maj+;" stay as a player reads them: the file is never put in a web page.
     private static readonly JsonSerializerOptions ecriture = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>The file as last read or written, with what this version does not know.</summary>
-    private JsonObject lu = [];
+    /// <summary>
+    /// The file as last read or written, with what this version does not know. Only the write needs it as a tree:
+    /// the start reads the file through the lighter document reader.
+    /// </summary>
+    private byte[] lu = [];
 
     public FichierReglages(string chemin) => Chemin = chemin ?? throw new ArgumentNullException(nameof(chemin));
 
-    /// <summary>Told the path of an unreadable file when it is set aside, so that the game can say so in its log.</summary>
-    public event Action<string>? FichierIllisibleMisDeCote;
+    /// <summary>Where the last read set an unreadable file aside, so that the game can say so once in its log; null when it did not.</summary>
+    public string? MisDeCote { get; private set; }
 
     public string Chemin { get; }
 
     /// <summary>The file of the data folder chosen at start-up.</summary>
     public static FichierReglages DuDossierDeBase() => new(Path.Combine(EmplacementFichiers.DossierBase, NomFichier));
 
+    /// <summary>Touches nothing but the file and what it returns: the start reads it beside the scene's building.</summary>
     public ReglagesJeu Charger()
     {
+        MisDeCote = null;
         var reglages = new ReglagesJeu();
-        string texte;
+        byte[] contenu;
         try
         {
-            texte = File.ReadAllText(Chemin, Encoding.UTF8);
+            contenu = File.ReadAllBytes(Chemin);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             lu = [];
             return reglages;
         }
-        JsonObject? racine = null;
+        // A file mended in an editor that marks its text as UTF-8 is still the player's file.
+        if (contenu.AsSpan().StartsWith(Encoding.UTF8.Preamble))
+            contenu = contenu[Encoding.UTF8.Preamble.Length..];
         try
         {
-            racine = JsonNode.Parse(texte) as JsonObject;
+            using var document = JsonDocument.Parse(contenu);
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                lu = contenu;
+                Lire(document.RootElement, reglages);
+                return reglages;
+            }
         }
         catch (JsonException)
         {
         }
-        if (racine is null)
-        {
-            var deCote = FichierIllisible.MettreDeCote(Chemin);
-            lu = [];
-            Enregistrer(reglages);
-            FichierIllisibleMisDeCote?.Invoke(deCote);
-            return reglages;
-        }
-        lu = racine;
-        Lire(racine, reglages);
+        MisDeCote = FichierIllisible.MettreDeCote(Chemin);
+        lu = [];
+        Enregistrer(reglages);
         return reglages;
     }
 
@@ -73,7 +79,7 @@ public sealed class FichierReglages
     public void Enregistrer(ReglagesJeu reglages)
     {
         ArgumentNullException.ThrowIfNull(reglages);
-        var racine = (JsonObject)lu.DeepClone();
+        var racine = lu.Length > 0 ? (JsonObject)JsonNode.Parse(lu)! : [];
         racine[CleDuree] = reglages.DureeQuartDeTour;
         racine[CleVolume] = reglages.VolumeMusique;
         racine[CleSymboles] = reglages.Symboles;
@@ -93,30 +99,33 @@ public sealed class FichierReglages
         }
         var octets = JsonSerializer.SerializeToUtf8Bytes(racine, ecriture);
         EcritureAtomique.Remplacer(Chemin, flux => flux.Write(octets));
-        lu = racine;
+        lu = octets;
     }
 
-    private static void Lire(JsonObject racine, ReglagesJeu reglages)
+    private static void Lire(JsonElement racine, ReglagesJeu reglages)
     {
         if (Nombre(racine, CleDuree) is { } duree && duree >= 0 && duree <= ReglagesJeu.DureeMax)
             reglages.DureeQuartDeTour = duree;
         if (Nombre(racine, CleVolume) is { } volume && volume >= 0 && volume <= 1)
             reglages.VolumeMusique = volume;
-        if (racine[CleSymboles] is JsonValue symboles && symboles.TryGetValue(out bool avecSymboles))
-            reglages.Symboles = avecSymboles;
+        if (racine.TryGetProperty(CleSymboles, out var symboles) && symboles.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            reglages.Symboles = symboles.GetBoolean();
         if (Texte(racine, CleSolution) is ReglagesJeu.SolutionCourte or ReglagesJeu.SolutionCouches)
             reglages.Solution = Texte(racine, CleSolution)!;
         foreach (var disposition in Enum.GetValues<DispositionClavier>())
         {
             if (Texte(racine, CleClavier) == NomDisposition(disposition))
                 reglages.Disposition = disposition;
-            if ((racine[CleTouches] as JsonObject)?[NomDisposition(disposition)] is not JsonObject carte)
+            if (!racine.TryGetProperty(CleTouches, out var touches) || touches.ValueKind != JsonValueKind.Object
+                || !touches.TryGetProperty(NomDisposition(disposition), out var carte) || carte.ValueKind != JsonValueKind.Object)
+            {
                 continue;
-            foreach (var (nom, valeur) in carte)
+            }
+            foreach (var entree in carte.EnumerateObject())
             {
                 // A change that does not fit this map (a key taken twice by hand) is left out, as the page refuses it.
-                if (DescriptionAction.DepuisNom(nom) is { } action && valeur is JsonValue v && v.TryGetValue(out string? texte)
-                    && Raccourci.EssayerLire(texte, out var raccourci))
+                if (DescriptionAction.DepuisNom(entree.Name) is { } action && entree.Value.ValueKind == JsonValueKind.String
+                    && Raccourci.EssayerLire(entree.Value.GetString(), out var raccourci))
                 {
                     reglages.Cartes(disposition).Changer(action, raccourci);
                 }
@@ -124,11 +133,11 @@ public sealed class FichierReglages
         }
     }
 
-    private static float? Nombre(JsonObject racine, string cle) =>
-        racine[cle] is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? (float)d : null;
+    private static float? Nombre(JsonElement racine, string cle) =>
+        racine.TryGetProperty(cle, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) ? (float)d : null;
 
-    private static string? Texte(JsonObject racine, string cle) =>
-        racine[cle] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+    private static string? Texte(JsonElement racine, string cle) =>
+        racine.TryGetProperty(cle, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     public static string NomDisposition(DispositionClavier disposition) =>
         disposition == DispositionClavier.DeuxMains ? "deux-mains" : "habituelle";

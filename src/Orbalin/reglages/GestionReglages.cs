@@ -19,20 +19,39 @@ public sealed class GestionReglages : Component
 
     public FichierReglages? Fichier { get; set; }
 
-    /// <summary>Reads the file at start-up; a file that cannot be read at all (no right to it) gives the defaults, said in the log.</summary>
-    public void Charger(FichierReglages fichier)
+    /// <summary>
+    /// Starts reading the file on a worker thread, so that the start reads it while it builds the scene, which
+    /// takes longer; <see cref="Prendre"/> then waits for it only if it has not ended.
+    /// </summary>
+    public static Task<ReglagesJeu> CommencerLecture(FichierReglages fichier)
     {
         ArgumentNullException.ThrowIfNull(fichier);
+        return Task.Run(fichier.Charger);
+    }
+
+    /// <summary>Reads the file now, as the start does, for a scene built without the game's start (the tests').</summary>
+    public void Charger(FichierReglages fichier) => Prendre(fichier, CommencerLecture(fichier));
+
+    /// <summary>
+    /// Takes the settings read, before the first frame; a file that could not be read at all (no right to it) gives
+    /// the defaults, and an unreadable one set aside is said in the log, once.
+    /// </summary>
+    public void Prendre(FichierReglages fichier, Task<ReglagesJeu> lecture)
+    {
+        ArgumentNullException.ThrowIfNull(fichier);
+        ArgumentNullException.ThrowIfNull(lecture);
         Fichier = fichier;
         try
         {
-            Reglages = fichier.Charger();
+            Reglages = lecture.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Reglages = new ReglagesJeu();
             Application.LogWarning($"The settings file {fichier.Chemin} could not be read ({e.Message}): the defaults hold for this run.");
         }
+        if (fichier.MisDeCote is { } deCote)
+            Application.LogWarning($"The settings file was unreadable: it is kept as {deCote} and the defaults hold.");
     }
 
     /// <summary>Changes the settings; the file follows once the pointer is up.</summary>

@@ -63,20 +63,17 @@ public sealed class FichierReglagesTests : IDisposable
         File.WriteAllText(Path.Combine(dossier, FichierReglages.NomFichier + FichierIllisible.Extension), "plus ancien");
         File.WriteAllText(Chemin, abime);
         var fichier = new FichierReglages(Chemin);
-        var dits = new List<string>();
-        fichier.FichierIllisibleMisDeCote += dits.Add;
 
         var reglages = fichier.Charger();
 
-        Assert.Equal([Chemin + FichierIllisible.Extension + "2"], dits);
-        Assert.Equal(abime, File.ReadAllText(dits[0]));
+        Assert.Equal(Chemin + FichierIllisible.Extension + "2", fichier.MisDeCote);
+        Assert.Equal(abime, File.ReadAllText(fichier.MisDeCote!));
         Assert.Equal("plus ancien", File.ReadAllText(Chemin + FichierIllisible.Extension));
         Assert.Equal(ReglagesJeu.DureeInitiale, reglages.DureeQuartDeTour);
         // The new file is sound: the next start reads it without a word.
         var suivant = new FichierReglages(Chemin);
-        suivant.FichierIllisibleMisDeCote += dits.Add;
         Assert.Equal(ReglagesJeu.DureeInitiale, suivant.Charger().DureeQuartDeTour);
-        Assert.Single(dits);
+        Assert.Null(suivant.MisDeCote);
     }
 
     [Fact]
@@ -95,6 +92,20 @@ public sealed class FichierReglagesTests : IDisposable
         Assert.Equal([ActionClavier.F], reglages.Carte.Changements.Keys);
         Assert.Equal(ActionClavier.L, reglages.Carte.Action(new Raccourci(Key.L)));
         Assert.Equal(ActionClavier.Defaire, reglages.Carte.Action(new Raccourci(Key.Z, Ctrl: true)));
+    }
+
+    [Fact]
+    public void Un_fichier_retouche_a_la_main_avec_la_marque_d_octets_d_un_editeur_se_lit_et_se_reecrit()
+    {
+        File.WriteAllText(Chemin, "{ \"symboles\": true, \"clavier\": \"deux-mains\" }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var fichier = new FichierReglages(Chemin);
+
+        var reglages = fichier.Charger();
+        fichier.Enregistrer(reglages);
+
+        Assert.Null(fichier.MisDeCote);
+        Assert.Equal((true, DispositionClavier.DeuxMains), (reglages.Symboles, reglages.Disposition));
+        Assert.True(new FichierReglages(Chemin).Charger().Symboles);
     }
 
     [Fact]
