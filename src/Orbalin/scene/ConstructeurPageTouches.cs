@@ -43,22 +43,22 @@ public static class ConstructeurPageTouches
         for (int c = 0; c < colonnes.Count; c++)
         {
             float x = (c - 1) * (largeurColonne + 10);
-            UIFactory.Label(panel.Node, "Colonne", new Vector2(x, 325), new Vector2(largeurColonne, 50), titres[c], StyleInterface.PoliceTexte).Color =
+            UIFactory.Label(panel.Node, "Colonne", new Vector2(x, 318), new Vector2(largeurColonne, 50), titres[c], StyleInterface.PoliceTexte).Color =
                 StyleInterface.CouleurTexteDiscret;
             for (int i = 0; i < colonnes[c].Count; i++)
-                Ligne(panel.Node, page, colonnes[c][i], new Vector2(x, 275 - hauteurLigne * i));
+                Ligne(panel.Node, page, colonnes[c][i], new Vector2(x, 265 - hauteurLigne * i));
         }
 
-        var message = UIFactory.Label(panel.Node, NomMessage, new Vector2(0, -370), new Vector2(1800, 50), "", StyleInterface.PoliceTexte - 2);
+        var message = UIFactory.Label(panel.Node, NomMessage, new Vector2(0, -385), new Vector2(1800, 50), "", StyleInterface.PoliceTexte - 2);
         message.Color = Color.White;
-        StyleInterface.Bouton(panel.Node, NomBoutonRetablir, new Vector2(-170, -445), new Vector2(300, 70), "Rétablir", page.Retablir);
-        StyleInterface.Bouton(panel.Node, NomBoutonFermer, new Vector2(170, -445), new Vector2(300, 70), "Fermer", page.Fermer);
+        StyleInterface.Bouton(panel.Node, NomBoutonRetablir, new Vector2(-170, -455), new Vector2(300, 70), "Rétablir", page.Retablir);
+        StyleInterface.Bouton(panel.Node, NomBoutonFermer, new Vector2(170, -455), new Vector2(300, 70), "Fermer", page.Fermer);
         fond.Node.SetActive(false);
 
-        // One button on the settings, beside the rows, that opens the page.
+        // One button on the settings, between the title and the rows, that opens the page.
         var reglages = scene.Find(NomsNoeuds.CanevasReglages)
             ?? throw new InvalidOperationException($"The keys' page needs \"{NomsNoeuds.CanevasReglages}\".");
-        StyleInterface.Bouton(reglages, NomBoutonOuvrir, new Vector2(-640, -320), new Vector2(260, 76), "Clavier…", page.Ouvrir);
+        StyleInterface.Bouton(reglages, NomBoutonOuvrir, new Vector2(0, 285), new Vector2(360, 66), "Touches du clavier…", page.Ouvrir);
         return fond.Node;
     }
 
