@@ -108,6 +108,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the window reads pointer and key events one by one (Linux), not as a state once a frame.</summary>
     public bool ReadsEventsOneByOne => input.Events is not null;
 
+    /// <summary>What the player's keyboard prints on a key that prints a character, in capitals; null where the window cannot tell.</summary>
+    public string? PrintedKeyName(Key key) => input.PrintedName(key);
+
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 

@@ -29,6 +29,7 @@ if (args.Contains(Orbalin.View.JournalMouvements.Option))
 if (args.Contains(Orbalin.UI.JournalInterface.Option))
     camera.AddComponent<Orbalin.UI.JournalInterface>();
 using var host = new RaylibHost(scene);
+Raccourci.NomImprime = host.PrintedKeyName;
 using var canevas = CanvasRenderer.Attach(host);
 if (host.Frame())
     journal.PremiereImage();

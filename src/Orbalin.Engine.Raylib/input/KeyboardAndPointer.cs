@@ -74,6 +74,17 @@ internal sealed class KeyboardAndPointer : IDisposable
         return came || typed.Length > 0;
     }
 
+    /// <summary>What the player's keyboard prints on that key, in capitals; null where the window cannot tell.</summary>
+    public string? PrintedName(Key key)
+    {
+        foreach (var (raylib, engine) in keys)
+        {
+            if (engine == key)
+                return Events?.KeyName((int)raylib)?.ToUpperInvariant();
+        }
+        return null;
+    }
+
     public void Dispose() => Events?.Dispose();
 
     private void FeedState(EngineInput input, int screenHeight)

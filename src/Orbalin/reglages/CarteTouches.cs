@@ -45,7 +45,7 @@ public sealed class CarteTouches
         if (TouchesFixes.TryGetValue(raccourci.Touche, out var fixe))
             return $"« {Raccourci.Nom(raccourci.Touche)} » ne change pas : elle sert à {fixe}.";
         if (Action(raccourci) is { } prise && prise != action)
-            return $"« {raccourci} » sert déjà à « {DescriptionAction.Libelle(prise)} ».";
+            return $"« {raccourci.Afficher()} » sert déjà à « {DescriptionAction.Libelle(prise)} ».";
         changements[action] = raccourci;
         Recalculer();
         return null;

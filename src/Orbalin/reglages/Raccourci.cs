@@ -7,8 +7,18 @@ public readonly record struct Raccourci(Key Touche, bool Maj = false, bool Ctrl 
 {
     private const string PrefixeCtrl = "Ctrl+", PrefixeMaj = "Maj+";
 
-    /// <summary>"Ctrl+Maj+R", as the settings file and the keys' list write it.</summary>
+    /// <summary>
+    /// What the player's keyboard prints on a key, where the window can tell (the window sets it); the keys are read
+    /// by their place, so that "W" of the two-hand map is "Z" on a French keyboard.
+    /// </summary>
+    public static Func<Key, string?>? NomImprime { get; set; }
+
+    /// <summary>"Ctrl+Maj+R" by the keys' places on a US keyboard, as the settings file writes it.</summary>
     public override string ToString() => (Ctrl ? PrefixeCtrl : "") + (Maj ? PrefixeMaj : "") + Nom(Touche);
+
+    /// <summary>As the player reads it on the keyboard: the printed letter where the window tells it.</summary>
+    public string Afficher() =>
+        (Ctrl ? PrefixeCtrl : "") + (Maj ? PrefixeMaj : "") + (Touche is >= Key.Z and <= Key.Semicolon && NomImprime?.Invoke(Touche) is { Length: > 0 } imprime ? imprime : Nom(Touche));
 
     /// <summary>Reads what <see cref="ToString"/> writes; false for anything else.</summary>
     public static bool EssayerLire(string? texte, out Raccourci raccourci)

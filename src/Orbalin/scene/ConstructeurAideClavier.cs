@@ -105,7 +105,7 @@ public static class ConstructeurAideClavier
     }
 
     private static string Touches(CarteTouches carte, ActionClavier action) =>
-        carte.Touches(action).Count == 0 ? "—" : string.Join(" ou ", carte.Touches(action));
+        carte.Touches(action).Count == 0 ? "—" : string.Join(" ou ", carte.Touches(action).Select(t => t.Afficher()));
 
     private static string Paire(CarteTouches carte, ActionClavier action) => Touches(carte, action) + " / " + Touches(carte, action + 1);
 

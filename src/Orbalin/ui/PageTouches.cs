@@ -92,7 +92,7 @@ public sealed class PageTouches : Component
             {
                 Gestion?.Modifier(_ => { });
                 attente = null;
-                Afficher($"« {DescriptionAction.Libelle(action)} » : {raccourci}");
+                Afficher($"« {DescriptionAction.Libelle(action)} » : {raccourci.Afficher()}");
             }
             else
             {
@@ -127,7 +127,7 @@ public sealed class PageTouches : Component
                     continue;
                 var touches = carte.Touches(action);
                 noeud.FindChild(ConstructeurPageTouches.NomTouche)!.GetRequiredComponent<Label>().Text =
-                    attente == action ? "…" : touches.Count == 0 ? "—" : string.Join(" ou ", touches);
+                    attente == action ? "…" : touches.Count == 0 ? "—" : string.Join(" ou ", touches.Select(t => t.Afficher()));
                 noeud.GetRequiredComponent<Image>().Color = attente == action ? UIFactory.ButtonColor : CouleurLigne;
             }
         }
