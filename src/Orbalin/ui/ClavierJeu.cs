@@ -102,6 +102,7 @@ public sealed class ClavierJeu : Component
             jeu.Partie.ProchainMouvementDemande = true;
         if (!ctrl)
             LireRang(cube, texte);
+        bool tourne = false;
         foreach (var touche in Input.KeysPressed)
         {
             if (carte.Action(new Raccourci(touche, maj, ctrl)) is not { } action)
@@ -109,11 +110,18 @@ public sealed class ClavierJeu : Component
             // Undo and redo go through the game buttons, which know when they may; the rest needs a cube free to turn
             // (a solution shown move by move owns it, as it does against the pointer).
             if (action is ActionClavier.Defaire or ActionClavier.Refaire)
+            {
                 Presser(action == ActionClavier.Defaire ? ui.BoutonBack : ui.BoutonForward, seulementDefaireRefaire: true);
+            }
             else if (jeu.CubePeutTourner)
+            {
                 Executer(cube, action);
+                tourne |= DescriptionAction.Tour(action) is not null;
+            }
         }
-        cube.GestionnaireAnimations.Demarrer();
+        // The animator ran before this frame's keys: the turns they asked start now, to move in the next frame.
+        if (tourne)
+            cube.GestionnaireAnimations.Demarrer();
     }
 
     /// <summary>A digit names the layer, or the number of layers, of the next face key: "2" then R turns the second layer.</summary>
