@@ -130,6 +130,9 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public TimeSpan FrameDriverWork { get; private set; }
 
+    /// <summary>What the player's keyboard prints on a key that prints a character, in capitals; null where the window cannot tell.</summary>
+    public string? PrintedKeyName(Key key) => input.PrintedName(key);
+
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 

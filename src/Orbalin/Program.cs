@@ -1,6 +1,7 @@
 using Orbalin.Engine;
 using Orbalin.Engine.Raylib;
 using Orbalin.Engine.Raylib.UI;
+using Orbalin.Reglages;
 using Orbalin.Scenes;
 using Orbalin.Storage;
 
@@ -23,6 +24,8 @@ Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");
 HistoriqueTemps.EnregistrementsMisDeCote += chemin =>
     scene.Application.LogWarning($"Damaged records of the history of timed solves were skipped: they are kept in {chemin}.");
+var fichierReglages = FichierReglages.DuDossierDeBase();
+var lectureReglages = GestionReglages.CommencerLecture(fichierReglages);
 ConstructeurScene.Construire(scene);
 if (EmplacementFichiers.Probleme is { } probleme)
 {
@@ -30,6 +33,7 @@ if (EmplacementFichiers.Probleme is { } probleme)
     ConstructeurBandeauDossier.Construire(scene, probleme);
 }
 var camera = scene.MainCamera!.Node;
+camera.GetRequiredComponent<GestionReglages>().Prendre(fichierReglages, lectureReglages);
 // With a size on the command line the game opens on a new cube of that size, else on its main menu.
 if (Orbalin.LigneDeCommande.Lire(args, Console.Error).Taille is { } taille)
     camera.AddComponent(new OuvertureSurPartie { Taille = taille });
@@ -38,6 +42,7 @@ if (args.Contains(Orbalin.View.JournalMouvements.Option))
 if (args.Contains(Orbalin.UI.JournalInterface.Option))
     camera.AddComponent<Orbalin.UI.JournalInterface>();
 using var host = new RaylibHost(scene);
+Raccourci.NomImprime = host.PrintedKeyName;
 using var canevas = CanvasRenderer.Attach(host);
 if (host.Frame())
     journal.PremiereImage();

@@ -34,11 +34,12 @@ public sealed class JoueurMenus
 
     public GlissementCube Glissement => Cube.GetRequiredComponent<GlissementCube>();
 
-    /// <summary>The game as it opens, on its main menu, after its first frame.</summary>
-    public static JoueurMenus Ouvrir(int largeur = 1280, int hauteur = 720)
+    /// <summary>The game as it opens, on its main menu, after its first frame; <paramref name="avantPremiereImage"/> does what the start does before it.</summary>
+    public static JoueurMenus Ouvrir(int largeur = 1280, int hauteur = 720, Action<Scene>? avantPremiereImage = null)
     {
         var hote = new HeadlessHost(largeur, hauteur);
         ConstructeurScene.Construire(hote.Scene);
+        avantPremiereImage?.Invoke(hote.Scene);
         hote.Step();
         return new JoueurMenus(hote);
     }

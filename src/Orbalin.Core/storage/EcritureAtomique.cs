@@ -4,12 +4,12 @@ namespace Orbalin.Storage;
 /// Replaces a file in one step: the new content goes to a temporary file beside it, which then takes the old one's
 /// place, so that a write failing halfway leaves the previous save or statistics intact.
 /// </summary>
-internal static class EcritureAtomique
+public static class EcritureAtomique
 {
     internal const string ExtensionTemporaire = ".tmp";
 
     /// <summary>With <c>temporaireUnique</c>, the temporary file is this write's own, for a file that two runs may write at once.</summary>
-    internal static void Remplacer(string chemin, Action<Stream> ecrire, bool temporaireUnique = false)
+    public static void Remplacer(string chemin, Action<Stream> ecrire, bool temporaireUnique = false)
     {
         string temporaire = chemin + (temporaireUnique ? "." + Guid.NewGuid().ToString("N") : "") + ExtensionTemporaire;
         try

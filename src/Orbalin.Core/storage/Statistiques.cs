@@ -17,7 +17,7 @@ public static class Statistiques
     public const int ColonneNbTemps = 2;
 
     /// <summary>Added to the name of an unreadable file set aside, so that nothing is silently lost.</summary>
-    public const string ExtensionIllisible = ".illisible";
+    public const string ExtensionIllisible = FichierIllisible.Extension;
 
     /// <summary>
     /// Told the path of an unreadable statistics file when it is set aside and replaced by an empty one, so that the
@@ -75,7 +75,7 @@ public static class Statistiques
         }
         catch (System.Runtime.Serialization.SerializationException)
         {
-            string deCote = MettreDeCote(chemin);
+            string deCote = FichierIllisible.MettreDeCote(chemin);
             var vides = new StatsData();
             Ecrire(chemin, vides);
             FichierIllisibleMisDeCote?.Invoke(deCote);
@@ -125,18 +125,6 @@ public static class Statistiques
     {
         if (!EmplacementFichiers.EstInutilisable(PathRelativeToPlatform))
             SauvegarderStats(new StatsData());
-    }
-
-    /// <summary>Moves an unreadable file beside, under a name no earlier unreadable file holds, and gives that name.</summary>
-    private static string MettreDeCote(string chemin)
-    {
-        string deCote = chemin + ExtensionIllisible;
-        for (int i = 2; File.Exists(deCote); i++)
-        {
-            deCote = chemin + ExtensionIllisible + i;
-        }
-        File.Move(chemin, deCote);
-        return deCote;
     }
 
     /// <summary>The first use of a base folder writes an all-zero file there when there is none.</summary>

@@ -30,6 +30,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
     private readonly delegate* unmanaged<double, void> waitEventsTimeout;
     private readonly delegate* unmanaged<void> waitEvents;
     private readonly delegate* unmanaged<void> pollEvents;
+    private readonly delegate* unmanaged<int, int, byte*> getKeyName;
     private readonly Dictionary<int, Key> keys;
     private nint raylibMouseButton, raylibCursorPos, raylibKey, raylibChar, raylibRefresh, raylibScroll;
     private nint raylibClose, raylibSize, raylibFocus;
@@ -51,6 +52,7 @@ internal sealed unsafe class GlfwEvents : IDisposable
         waitEventsTimeout = (delegate* unmanaged<double, void>)glfw.Address("glfwWaitEventsTimeout");
         waitEvents = (delegate* unmanaged<void>)glfw.Address("glfwWaitEvents");
         pollEvents = (delegate* unmanaged<void>)glfw.Address("glfwPollEvents");
+        getKeyName = (delegate* unmanaged<int, int, byte*>)glfw.Address("glfwGetKeyName");
     }
 
     /// <summary>What the window received, in order, not yet handed to a frame.</summary>
@@ -96,6 +98,18 @@ internal sealed unsafe class GlfwEvents : IDisposable
             waitEventsTimeout(seconds);
         else
             pollEvents();
+    }
+
+    /// <summary>
+    /// What the keyboard's layout prints on the key at a GLFW key code's place ("a" where a US keyboard has Q on a
+    /// French one), or null where the library cannot tell (a key that prints nothing, or no such function).
+    /// </summary>
+    public string? KeyName(int key)
+    {
+        if (getKeyName == null)
+            return null;
+        var name = getKeyName(key, 0);
+        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ internal sealed class KeyboardAndPointer : IDisposable
         (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y),
+        .. Enumerable.Range(0, 24).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), Key.A + i)),
+        (KeyboardKey.Semicolon, Key.Semicolon),
     ];
 
     private static readonly (MouseButton Raylib, PointerButton Engine)[] buttons =
@@ -70,6 +72,17 @@ internal sealed class KeyboardAndPointer : IDisposable
         if (typed.Length > 0)
             input.AddTypedText(typed.ToString());
         return came || typed.Length > 0;
+    }
+
+    /// <summary>What the player's keyboard prints on that key, in capitals; null where the window cannot tell.</summary>
+    public string? PrintedName(Key key)
+    {
+        foreach (var (raylib, engine) in keys)
+        {
+            if (engine == key)
+                return Events?.KeyName((int)raylib)?.ToUpperInvariant();
+        }
+        return null;
     }
 
     public void Dispose() => Events?.Dispose();

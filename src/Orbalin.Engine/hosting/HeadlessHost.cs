@@ -67,6 +67,22 @@ public sealed class HeadlessHost
 
     public void TypeText(string text) => Scene.Input.AddTypedText(text);
 
+    /// <summary>
+    /// Types on the keyboard before the next step, as a window reports it: each letter's or semicolon's key goes
+    /// down and up, and every character is typed.
+    /// </summary>
+    public void Type(string text)
+    {
+        foreach (char c in text ?? "")
+        {
+            if (c == ';')
+                PressKey(Key.Semicolon);
+            else if (char.IsAsciiLetter(c))
+                PressKey(Enum.Parse<Key>(char.ToUpperInvariant(c).ToString()));
+        }
+        TypeText(text ?? "");
+    }
+
     /// <summary>Turns the mouse wheel by notches before the next step: positive away from the user.</summary>
     public void Wheel(float notches) => Scene.Input.AddWheel(notches);
 

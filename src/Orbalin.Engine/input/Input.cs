@@ -19,6 +19,7 @@ public sealed class Input
     private readonly bool[] keyHeld = new bool[KeyCount];
     private readonly bool[] keyDown = new bool[KeyCount];
     private readonly bool[] keyUp = new bool[KeyCount];
+    private readonly List<Key> pressedKeys = [];
     private readonly StringBuilder typed = new();
     private string? typedText;
     private Vector2 pointerAtFrameStart;
@@ -51,6 +52,9 @@ public sealed class Input
     public bool SecondaryHeld => held[1];
 
     public bool SecondaryUp => up[1];
+
+    /// <summary>The keys that went down since the previous frame, in the order they did, a key pressed twice twice.</summary>
+    public IReadOnlyList<Key> KeysPressed => pressedKeys;
 
     public bool GetKey(Key key) => keyHeld[(int)key];
 
@@ -85,7 +89,10 @@ public sealed class Input
     public void PressKey(Key key)
     {
         if (!keyHeld[(int)key])
+        {
             keyDown[(int)key] = true;
+            pressedKeys.Add(key);
+        }
         keyHeld[(int)key] = true;
     }
 
@@ -114,6 +121,7 @@ public sealed class Input
         Array.Clear(up);
         Array.Clear(keyDown);
         Array.Clear(keyUp);
+        pressedKeys.Clear();
         typed.Clear();
         typedText = null;
         WheelDelta = 0;

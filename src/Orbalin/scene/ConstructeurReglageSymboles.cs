@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
+using Orbalin.Reglages;
 using Orbalin.View;
 
 namespace Orbalin.Scenes;
@@ -26,9 +27,10 @@ public static class ConstructeurReglageSymboles
                 return;
             apparence.Symboles = !apparence.Symboles;
             bouton!.Node.GetComponentInChildren<Label>(includeInactive: true)!.Text = Texte(apparence.Symboles);
+            GestionReglages.Trouver(scene)?.Modifier(r => r.Symboles = apparence.Symboles);
         });
         return bouton;
     }
 
-    private static string Texte(bool actif) => actif ? "Oui" : "Non";
+    public static string Texte(bool actif) => actif ? "Oui" : "Non";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.Reglages;
 using Orbalin.UI;
 using Orbalin.View;
 
@@ -36,6 +37,7 @@ public static class ConstructeurScene
         camera.AddComponent<FocusClavier>();
         camera.AddComponent<CelebrationResolution>();
         camera.AddComponent<ApparenceFaces>();
+        camera.AddComponent<GestionReglages>();
 
         ConstructeurMenuPrincipal.Construire(scene, interfaceJeu, jeu);
         ConstructeurMenuJouer.Construire(scene, interfaceJeu);
@@ -44,6 +46,7 @@ public static class ConstructeurScene
         ConstructeurStats.Construire(scene, interfaceJeu);
         ConstructeurOverlay.Construire(scene);
         ConstructeurAideClavier.Construire(scene);
+        ConstructeurPageTouches.Construire(scene);
         ConstructeurCelebration.Construire(scene);
         UIFactory.EventSystem(scene);
         Relier(scene, jeu, interfaceJeu);

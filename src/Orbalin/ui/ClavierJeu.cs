@@ -2,21 +2,26 @@ using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
 using Orbalin.Model;
+using Orbalin.Reglages;
 using Orbalin.Scenes;
 using Orbalin.View;
 
 namespace Orbalin.UI;
 
 /// <summary>
-/// The keyboard in the window. The face letters turn the faces as the player sees them (a digit first names a deeper
-/// layer on cubes from 4 up, Maj the reverse sense), the arrows turn the whole cube, Ctrl+Z and Ctrl+Y undo and redo
-/// through the game buttons' own commands, Espace asks for the next move of a solution shown move by move, Entrée
-/// presses the entry panel's button, Échap closes a panel or turns back towards the main menu, F1 or ? shows the list
-/// of keys. Keys obey what the pointer obeys: nothing while a panel shows (but the keys that close it), while a field
-/// is being typed in, during the time trial's countdown or while the facet editor holds a colour.
+/// The keyboard in the window. The game's keys come from the map in force (<see cref="CarteTouches"/>: today's face
+/// letters with Maj for the other sense and Ctrl for the wide turns, or the two-hand map, with the player's changes),
+/// read by their place on the keyboard and in the order they came; they turn the faces as the player sees them. A
+/// digit first names a deeper layer on cubes from 4 up, or how many layers a wide turn takes. Undo and redo go through
+/// the game buttons' own commands, Espace asks for the next move of a solution shown move by move, Entrée presses the
+/// entry panel's button, Échap closes a panel or turns back towards the main menu, F1 or ? shows the list of keys.
+/// Keys obey what the pointer obeys: nothing while a panel shows (but the keys that close it), while a field is being
+/// typed in, during the time trial's countdown or while the facet editor holds a colour.
 /// </summary>
 public sealed class ClavierJeu : Component
 {
+    private static readonly CarteTouches carteHabituelle = new(DispositionClavier.Habituelle);
+
     private int? rangTape;
 
     /// <summary>After the interface and the game manager, so that it reads the modes they set this frame.</summary>
@@ -57,6 +62,8 @@ public sealed class ClavierJeu : Component
             return;
         if (f1)
         {
+            if (PanelAide is { } panel)
+                ConstructeurAideClavier.Remplir(panel, GestionReglages.Trouver(Scene)?.Reglages.Carte ?? carteHabituelle);
             PanelAide?.SetActive(true);
             rangTape = null;
             return;
@@ -90,64 +97,105 @@ public sealed class ClavierJeu : Component
             return;
         }
         bool ctrl = Tenue(Key.Control), maj = Tenue(Key.Shift);
-        if (ctrl && Input.GetKeyDown(Key.Z))
-            Presser(maj ? ui.BoutonForward : ui.BoutonBack, seulementDefaireRefaire: true);
-        if (ctrl && Input.GetKeyDown(Key.Y))
-            Presser(ui.BoutonForward, seulementDefaireRefaire: true);
+        var carte = GestionReglages.Trouver(Scene)?.Reglages.Carte ?? carteHabituelle;
         // A space that pressed a focused button is that button's, not a request for the next move.
         if (texte.Contains(' ', StringComparison.Ordinal) && jeu.Partie.SolutionEnCours && GetComponent<FocusClavier>() is not { EntreeUtilisee: true })
             jeu.Partie.ProchainMouvementDemande = true;
-        // The solution shown move by move owns the cube, as it does against the pointer.
-        if (!jeu.CubePeutTourner)
-            return;
-        TournerCubeEntier(cube);
         if (!ctrl)
+            LireRang(cube, texte);
+        bool tourne = false;
+        foreach (var touche in Input.KeysPressed)
         {
-            foreach (char c in texte)
-                LireCaractere(cube, c, maj);
+            if (carte.Action(new Raccourci(touche, maj, ctrl)) is not { } action)
+                continue;
+            // Undo and redo go through the game buttons, which know when they may; the rest needs a cube free to turn
+            // (a solution shown move by move owns it, as it does against the pointer).
+            if (action is ActionClavier.Defaire or ActionClavier.Refaire)
+            {
+                Presser(action == ActionClavier.Defaire ? ui.BoutonBack : ui.BoutonForward, seulementDefaireRefaire: true);
+            }
+            else if (jeu.CubePeutTourner)
+            {
+                Executer(cube, action);
+                tourne |= DescriptionAction.Tour(action) is not null;
+            }
+        }
+        // The animator ran before this frame's keys: the turns they asked start now, to move in the next frame.
+        if (tourne)
+            cube.GestionnaireAnimations.Demarrer();
+    }
+
+    /// <summary>A digit names the layer, or the number of layers, of the next face key: "2" then R turns the second layer.</summary>
+    private void LireRang(ControleurCube cube, string texte)
+    {
+        foreach (char c in texte)
+        {
+            if (c is >= '1' and <= '9')
+                rangTape = c - '0' <= NotationMouvement.RangMaximal(cube.TailleCube) ? c - '0' : null;
         }
     }
 
-    private void LireCaractere(ControleurCube cube, char c, bool inverse)
+    private void Executer(ControleurCube cube, ActionClavier action)
     {
-        int taille = cube.TailleCube;
-        if (c is >= '1' and <= '9' && c - '0' <= NotationMouvement.RangMaximal(taille))
+        if (DescriptionAction.Tour(action) is { } tour)
         {
-            rangTape = c - '0';
+            TournerFace(cube, tour.Face, tour.Inverse, tour.Large);
             return;
         }
-        var lettre = char.ToUpperInvariant(c);
-        var faceVue = Enum.GetValues<FaceCube>().Cast<FaceCube?>().FirstOrDefault(f => NotationMouvement.Lettre(f!.Value) == lettre);
-        int rang = rangTape ?? 1;
+        var camera = Interface.CameraPrincipale;
+        // Each turn is clockwise as seen from the side its axis points to: x as R, y as U, z as F.
+        // A quarter turn of the view to the right carries the front face to the right, as a drag to the right does.
+        var (axe, degres) = action switch
+        {
+            ActionClavier.X or ActionClavier.CameraHaut => (camera.Right, 90f),
+            ActionClavier.XInverse or ActionClavier.CameraBas => (camera.Right, -90f),
+            ActionClavier.Y or ActionClavier.CameraGauche => (camera.Up, 90f),
+            ActionClavier.YInverse or ActionClavier.CameraDroite => (camera.Up, -90f),
+            ActionClavier.Z => (camera.Forward, -90f),
+            ActionClavier.ZInverse => (camera.Forward, 90f),
+            _ => (default, 0f),
+        };
+        if (degres != 0)
+        {
+            var quart = cube.GetComponent<QuartDeTourCube>() ?? cube.Node.AddComponent<QuartDeTourCube>();
+            quart.Tourner(axe, degres);
+        }
+        else if (action == ActionClavier.Melanger)
+        {
+            Presser(Interface.BoutonMelanger);
+        }
+    }
+
+    /// <summary>
+    /// The face seen on that side turns; a wide turn takes the two outer layers, or as many as the digit typed before
+    /// (never the whole cube), a plain turn the layer of that rank alone.
+    /// </summary>
+    private void TournerFace(ControleurCube cube, FaceCube vue, bool inverse, bool large)
+    {
+        int taille = cube.TailleCube;
+        int? rang = rangTape;
         rangTape = null;
-        if (faceVue is not { } vue || Scene.MainCamera is not { } camera || cube.GetComponent<GenerateurCube>()?.Generateur is not { } pieces)
+        if (Scene.MainCamera is not { } camera || cube.GetComponent<GenerateurCube>()?.Generateur is not { } pieces)
             return;
         var tour = cube.GetComponent<QuartDeTourCube>();
         var rotationPieces = tour is { EnCours: true }
             ? tour.RotationCible * System.Numerics.Quaternion.Inverse(cube.Node.Rotation) * pieces.Rotation
             : pieces.Rotation;
         var face = FacesEcran.FaceLogique(vue, rotationPieces, camera.Node);
-        cube.JouerMouvement(NotationMouvement.QuartDeTour(face, rang, taille, inverse));
-    }
-
-    private void TournerCubeEntier(ControleurCube cube)
-    {
-        var camera = Interface.CameraPrincipale;
-        // A quarter turn to the right carries the front face to the right, as a drag to the right does.
-        var (axe, degres) = Input.GetKeyDown(Key.Right) ? (camera.Up, -90f)
-            : Input.GetKeyDown(Key.Left) ? (camera.Up, 90f)
-            : Input.GetKeyDown(Key.Up) ? (camera.Right, 90f)
-            : Input.GetKeyDown(Key.Down) ? (camera.Right, -90f)
-            : (default, 0f);
-        if (degres == 0)
+        if (!large)
+        {
+            cube.JouerMouvement(NotationMouvement.QuartDeTour(face, rang ?? 1, taille, inverse));
             return;
-        var tour = cube.GetComponent<QuartDeTourCube>() ?? cube.Node.AddComponent<QuartDeTourCube>();
-        tour.Tourner(axe, degres);
+        }
+        int couches = Math.Min(rang ?? 2, taille - 1);
+        cube.JouerGroupe([.. Enumerable.Range(1, couches).Select(r => NotationMouvement.QuartDeTour(face, r, taille, inverse))]);
     }
 
     // A modifier that went down or up during the frame was held when its key came: the window gives a quick
     // Maj+R or Ctrl+Z within one or two frames.
-    private bool Tenue(Key touche) => Input.GetKey(touche) || Input.GetKeyDown(touche) || Input.GetKeyUp(touche);
+    private bool Tenue(Key touche) => Tenue(Input, touche);
+
+    internal static bool Tenue(Input input, Key touche) => input.GetKey(touche) || input.GetKeyDown(touche) || input.GetKeyUp(touche);
 
     private static Node? Affiche(Node? parent, string nom) => parent?.FindChild(nom) is { ActiveInHierarchy: true } n ? n : null;
 

@@ -1,6 +1,7 @@
 using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.Reglages;
 
 namespace Orbalin.UI;
 
@@ -17,6 +18,10 @@ public sealed class ControleurReglages : Component
         var musique = camera.GetRequiredComponent<AudioSource>();
         SliderDe(NomsNoeuds.PanelDuree).OnValueChanged.AddListener(jeu.ModifierDureeMouvement);
         SliderDe(NomsNoeuds.PanelMusique).OnValueChanged.AddListener(volume => musique.Volume = volume);
+        // Kept for the next runs too.
+        var reglages = camera.GetComponent<GestionReglages>();
+        SliderDe(NomsNoeuds.PanelDuree).OnValueChanged.AddListener(duree => reglages?.Modifier(r => r.DureeQuartDeTour = duree));
+        SliderDe(NomsNoeuds.PanelMusique).OnValueChanged.AddListener(volume => reglages?.Modifier(r => r.VolumeMusique = volume));
     }
 
     private Slider SliderDe(string panel) =>

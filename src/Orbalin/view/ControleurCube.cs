@@ -24,6 +24,7 @@ public sealed class ControleurCube : Component
 
     private float dureeMouvement90Degres = 0.25f;
     private Node? pieces;
+    private readonly GroupesMouvements groupes = new();
 
     public Cube Cube { get; set; } = null!;
 
@@ -143,27 +144,53 @@ public sealed class ControleurCube : Component
     public void JouerMouvement(Mouvement mouvement)
     {
         ArgumentNullException.ThrowIfNull(mouvement);
-        GestionnaireAnimations.AjouterMouvement(mouvement, 90, DureeMouvement90Degres);
-        Cube.ExecuterMouvement(mouvement.Clone, true);
+        JouerGroupe([mouvement]);
     }
 
-    /// <summary>Undoes the last move and turns its layer back; without a move to undo nothing happens.</summary>
+    /// <summary>
+    /// Plays moves that make one turn (a wide turn's layers, from the face in): each in the history as a move of its
+    /// own, together in the time of one quarter turn, and undone or redone together.
+    /// </summary>
+    public void JouerGroupe(IReadOnlyList<Mouvement> mouvements)
+    {
+        ArgumentNullException.ThrowIfNull(mouvements);
+        if (mouvements.Count == 0)
+            return;
+        for (int i = 0; i < mouvements.Count; i++)
+        {
+            GestionnaireAnimations.AjouterMouvement(mouvements[i], 90, DureeMouvement90Degres / mouvements.Count);
+            Cube.ExecuterMouvement(mouvements[i].Clone, true);
+        }
+        groupes.Joue(Cube, mouvements.Count, refait: false);
+    }
+
+    /// <summary>Undoes the last move, or the last wide turn whole, and turns its layers back; without a move nothing happens.</summary>
     public void DefaireMouvement()
     {
         // Without this check the turn shown would be the last undone one, which the logical cube did not make.
         if (NbMouvementsExecutes == 0)
             return;
-        Cube.DefaireDernierMouvement();
-        GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0].Inverse, 90, DureeMouvement90Degres);
+        int n = groupes.ADefaire(Cube);
+        for (int i = 0; i < n; i++)
+        {
+            Cube.DefaireDernierMouvement();
+            GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0].Inverse, 90, DureeMouvement90Degres / n);
+        }
+        groupes.Defait(Cube, n);
     }
 
-    /// <summary>Plays the last undone move again; without a move to redo nothing happens.</summary>
+    /// <summary>Plays the last undone move, or wide turn, again; without a move to redo nothing happens.</summary>
     public void RefaireMouvement()
     {
         if (NbMouvementsDefaits == 0)
             return;
-        GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0], 90, DureeMouvement90Degres);
-        Cube.RefaireMouvement();
+        int n = groupes.ARefaire(Cube);
+        for (int i = 0; i < n; i++)
+        {
+            GestionnaireAnimations.AjouterMouvement(Cube.MouvementsDefaits[0], 90, DureeMouvement90Degres / n);
+            Cube.RefaireMouvement();
+        }
+        groupes.Joue(Cube, n, refait: true);
     }
 
     /// <summary>Writes the cube under a name, in the player's data folder.</summary>
@@ -173,6 +200,7 @@ public sealed class ControleurCube : Component
     public void Charger(Cube cubeACharger)
     {
         Cube = cubeACharger ?? throw new ArgumentNullException(nameof(cubeACharger));
+        groupes.Effacer();
         GestionnaireAnimations.AjouterListeDeMouvements(Cube.MouvementsExecutes, 0);
     }
 

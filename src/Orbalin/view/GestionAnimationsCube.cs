@@ -109,7 +109,15 @@ public sealed class GestionAnimationsCube : Component
             RamenerCouche();
             return;
         }
-        // Turns that end within their first step all play in this frame, one after another.
+        Demarrer();
+    }
+
+    /// <summary>
+    /// Starts the waiting turns now: what this frame's later handlers queue (a key's turn) then moves in the next
+    /// frame rather than one after. Turns that end within their first step all play at once, one after another.
+    /// </summary>
+    public void Demarrer()
+    {
         while (!EstEnMouvement && animationsAJouer.Count > 0)
             StartSequence(Jouer());
     }

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Orbalin.Engine.Rendering;
+using Orbalin.Model;
+using Orbalin.Reglages;
+using Orbalin.Scenes;
 
 namespace Orbalin.Tests.Fenetre;
 
@@ -45,5 +49,48 @@ public class ClavierFenetreTests
         var audessus = new Boite(Vector2.Zero, new Vector2(pilote.Largeur, pilote.Hauteur * 5 / 6));
         int restes = image3.Differences(image2, audessus);
         Assert.True(restes < Largeur * Hauteur / 200, $"{restes} pixels changed on the cube after Maj+U then U");
+    }
+
+    [PiloteFenetreFact]
+    public void Les_touches_a_deux_mains_tapees_dans_la_vraie_fenetre_montrent_le_cube_du_modele()
+    {
+        var dossier = Directory.CreateTempSubdirectory("orbalin-deux-mains-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dossier, FichierReglages.NomFichier), "{ \"clavier\": \"deux-mains\" }");
+            using var pilote = JeuPilote.Demarrer(Largeur, Hauteur, dossier, "3");
+            var journal = pilote.Journal;
+            journal.AttendreQue(() => journal.Mouvements >= 0 && journal.HauteurAffichage > 0, "a cube in play");
+            int avant = journal.Mouvements;
+            pilote.Xdotool($"windowfocus --sync {pilote.Fenetre}");
+            Thread.Sleep(1500);
+
+            // I, J, H and U of the two-hand map: R, U, F, then r, the right face's two layers.
+            pilote.Xdotool($"key --window {pilote.Fenetre} --delay 300 i j h u");
+            journal.AttendreQue(() => journal.Mouvements == avant + 5, "R U F r from the two-hand keys");
+
+            var jumeau = new JumeauFenetre(pilote.Largeur, pilote.Hauteur);
+            jumeau.Jeu.Scene.Screen.SetDisplayHeight(journal.HauteurAffichage);
+            var modele = jumeau.Jeu.Controleur;
+            foreach (var (face, rang) in new[] { (FaceCube.Droite, 1), (FaceCube.Haut, 1), (FaceCube.Avant, 1), (FaceCube.Droite, 1), (FaceCube.Droite, 2) })
+                modele.JouerMouvement(NotationMouvement.QuartDeTour(face, rang, 3));
+            jumeau.Jeu.JouerJusquAuRepos();
+            var facettes = jumeau.Jeu.Cube.DepthFirst(includeInactive: false).Where(n => n.Tag == RessourcesCube.TagFace)
+                .Where(n => Vector3.Dot(Vector3.Transform(-Vector3.UnitZ, n.Rotation), Vector3.Normalize(jumeau.Jeu.Scene.MainCamera!.Node.Position - n.Position)) > 0.2f)
+                .Select(n => (Point: jumeau.VersFenetre(jumeau.Joueur.Ecran(n.Position)),
+                    Couleur: (Couleur)modele.Materiaux.IndexOf(n.GetRequiredComponent<MeshRenderer>().Material!)))
+                .ToList();
+            Assert.True(facettes.Count >= 12, $"{facettes.Count} stickers in view");
+
+            pilote.AttendreImage(image =>
+            {
+                var fautes = facettes.Where(f => image.At(f.Point).Nommer() != f.Couleur).ToList();
+                return fautes.Count == 0 ? null : string.Join(", ", fautes.Select(f => $"{f.Couleur} expected at {f.Point}, {image.At(f.Point)} shown"));
+            }, "the model's cube after R U F r");
+        }
+        finally
+        {
+            Directory.Delete(dossier, recursive: true);
+        }
     }
 }

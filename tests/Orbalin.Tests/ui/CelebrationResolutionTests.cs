@@ -65,7 +65,7 @@ public class CelebrationResolutionTests
 
     private static void Taper(JoueurMenus joueur, string texte)
     {
-        joueur.Hote.TypeText(texte);
+        joueur.Hote.Type(texte);
         joueur.Hote.Step();
     }
 }

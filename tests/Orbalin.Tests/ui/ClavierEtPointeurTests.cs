@@ -42,7 +42,7 @@ public class ClavierEtPointeurTests
         else if (touche == "flèche")
             joueur.Hote.PressKey(Key.Left);
         else
-            joueur.Hote.TypeText("r");
+            joueur.Hote.Type("r");
         joueur.AttendreSecondes(1.5f);
 
         Assert.Equal(ControleurInterface.Canevas.Jeu, joueur.Interface.CanevasActuel);

@@ -100,6 +100,59 @@ public class ClavierJeuTests
         ConcordanceCube.Verifier(cube.Node);
     }
 
+    [Theory]
+    [InlineData(4, "", false, FaceCube.Droite, 2)]
+    [InlineData(4, "", true, FaceCube.Gauche, 2)]
+    [InlineData(5, "3", false, FaceCube.Haut, 3)]
+    [InlineData(17, "", false, FaceCube.Arriere, 2)]
+    [InlineData(17, "9", true, FaceCube.Avant, 9)]
+    [InlineData(3, "", false, FaceCube.Droite, 2)]
+    [InlineData(2, "", false, FaceCube.Droite, 1)]
+    public void Ctrl_et_une_lettre_tournent_les_couches_larges_notees_une_a_une_et_un_seul_Ctrl_Z_les_defait(
+        int taille, string chiffre, bool inverse, FaceCube face, int couches)
+    {
+        var joueur = JoueurMenus.AvecPartie(taille);
+        joueur.AttendreCubeAuRepos();
+        var cube = joueur.Cube;
+        Taper(joueur, "u", false);
+        joueur.AttendreCubeAuRepos();
+        int avant = cube.NbMouvementsExecutes;
+        var lettre = char.ToLowerInvariant(NotationMouvement.Lettre(face));
+
+        Taper(joueur, chiffre, false);
+        Raccourci(joueur, Enum.Parse<Key>(char.ToUpperInvariant(lettre).ToString()), inverse);
+
+        var attendus = Enumerable.Range(1, couches).Select(r => NotationMouvement.QuartDeTour(face, r, taille, inverse)).ToList();
+        var joues = cube.Cube.MouvementsExecutes.Skip(avant).ToList();
+        Assert.Equal(attendus.Count, joues.Count);
+        Assert.All(attendus.Zip(joues), p => Assert.True(p.First.EstEgalA(p.Second), $"{p.Second} played for {p.First}"));
+        ConcordanceCube.Verifier(cube.Node);
+
+        // One undo takes the wide turn whole, one redo plays it whole again, and the face turn before it stays apart.
+        Raccourci(joueur, Key.Z, maj: false);
+        Assert.Equal((avant, couches), (cube.NbMouvementsExecutes, cube.NbMouvementsDefaits));
+        Raccourci(joueur, Key.Y, maj: false);
+        Assert.Equal((avant + couches, 0), (cube.NbMouvementsExecutes, cube.NbMouvementsDefaits));
+        Raccourci(joueur, Key.Z, maj: false);
+        Raccourci(joueur, Key.Z, maj: false);
+        Assert.Equal((avant - 1, couches + 1), (cube.NbMouvementsExecutes, cube.NbMouvementsDefaits));
+        ConcordanceCube.Verifier(cube.Node);
+    }
+
+    [Fact]
+    public void Une_touche_tourne_sa_couche_des_l_image_qui_suit()
+    {
+        var joueur = JoueurMenus.AvecPartie(3);
+        joueur.AttendreCubeAuRepos();
+        var pieces = Pieces(joueur);
+        var poses = pieces.Select(p => p.Rotation).ToList();
+
+        Taper(joueur, "r", false);
+        joueur.Hote.Step();
+
+        Assert.Contains(pieces.Zip(poses), p => p.First.Rotation != p.Second);
+    }
+
     [Fact]
     public void Ctrl_Z_defait_et_Ctrl_Y_ou_Ctrl_Maj_Z_refait_comme_les_boutons()
     {
@@ -221,7 +274,7 @@ public class ClavierJeuTests
         joueur.Hote.Step();
         Assert.True(aide.ActiveSelf);
         var textes = aide.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
-        foreach (var touche in new[] { "R L U D F B", "Maj", "Ctrl+Z", "Ctrl+Y", "Espace", "Entrée", "Échap", "F1 ou ?", "←" })
+        foreach (var touche in new[] { "R / Maj+R", "Ctrl+R / Ctrl+Maj+R", "Ctrl+Z", "Ctrl+Y", "Espace", "Entrée", "Échap", "F1 ou ?", "←" })
             Assert.Contains(textes, t => t.Contains(touche, StringComparison.Ordinal));
         // The panel takes the keys: no face turns under it.
         int n = joueur.Cube.NbMouvementsExecutes;
@@ -258,7 +311,7 @@ public class ClavierJeuTests
                 var texte = (taille >= 4 && hasard.Next(3) == 0 ? "2" : "") + "rludfb"[choix];
                 if (maj)
                     joueur.Hote.HoldKey(Key.Shift);
-                joueur.Hote.TypeText(texte);
+                joueur.Hote.Type(texte);
                 faces++;
             }
             else
@@ -282,7 +335,7 @@ public class ClavierJeuTests
     {
         if (maj)
             joueur.Hote.HoldKey(Key.Shift);
-        joueur.Hote.TypeText(texte);
+        joueur.Hote.Type(texte);
         joueur.Hote.Step();
         if (maj)
             joueur.Hote.ReleaseKey(Key.Shift);

@@ -244,8 +244,10 @@ public class EffetsInterfaceTests
     }
 
     [Fact]
-    public void Hors_du_premier_plan_le_menu_principal_se_fige_et_se_repose_puis_reprend_ou_il_en_etait()
+    public async Task Hors_du_premier_plan_le_menu_principal_se_fige_et_se_repose_puis_reprend_ou_il_en_etait()
     {
+        // The music made beside the start asks for frames until it arrives; the rest is the one after that.
+        await SynthetiseurMusique.Preparation.WaitAsync(TimeSpan.FromSeconds(30));
         var joueur = JoueurMenus.Ouvrir();
         var cube = joueur.Noeud(NomsNoeuds.CanevasMenuPrincipal, ConstructeurMenuPrincipal.NomCubeDecoratif);
         var titre = joueur.Noeud(NomsNoeuds.CanevasMenuPrincipal, ConstructeurMenuPrincipal.NomTitre).GetRequiredComponent<Label>();

@@ -119,11 +119,11 @@ public class ReposFenetreTests
     {
         var joueur = JoueurMenus.AvecPartie(3);
         joueur.AttendreCubeAuRepos();
-        joueur.Hote.TypeText("r");
+        joueur.Hote.Type("r");
         joueur.Hote.Step();
         joueur.AttendreCubeAuRepos();
         joueur.Hote.HoldKey(Key.Shift);
-        joueur.Hote.TypeText("r");
+        joueur.Hote.Type("r");
         joueur.Hote.Step();
         joueur.Hote.ReleaseKey(Key.Shift);
         var message = joueur.Noeud(NomsNoeuds.CanevasJeu, CelebrationResolution.NomMessage);
@@ -281,7 +281,7 @@ public class ReposFenetreTests
     {
         var joueur = JoueurMenus.AvecPartie(3);
         joueur.AttendreCubeAuRepos();
-        joueur.Hote.TypeText("ru");
+        joueur.Hote.Type("ru");
         joueur.Hote.Step();
         joueur.AttendreCubeAuRepos();
         return joueur;
