@@ -89,8 +89,8 @@ public static class CatalogueSauvegardes
 
     /// <summary>
     /// The saves whose name starts with <paramref name="debut"/>, ignoring case: a name typed in part is completed
-    /// when exactly one matches. A name that matches exactly stands alone, so that "Partie1" is not taken for
-    /// "Partie12".
+    /// when exactly one matches. A name that matches exactly, or only one save's name but for case, stands alone,
+    /// so that "Partie1" is not taken for "Partie12".
     /// </summary>
     public static IReadOnlyList<EntreeSauvegarde> Completer(IEnumerable<EntreeSauvegarde> entrees, string debut)
     {
@@ -98,6 +98,11 @@ public static class CatalogueSauvegardes
         if (Trouver(liste, debut) is { } exacte)
         {
             return [exacte];
+        }
+        var auxMajusculesPres = liste.Where(e => string.Equals(e.Nom, debut, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (auxMajusculesPres.Count == 1)
+        {
+            return auxMajusculesPres;
         }
         return liste.Where(e => e.Nom.StartsWith(debut, StringComparison.OrdinalIgnoreCase)).OrderBy(e => e.Nom, StringComparer.Ordinal).ToList();
     }

@@ -126,6 +126,7 @@ public sealed class CatalogueSauvegardesTests : IDisposable
     [InlineData("Ma", new[] { "Matin" })]
     [InlineData("so", new[] { "Soir", "Soiree" })]
     [InlineData("Soir", new[] { "Soir" })]
+    [InlineData("SOIR", new[] { "Soir" })]
     [InlineData("x", new string[0])]
     public void Un_debut_de_nom_se_complete_quand_une_seule_sauvegarde_commence_ainsi(string debut, string[] attendus)
     {
