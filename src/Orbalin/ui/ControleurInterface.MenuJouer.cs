@@ -1,5 +1,6 @@
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.Storage;
 
 namespace Orbalin.UI;
 
@@ -14,11 +15,20 @@ public sealed partial class ControleurInterface
     public void NouvellePartie() =>
         PreparerPanelEntree(ContentType.IntegerNumber, Partie.TexteTailleCube, "", "Créer cube", () => GestionnaireJeu.CreerCubeConditionnellement());
 
-    public void Charger() =>
+    public void Charger()
+    {
         PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Charger cube", () => GestionnaireJeu.ChargerCubeConditionnellement());
+        ListeSauvegardes?.Ouvrir(ModeListeSauvegardes.Charger);
+    }
 
-    public void Sauvegarder() =>
-        PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Sauvegarder cube", () => GestionnaireJeu.SauvegarderCube());
+    /// <summary>The field proposes a name that no save bears; the list shows the names already taken.</summary>
+    public void Sauvegarder()
+    {
+        PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Sauvegarder cube", () => GestionnaireJeu.SauvegarderCubeConditionnellement());
+        ChampEntree.Text = CatalogueSauvegardes.ProposerNom(CatalogueSauvegardes.Lister(GestionnaireJeu.Partie.DossierBase));
+        ChampEntree.CaretPosition = ChampEntree.Text.Length;
+        ListeSauvegardes?.Ouvrir(ModeListeSauvegardes.Sauvegarder);
+    }
 
     public void EntrerSonCube() =>
         PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 3]", TexteEntrerSonCube, "Entrer son cube", () => GestionnaireJeu.EntrerSonCubeConditionnellement());
@@ -28,6 +38,7 @@ public sealed partial class ControleurInterface
 
     private void PreparerPanelEntree(ContentType accepte, string placeholder, string resultat, string libelle, Action action)
     {
+        ListeSauvegardes?.Fermer();
         StopResetPanelEntree();
         GererActivationPanelEntree(true);
         var champ = ChampEntree;
