@@ -6,7 +6,7 @@ using Orbalin.UI;
 namespace Orbalin.Scenes;
 
 /// <summary>
-/// The saves list of the entry panel: a column of rows under the field (picture, name, size, date and moves), a ×
+/// The saves list of the entry panel: a column of rows under the field (name, size, date and moves, picture), a ×
 /// beside each row, the page's arrows under them and the text shown when there is no save. While the list shows,
 /// the field goes up to the top of the panel and the button down to its foot.
 /// </summary>
@@ -43,10 +43,11 @@ public static class ConstructeurListeSauvegardes
             float y = hautListe - pasLigne * i;
             var fond = UIFactory.Image(contenu, PrefixeLigne + i, new Vector2(xLigne, y), tailleLigne, CouleurLigne, 10);
             fond.Node.AddComponent<Button>();
-            var image = UIFactory.Image(fond.Node, NomImage, new Vector2(-tailleLigne.X / 2 + 40, 0), new Vector2(64, 64), CouleurSansImage, 4);
+            // The picture at the row's right end leaves its left part in the row's own colour, lit or not.
+            var image = UIFactory.Image(fond.Node, NomImage, new Vector2(tailleLigne.X / 2 - 40, 0), new Vector2(64, 64), CouleurSansImage, 4);
             image.RaycastTarget = false;
-            var nom = UIFactory.Label(fond.Node, NomTexteNom, new Vector2(44, 15), new Vector2(440, 36), "", 28);
-            var texte = UIFactory.Label(fond.Node, NomTexteDetails, new Vector2(44, -17), new Vector2(440, 30), "", 21);
+            var nom = UIFactory.Label(fond.Node, NomTexteNom, new Vector2(-38, 15), new Vector2(448, 36), "", 28);
+            var texte = UIFactory.Label(fond.Node, NomTexteDetails, new Vector2(-38, -17), new Vector2(448, 30), "", 21);
             foreach (var label in new[] { nom, texte })
             {
                 label.HorizontalAlignment = HorizontalAlignment.Left;
@@ -70,8 +71,8 @@ public static class ConstructeurListeSauvegardes
         liste.PositionsEnListe =
         [
             (champ.Node, new Vector2(0, hautListe + 80)),
-            (texteResultat, new Vector2(0, yPages - 52)),
-            (bouton, new Vector2(0, yPages - 118)),
+            (texteResultat, new Vector2(0, yPages - 95)),
+            (bouton, new Vector2(0, yPages - 214)),
         ];
         return liste;
     }

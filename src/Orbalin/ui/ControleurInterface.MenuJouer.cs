@@ -10,6 +10,8 @@ namespace Orbalin.UI;
 /// </summary>
 public sealed partial class ControleurInterface
 {
+    private string? nomPropose;
+
     public const string TexteEntrerSonCube = "Permet d'entrer un vrai cube\nde taille 2 ou 3, puis le résout.";
 
     public void NouvellePartie() =>
@@ -25,9 +27,25 @@ public sealed partial class ControleurInterface
     public void Sauvegarder()
     {
         PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Sauvegarder cube", () => GestionnaireJeu.SauvegarderCubeConditionnellement());
-        ChampEntree.Text = CatalogueSauvegardes.ProposerNom(CatalogueSauvegardes.Lister(GestionnaireJeu.Partie.DossierBase));
-        ChampEntree.CaretPosition = ChampEntree.Text.Length;
+        string propose = CatalogueSauvegardes.ProposerNom(CatalogueSauvegardes.Lister(GestionnaireJeu.Partie.DossierBase));
+        ChampEntree.Text = propose;
+        nomPropose = propose;
         ListeSauvegardes?.Ouvrir(ModeListeSauvegardes.Sauvegarder);
+    }
+
+    /// <summary>
+    /// The proposed name behaves as a selected text: the first key typed replaces it and a first backspace clears
+    /// it, so that a player who types a name of their own gets that name alone.
+    /// </summary>
+    private void RemplacerNomPropose(string texte)
+    {
+        if (nomPropose is not { } propose || texte == propose)
+            return;
+        nomPropose = null;
+        if (texte.Length > propose.Length && texte.StartsWith(propose, StringComparison.Ordinal))
+            ChampEntree.Text = texte[propose.Length..];
+        else if (texte.Length < propose.Length && propose.StartsWith(texte, StringComparison.Ordinal))
+            ChampEntree.Text = "";
     }
 
     public void EntrerSonCube() =>
@@ -39,6 +57,7 @@ public sealed partial class ControleurInterface
     private void PreparerPanelEntree(ContentType accepte, string placeholder, string resultat, string libelle, Action action)
     {
         ListeSauvegardes?.Fermer();
+        nomPropose = null;
         StopResetPanelEntree();
         GererActivationPanelEntree(true);
         var champ = ChampEntree;

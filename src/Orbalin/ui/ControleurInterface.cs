@@ -134,6 +134,7 @@ public sealed partial class ControleurInterface : Component
             ?? throw new InvalidOperationException($"\"{NomsNoeuds.PanelEntree}\" has no input field.")).Node;
         TexteResultat = EnfantRequis(PanelEntree, NomsNoeuds.TexteResultat);
         ListeSauvegardes = PanelEntree.GetComponentInChildren<ListeSauvegardes>(includeInactive: true);
+        ChampEntree.OnValueChanged.AddListener(RemplacerNomPropose);
         BoutonMultiPurpose = (PanelEntree.GetComponentInChildren<Button>(includeInactive: true)
             ?? throw new InvalidOperationException($"\"{NomsNoeuds.PanelEntree}\" has no button.")).Node;
         TrouverBoutonsJeu();
