@@ -61,7 +61,7 @@ public static class CatalogueSauvegardes
         try
         {
             using var flux = new MemoryStream(File.ReadAllBytes(entree.Chemin), writable: false);
-            return DetailsSauvegarde.De(new Cube(LecteurNrbf.LireCubeData(flux)));
+            return DetailsSauvegarde.De(LecteurNrbf.LireCubeData(flux));
         }
         catch (Exception e) when (EstIllisible(e))
         {

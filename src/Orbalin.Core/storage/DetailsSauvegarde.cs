@@ -41,7 +41,44 @@ public sealed class DetailsSauvegarde
     /// <summary>"1 coup", "250 coups", or empty for a file that cannot be read.</summary>
     public string TexteMouvements => !Lisible ? "" : NbMouvements == 1 ? "1 coup" : $"{NbMouvements} coups";
 
-    internal static DetailsSauvegarde De(Cube cube) => new(
-        cube.Taille(Axe.X), cube.Taille(Axe.Y), cube.Taille(Axe.Z), cube.NbMouvementsExecutes,
-        [PatronCube.Grille(cube, FaceCube.Haut), PatronCube.Grille(cube, FaceCube.Avant), PatronCube.Grille(cube, FaceCube.Droite)]);
+    /// <summary>
+    /// Replays the saved moves on plain integers, checking each as the cube's own replay does, and reads the three
+    /// faces from them: a save's picture costs no piece object, so reading a full folder stops the frame for
+    /// collections as little as possible. A cuboid, which the game never loads, is unreadable.
+    /// </summary>
+    /// <exception cref="AxeInvalideException">A row's axis is not 0, 1 or 2.</exception>
+    /// <exception cref="SensMouvementInvalideException">A row's sense is not 0 or 1.</exception>
+    /// <exception cref="ValeurDeBlocageInvalideException">A row's layer is not a layer of the cube.</exception>
+    internal static DetailsSauvegarde De(CubeData donnees)
+    {
+        int n = donnees.TailleX;
+        if (donnees.TailleY != n || donnees.TailleZ != n)
+            return Illisible;
+        var grille = new GrilleCompacte(n, n, n);
+        int[,] lignes = donnees.TableauMouvements;
+        for (int i = 0; i < donnees.NbMouvements; i++)
+        {
+            var mouvement = new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]);
+            if (mouvement.ValeurDeBlocage < 0 || mouvement.ValeurDeBlocage >= n)
+                throw new ValeurDeBlocageInvalideException();
+            grille.Tourner(mouvement.AxeABloquer, mouvement.ValeurDeBlocage, mouvement.SensDuMouvement);
+        }
+        Couleur[][,] faces = [Grille(grille, FaceCube.Haut, n), Grille(grille, FaceCube.Avant, n), Grille(grille, FaceCube.Droite, n)];
+        return new DetailsSauvegarde(n, n, n, donnees.NbMouvements, faces);
+    }
+
+    private static Couleur[,] Grille(GrilleCompacte grille, FaceCube face, int n)
+    {
+        var axe = (Axe)(PatronCube.IndexFace(face) / 2);
+        var cases = new Couleur[n, n];
+        for (int ligne = 0; ligne < n; ligne++)
+        {
+            for (int colonne = 0; colonne < n; colonne++)
+            {
+                var (x, y, z) = PatronCube.Position(face, ligne, colonne, n - 1);
+                cases[ligne, colonne] = grille.CouleurVisible(x, y, z, axe, n, n, n);
+            }
+        }
+        return cases;
+    }
 }

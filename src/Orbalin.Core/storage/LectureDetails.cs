@@ -39,8 +39,11 @@ public sealed class LectureDetails : IDisposable
         });
     }
 
-    /// <summary>A worker for each two cores, at least one, so that the frame keeps a core of its own.</summary>
-    public static int ParallelismeParDefaut => Math.Max(1, Environment.ProcessorCount / 2);
+    /// <summary>
+    /// A worker for each four cores, one to four: the replays allocate, and more workers only make the collector stop
+    /// the frame more often without reading the folder much faster.
+    /// </summary>
+    public static int ParallelismeParDefaut => Math.Min(4, Math.Max(1, Environment.ProcessorCount / 4));
 
     /// <summary>Whether every entry has been read (or the reading stopped); some may still wait to be taken.</summary>
     public bool Terminee => lecture.IsCompleted;

@@ -21,6 +21,9 @@ public sealed class ListeSauvegardes : Component
     /// <summary>Time a frame may spend on the saves read meanwhile: their pictures are drawn here.</summary>
     public const double BudgetParImageMs = 3;
 
+    /// <summary>Seconds between two fillings of the rows while the saves in sight are still being read.</summary>
+    public const double IntervalleRemplissage = 0.25;
+
     public const string TexteAucune = "Aucune sauvegarde";
     public const string TexteAucuneCorrespondance = "Aucune sauvegarde ne commence ou ne contient ce nom";
 
@@ -32,6 +35,8 @@ public sealed class ListeSauvegardes : Component
     private string filtre = "";
     private int premiere;
     private bool lignesAJour;
+    private bool remplissageDemande;
+    private double dernierRemplissage = double.NegativeInfinity;
     private Dictionary<Node, Vector2>? positionsDOrigine;
 
     public GestionnaireJeu GestionnaireJeu { get; set; } = null!;
@@ -45,6 +50,9 @@ public sealed class ListeSauvegardes : Component
     public IReadOnlyList<(Node Noeud, Vector2 Position)> PositionsEnListe { get; set; } = [];
 
     public ModeListeSauvegardes? Mode { get; private set; }
+
+    /// <summary>Workers that read the saves; the frame keeps cores of its own.</summary>
+    public int Parallelisme { get; set; } = LectureDetails.ParallelismeParDefaut;
 
     /// <summary>The saves as the folder listed them, most recent first.</summary>
     public IReadOnlyList<EntreeSauvegarde> Entrees => entrees;
@@ -123,7 +131,7 @@ public sealed class ListeSauvegardes : Component
             if (image != null)
                 images[entree] = image;
         }
-        lecture = aLire.Count == 0 ? null : new LectureDetails(aLire, LectureDetails.ParallelismeParDefaut);
+        lecture = aLire.Count == 0 ? null : new LectureDetails(aLire, Parallelisme);
         filtre = Champ.Text;
         Filtrer();
     }
@@ -151,8 +159,25 @@ public sealed class ListeSauvegardes : Component
         PrendreLesLus();
         if (Input.WheelDelta != 0 && GetRequiredComponentInCamera().CanevasActuel == ControleurInterface.Canevas.MenuJouer)
             Defiler(Input.WheelDelta > 0 ? -1 : 1);
-        if (!lignesAJour)
+        if (!lignesAJour && (RemplissageAttendu() || Time.TimeSinceStartExact - dernierRemplissage >= IntervalleRemplissage))
             RemplirLignes();
+    }
+
+    /// <summary>
+    /// A row that changes repaints the whole canvas: the rows in sight are filled again at once when the player
+    /// scrolls or filters, or when all of them are read, and otherwise at most every <see cref="IntervalleRemplissage"/>
+    /// seconds while their saves come in.
+    /// </summary>
+    private bool RemplissageAttendu()
+    {
+        if (remplissageDemande)
+            return true;
+        for (int i = 0; i < NbLignes && premiere + i < affichees.Count; i++)
+        {
+            if (!details.ContainsKey(affichees[premiere + i]))
+                return false;
+        }
+        return true;
     }
 
     protected override void OnDestroy() => lecture?.Dispose();
@@ -180,6 +205,7 @@ public sealed class ListeSauvegardes : Component
         affichees = CatalogueSauvegardes.Filtrer(entrees, filtre);
         premiere = 0;
         lignesAJour = false;
+        remplissageDemande = true;
     }
 
     private void Defiler(int pas)
@@ -190,11 +216,14 @@ public sealed class ListeSauvegardes : Component
             return;
         premiere = nouvelle;
         lignesAJour = false;
+        remplissageDemande = true;
     }
 
     private void RemplirLignes()
     {
         lignesAJour = true;
+        remplissageDemande = false;
+        dernierRemplissage = Time.TimeSinceStartExact;
         for (int i = 0; i < Lignes.Count; i++)
         {
             var ligne = Lignes[i];

@@ -73,6 +73,16 @@ public sealed class CatalogueSauvegardesTests : IDisposable
         Assert.Equal((3, 3, 3, 2, "2 coups"), (melange.TailleX, melange.TailleY, melange.TailleZ, melange.NbMouvements, melange.TexteMouvements));
         var recharge = Cube.Charger(Base, "Melange");
         Assert.Equal(PatronCube.Grille(recharge, FaceCube.Avant), melange.FacesVisibles[1]);
+        // Long games of several sizes: the picture's faces are those of the cube that loading the save builds.
+        foreach (int taille in new[] { 2, 4, 5, 17 })
+        {
+            var long_ = new Cube(taille);
+            long_.Melanger(new Random(taille));
+            Sauver("Long" + taille, long_, DateTime.Now);
+            var lu = CatalogueSauvegardes.LireDetails(CatalogueSauvegardes.Trouver(CatalogueSauvegardes.Lister(Base), "Long" + taille)!);
+            var charge = Cube.Charger(Base, "Long" + taille);
+            Assert.Equal([PatronCube.Grille(charge, FaceCube.Haut), PatronCube.Grille(charge, FaceCube.Avant), PatronCube.Grille(charge, FaceCube.Droite)], lu.FacesVisibles);
+        }
         Assert.Equal("4×4×4", resolu.TexteTaille);
         Couleur[] attendues = [Couleur.Blanc, Couleur.Bleu, Couleur.Orange];
         for (int f = 0; f < 3; f++)
@@ -92,6 +102,8 @@ public sealed class CatalogueSauvegardesTests : IDisposable
         { "coucheFausse", FichierCube.Octets(elements: [0, 9, 0]) },
         { "sensFaux", FichierCube.Octets(elements: [0, 0, 5]) },
         { "Été", FichierCube.Octets() },
+        { "pave", FichierCube.Octets(tailleX: 3, tailleY: 4, tailleZ: 3) },
+        { "coucheNonCarree", FichierCube.Octets(tailleX: 3, tailleY: 4, tailleZ: 3, elements: [0, 0, 0]) },
     };
 
     [Theory]
