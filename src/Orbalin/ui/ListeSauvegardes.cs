@@ -206,6 +206,8 @@ public sealed class ListeSauvegardes : Component
         premiere = 0;
         lignesAJour = false;
         remplissageDemande = true;
+        // A click or a key may be the last input for a while: the next frame shows the rows.
+        Time.RequestFrame();
     }
 
     private void Defiler(int pas)
@@ -217,6 +219,8 @@ public sealed class ListeSauvegardes : Component
         premiere = nouvelle;
         lignesAJour = false;
         remplissageDemande = true;
+        // A click or a key may be the last input for a while: the next frame shows the rows.
+        Time.RequestFrame();
     }
 
     private void RemplirLignes()

@@ -134,6 +134,36 @@ public sealed class ListeSauvegardesTests
     }
 
     [Fact]
+    public void Les_fleches_et_la_molette_font_defiler_les_lignes_sans_sortir_de_la_liste()
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            SystemeSauvegarde.SauvegarderCube(new Cube(2), Dossier, jeton + "P" + i);
+            Dater("P" + i, i);
+        }
+        var joueur = JoueurMenus.Ouvrir();
+        joueur.AllerAuMenuJouer();
+        OuvrirChargement(joueur);
+        Assert.False(joueur.Bouton(MenuJouer, ConstructeurListeSauvegardes.NomPagePrecedente).Interactable);
+
+        joueur.Cliquer(MenuJouer, ConstructeurListeSauvegardes.NomPageSuivante);
+        Assert.True(joueur.AttendreCommeLaFenetre(() => Texte(joueur, 0, ConstructeurListeSauvegardes.NomTexteNom) == jeton + "P2"));
+        Assert.Equal(2, Liste(joueur).Premiere);
+        Assert.Equal(jeton + "P2", Texte(joueur, 0, ConstructeurListeSauvegardes.NomTexteNom));
+        Assert.Equal(jeton + "P6", Texte(joueur, 4, ConstructeurListeSauvegardes.NomTexteNom));
+        Assert.False(joueur.Bouton(MenuJouer, ConstructeurListeSauvegardes.NomPageSuivante).Interactable);
+
+        joueur.Hote.Wheel(1);
+        joueur.Hote.Step();
+        Assert.Equal(1, Liste(joueur).Premiere);
+        joueur.Hote.Wheel(1);
+        joueur.Hote.Step();
+        joueur.Hote.Wheel(1);
+        joueur.Hote.Step();
+        Assert.Equal(0, Liste(joueur).Premiere);
+    }
+
+    [Fact]
     public void Supprimer_demande_en_nommant_la_sauvegarde_et_n_efface_que_son_fichier()
     {
         SystemeSauvegarde.SauvegarderCube(new Cube(2), Dossier, jeton + "Garde");
