@@ -58,10 +58,15 @@ public sealed class DetailsSauvegarde
         int[,] lignes = donnees.TableauMouvements;
         for (int i = 0; i < donnees.NbMouvements; i++)
         {
-            var mouvement = new Mouvement((Axe)lignes[i, 0], lignes[i, 1], (SensMouvement)lignes[i, 2]);
-            if (mouvement.ValeurDeBlocage < 0 || mouvement.ValeurDeBlocage >= n)
+            // The checks of a move, in its order, without a move object for each of thousands of rows.
+            int axe = lignes[i, 0], couche = lignes[i, 1], sens = lignes[i, 2];
+            if (axe is < (int)Axe.X or > (int)Axe.Z)
+                throw new AxeInvalideException();
+            if (sens is < (int)SensMouvement.Horaire or > (int)SensMouvement.AntiHoraire)
+                throw new SensMouvementInvalideException();
+            if (couche < 0 || couche >= n)
                 throw new ValeurDeBlocageInvalideException();
-            grille.Tourner(mouvement.AxeABloquer, mouvement.ValeurDeBlocage, mouvement.SensDuMouvement);
+            grille.Tourner((Axe)axe, couche, (SensMouvement)sens);
         }
         Couleur[][,] faces = [Grille(grille, FaceCube.Haut, n), Grille(grille, FaceCube.Avant, n), Grille(grille, FaceCube.Droite, n)];
         return new DetailsSauvegarde(n, n, n, donnees.NbMouvements, faces);
