@@ -13,6 +13,12 @@ public static class CatalogueSauvegardes
     public const string PrefixeNomPropose = "Partie";
 
     /// <summary>
+    /// Workers to read a folder's saves: one for each four cores, one to four. The replays allocate, and more workers
+    /// only make the collector stop the frame more often without reading the folder much faster.
+    /// </summary>
+    public static int ParallelismeParDefaut => Math.Min(4, Math.Max(1, Environment.ProcessorCount / 4));
+
+    /// <summary>
     /// Every file with the save extension, most recent first (then by name); other files and folders are left out.
     /// A folder that does not exist yet, or that cannot be read, lists nothing.
     /// </summary>

@@ -4,16 +4,22 @@ namespace Orbalin.Storage;
 
 /// <summary>
 /// Reads the details of listed saves on worker threads, in the list's order, and hands each one over as soon as it
-/// is ready: the thread that draws only takes what is done and never waits for a replay.
+/// is ready, with what <c>faire</c> made of it on the same worker (the window's picture of a readable save): the
+/// thread that draws only takes what is done and never waits for a replay.
 /// </summary>
-public sealed class LectureDetails : IDisposable
+public sealed class LectureDetails<T> : IDisposable
+    where T : class
 {
-    private readonly ConcurrentQueue<KeyValuePair<EntreeSauvegarde, DetailsSauvegarde>> prets = new();
+    private readonly ConcurrentQueue<(EntreeSauvegarde Entree, DetailsSauvegarde Details, T? Fait)> prets = new();
     private readonly CancellationTokenSource annulation = new();
     private readonly Task lecture;
 
-    public LectureDetails(IReadOnlyList<EntreeSauvegarde> entrees, int parallelisme)
+    public LectureDetails(IReadOnlyList<EntreeSauvegarde> entrees, int parallelisme, Func<DetailsSauvegarde, T?> faire)
     {
+        if (faire is null)
+        {
+            throw new ArgumentNullException(nameof(faire));
+        }
         if (entrees is null)
         {
             throw new ArgumentNullException(nameof(entrees));
@@ -30,7 +36,10 @@ public sealed class LectureDetails : IDisposable
             try
             {
                 Parallel.ForEach(source, options, entree =>
-                    prets.Enqueue(new KeyValuePair<EntreeSauvegarde, DetailsSauvegarde>(entree, CatalogueSauvegardes.LireDetails(entree))));
+                {
+                    var details = CatalogueSauvegardes.LireDetails(entree);
+                    prets.Enqueue((entree, details, faire(details)));
+                });
             }
             catch (OperationCanceledException)
             {
@@ -39,25 +48,19 @@ public sealed class LectureDetails : IDisposable
         });
     }
 
-    /// <summary>
-    /// A worker for each four cores, one to four: the replays allocate, and more workers only make the collector stop
-    /// the frame more often without reading the folder much faster.
-    /// </summary>
-    public static int ParallelismeParDefaut => Math.Min(4, Math.Max(1, Environment.ProcessorCount / 4));
-
     /// <summary>Whether every entry has been read (or the reading stopped); some may still wait to be taken.</summary>
     public bool Terminee => lecture.IsCompleted;
 
-    public bool EssayerPrendre(out EntreeSauvegarde entree, out DetailsSauvegarde details)
+    public bool EssayerPrendre(out EntreeSauvegarde entree, out DetailsSauvegarde details, out T? fait)
     {
         if (prets.TryDequeue(out var pret))
         {
-            entree = pret.Key;
-            details = pret.Value;
+            (entree, details, fait) = pret;
             return true;
         }
         entree = null!;
         details = null!;
+        fait = null;
         return false;
     }
 

@@ -18,7 +18,7 @@ namespace Orbalin.UI;
 /// </summary>
 public sealed class ListeSauvegardes : Component
 {
-    /// <summary>Time a frame may spend on the saves read meanwhile: their pictures are drawn here.</summary>
+    /// <summary>Time a frame may spend taking the saves read meanwhile.</summary>
     public const double BudgetParImageMs = 3;
 
     /// <summary>Seconds between two fillings of the rows while the saves in sight are still being read.</summary>
@@ -31,7 +31,7 @@ public sealed class ListeSauvegardes : Component
     private readonly Dictionary<EntreeSauvegarde, Texture> images = [];
     private IReadOnlyList<EntreeSauvegarde> entrees = [];
     private IReadOnlyList<EntreeSauvegarde> affichees = [];
-    private LectureDetails? lecture;
+    private LectureDetails<Texture>? lecture;
     private string filtre = "";
     private int premiere;
     private bool lignesAJour;
@@ -52,7 +52,7 @@ public sealed class ListeSauvegardes : Component
     public ModeListeSauvegardes? Mode { get; private set; }
 
     /// <summary>Workers that read the saves; the frame keeps cores of its own.</summary>
-    public int Parallelisme { get; set; } = LectureDetails.ParallelismeParDefaut;
+    public int Parallelisme { get; set; } = CatalogueSauvegardes.ParallelismeParDefaut;
 
     /// <summary>The saves as the folder listed them, most recent first.</summary>
     public IReadOnlyList<EntreeSauvegarde> Entrees => entrees;
@@ -131,7 +131,8 @@ public sealed class ListeSauvegardes : Component
             if (image != null)
                 images[entree] = image;
         }
-        lecture = aLire.Count == 0 ? null : new LectureDetails(aLire, Parallelisme);
+        // The pictures are drawn on the workers too: a frame only takes them.
+        lecture = aLire.Count == 0 ? null : new LectureDetails<Texture>(aLire, Parallelisme, lu => lu.Lisible ? ImageSauvegarde.Creer(lu) : null);
         filtre = Champ.Text;
         Filtrer();
     }
@@ -189,11 +190,11 @@ public sealed class ListeSauvegardes : Component
         if (lecture is null)
             return;
         var chrono = Stopwatch.StartNew();
-        while (chrono.Elapsed.TotalMilliseconds < BudgetParImageMs && lecture.EssayerPrendre(out var entree, out var lu))
+        while (chrono.Elapsed.TotalMilliseconds < BudgetParImageMs && lecture.EssayerPrendre(out var entree, out var lu, out var image))
         {
             details[entree] = lu;
-            if (lu.Lisible)
-                images[entree] = ImageSauvegarde.Creer(lu);
+            if (image != null)
+                images[entree] = image;
             lignesAJour = false;
         }
         if (!ToutLu)

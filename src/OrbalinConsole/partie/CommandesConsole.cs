@@ -248,10 +248,10 @@ public sealed class CommandesConsole
         var entrees = CatalogueSauvegardes.Lister(Partie.DossierBase);
         var montrees = entrees.Take(TableauSauvegardes.LignesMax).ToList();
         var details = new Dictionary<EntreeSauvegarde, DetailsSauvegarde>();
-        using (var lecture = new LectureDetails(montrees, LectureDetails.ParallelismeParDefaut))
+        using (var lecture = new LectureDetails<object>(montrees, CatalogueSauvegardes.ParallelismeParDefaut, _ => null))
         {
             lecture.Fin.Wait();
-            while (lecture.EssayerPrendre(out var entree, out var lu))
+            while (lecture.EssayerPrendre(out var entree, out var lu, out _))
             {
                 details[entree] = lu;
             }

@@ -169,11 +169,12 @@ public sealed class CatalogueSauvegardesTests : IDisposable
         Assert.Equal(201, entrees.Count);
         Assert.Equal("S0", entrees[0].Nom);
 
-        using var lecture = new LectureDetails(entrees, 4);
+        using var lecture = new LectureDetails<string>(entrees, 4, d => d.TexteTaille);
         await lecture.Fin.WaitAsync(TimeSpan.FromSeconds(60));
         var lus = new Dictionary<string, DetailsSauvegarde>();
-        while (lecture.EssayerPrendre(out var entree, out var details))
+        while (lecture.EssayerPrendre(out var entree, out var details, out var taille))
         {
+            Assert.Equal(details.TexteTaille, taille);
             lus.Add(entree.Nom, details);
         }
         Assert.Equal(201, lus.Count);
