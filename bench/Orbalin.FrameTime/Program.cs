@@ -8,6 +8,8 @@ using Orbalin.FrameTime;
 // Frame times of the window on the load of the largest cube, against an empty scene in the same run.
 if (args.Length > 0 && args[0] == CanvasLoad.Option)
     return CanvasLoad.Run(args);
+if (args.Length > 0 && args[0] == SavesList.Option)
+    return SavesList.Run(args);
 var options = BenchmarkOptions.Parse(args);
 if (options is null)
 {

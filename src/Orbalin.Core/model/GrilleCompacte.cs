@@ -120,6 +120,30 @@ internal sealed class GrilleCompacte
         }
     }
 
+    /// <summary>
+    /// The colour that the piece now at (x, y, z) shows towards <paramref name="axe"/>, read from where it stood on
+    /// the solved cube and how it has turned since, without any piece object; <see cref="Couleur.Rien"/> when it
+    /// shows none there.
+    /// </summary>
+    internal Couleur CouleurVisible(int x, int y, int z, Axe axe, int tailleX, int tailleY, int tailleZ)
+    {
+        int valeur = cases[(x * tailleY + y) * tailleZ + z];
+        int depart = valeur >> BitsOrientation;
+        // The facet that points along the axis now pointed along this one on the solved cube.
+        int avant = Array.IndexOf(permutations[valeur & MasqueOrientation], (int)axe);
+        int coordonnee = avant switch
+        {
+            0 => depart / (tailleY * tailleZ),
+            1 => depart / tailleZ % tailleY,
+            _ => depart % tailleZ,
+        };
+        int taille = avant switch { 0 => tailleX, 1 => tailleY, _ => tailleZ };
+        if (coordonnee != 0 && coordonnee != taille - 1)
+            return Couleur.Rien;
+        // The solved cube shows colour 2a on the low side of axis a, 2a + 1 on the high side.
+        return (Couleur)(2 * avant + (coordonnee == 0 ? 0 : 1));
+    }
+
     private static int IndexDestinations(Axe axe, SensMouvement sens) =>
         (int)axe * (int)SensMouvement.NbSensMouvement + (int)sens;
 

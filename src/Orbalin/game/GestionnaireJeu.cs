@@ -164,13 +164,41 @@ public sealed partial class GestionnaireJeu : Component
         },
         Partie.MessageErreurTaille, () => ControleurInterface.ActiverBoutonsJeuEntrerSonCube(), c => Partie.Commencer(c.Cube, ModePartie.CubeEntre));
 
+    /// <summary>Raised once a save has been written, so that a list of the saves reads the folder again.</summary>
+    public event Action? SauvegardesModifiees;
+
+    /// <summary>"Une sauvegarde « X » existe déjà. La remplacer ?" before a save would replace another.</summary>
+    public static string QuestionRemplacer(string nom) => $"Une sauvegarde « {nom} » existe déjà.\nLa remplacer ?";
+
+    /// <summary>Saves under the name typed, after asking when a save of that name would be replaced.</summary>
+    public void SauvegarderCubeConditionnellement()
+    {
+        string nom = FieldEntree.Text;
+        bool existe;
+        try
+        {
+            existe = File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(Partie.DossierBase, nom));
+        }
+        catch (ArgumentException)
+        {
+            // A name the game refuses: the save itself says so.
+            existe = false;
+        }
+        if (existe)
+            SaveWarning.Demander(QuestionRemplacer(nom), () => SauvegarderCube(nom));
+        else
+            SauvegarderCube(nom);
+    }
+
     /// <summary>Saves the cube in play under the name typed; the message stays five seconds.</summary>
-    public void SauvegarderCube()
+    public void SauvegarderCube() => SauvegarderCube(FieldEntree.Text);
+
+    private void SauvegarderCube(string nom)
     {
         string ancienTexte = TexteResultat.Text;
         try
         {
-            Partie.Sauvegarder(FieldEntree.Text);
+            Partie.Sauvegarder(nom);
             TexteResultat.Text = MessageCubeSauvegarde;
         }
         catch (Exception e)
@@ -180,6 +208,7 @@ public sealed partial class GestionnaireJeu : Component
             TexteResultat.Text = e is NomSauvegardeInvalideException or DossierDonneesInutilisableException ? e.Message : MessageCubeNonSauvegarde;
         }
         ControleurInterface.ReinitialiserPanelEntree(DureeMessage, false, ancienTexte);
+        SauvegardesModifiees?.Invoke();
     }
 
     /// <summary>The settings' quarter-turn duration reaches the cube in play; with none in play nothing happens.</summary>

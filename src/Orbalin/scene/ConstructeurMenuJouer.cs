@@ -45,7 +45,8 @@ public static class ConstructeurMenuJouer
             "Taille du cube [2, 17]", StyleInterface.PoliceBouton);
         var resultat = UIFactory.Label(panel, NomsNoeuds.TexteResultat, new Vector2(0, 10), new Vector2(620, 140), "", StyleInterface.PoliceTexte);
         resultat.Color = StyleInterface.CouleurTexteDiscret;
-        StyleInterface.SansDoubleClic(StyleInterface.Bouton(panel, NomBoutonEntree, new Vector2(0, -150), new Vector2(420, 90), "Créer cube"));
+        var bouton = StyleInterface.SansDoubleClic(StyleInterface.Bouton(panel, NomBoutonEntree, new Vector2(0, -150), new Vector2(420, 90), "Créer cube"));
+        ConstructeurListeSauvegardes.Construire(panel, panel.FindChild(NomChamp)!.GetRequiredComponent<InputField>(), resultat.Node, bouton.Node);
         return canevas;
     }
 }

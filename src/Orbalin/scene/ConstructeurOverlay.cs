@@ -28,7 +28,7 @@ public static class ConstructeurOverlay
         fond.Node.AddComponent<SaveWarning>();
 
         var boutons = UIFactory.Image(fond.Node, NomsNoeuds.PanelBoutons, Vector2.Zero, new Vector2(820, 330), StyleInterface.CouleurPanneauModal, 18);
-        UIFactory.Label(boutons.Node, "Question", new Vector2(0, 60), new Vector2(760, 130), Question, StyleInterface.PoliceBouton).Color = Color.White;
+        UIFactory.Label(boutons.Node, SaveWarning.NomQuestion, new Vector2(0, 60), new Vector2(760, 130), Question, StyleInterface.PoliceBouton).Color = Color.White;
         var taille = new Vector2(240, 84);
         StyleInterface.Bouton(boutons.Node, NomsNoeuds.BoutonOui, new Vector2(-150, -90), taille, "Oui");
         StyleInterface.Bouton(boutons.Node, NomsNoeuds.BoutonNon, new Vector2(150, -90), taille, "Non");

@@ -1,5 +1,6 @@
 using Orbalin.Engine.UI;
 using Orbalin.Game;
+using Orbalin.Storage;
 
 namespace Orbalin.UI;
 
@@ -9,16 +10,43 @@ namespace Orbalin.UI;
 /// </summary>
 public sealed partial class ControleurInterface
 {
+    private string? nomPropose;
+
     public const string TexteEntrerSonCube = "Permet d'entrer un vrai cube\nde taille 2 ou 3, puis le résout.";
 
     public void NouvellePartie() =>
         PreparerPanelEntree(ContentType.IntegerNumber, Partie.TexteTailleCube, "", "Créer cube", () => GestionnaireJeu.CreerCubeConditionnellement());
 
-    public void Charger() =>
+    public void Charger()
+    {
         PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Charger cube", () => GestionnaireJeu.ChargerCubeConditionnellement());
+        ListeSauvegardes?.Ouvrir(ModeListeSauvegardes.Charger);
+    }
 
-    public void Sauvegarder() =>
-        PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Sauvegarder cube", () => GestionnaireJeu.SauvegarderCube());
+    /// <summary>The field proposes a name that no save bears; the list shows the names already taken.</summary>
+    public void Sauvegarder()
+    {
+        PreparerPanelEntree(ContentType.Alphanumeric, "Nom de la sauvegarde", "", "Sauvegarder cube", () => GestionnaireJeu.SauvegarderCubeConditionnellement());
+        string propose = CatalogueSauvegardes.ProposerNom(CatalogueSauvegardes.Lister(GestionnaireJeu.Partie.DossierBase));
+        ChampEntree.Text = propose;
+        nomPropose = propose;
+        ListeSauvegardes?.Ouvrir(ModeListeSauvegardes.Sauvegarder);
+    }
+
+    /// <summary>
+    /// The proposed name behaves as a selected text: the first key typed replaces it and a first backspace clears
+    /// it, so that a player who types a name of their own gets that name alone.
+    /// </summary>
+    private void RemplacerNomPropose(string texte)
+    {
+        if (nomPropose is not { } propose || texte == propose)
+            return;
+        nomPropose = null;
+        if (texte.Length > propose.Length && texte.StartsWith(propose, StringComparison.Ordinal))
+            ChampEntree.Text = texte[propose.Length..];
+        else if (texte.Length < propose.Length && propose.StartsWith(texte, StringComparison.Ordinal))
+            ChampEntree.Text = "";
+    }
 
     public void EntrerSonCube() =>
         PreparerPanelEntree(ContentType.IntegerNumber, "Taille du cube [2, 3]", TexteEntrerSonCube, "Entrer son cube", () => GestionnaireJeu.EntrerSonCubeConditionnellement());
@@ -28,6 +56,8 @@ public sealed partial class ControleurInterface
 
     private void PreparerPanelEntree(ContentType accepte, string placeholder, string resultat, string libelle, Action action)
     {
+        ListeSauvegardes?.Fermer();
+        nomPropose = null;
         StopResetPanelEntree();
         GererActivationPanelEntree(true);
         var champ = ChampEntree;

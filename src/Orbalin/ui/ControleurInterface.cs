@@ -67,6 +67,9 @@ public sealed partial class ControleurInterface : Component
 
     public Node FieldEntree { get; set; } = null!;
 
+    /// <summary>The saves shown under the entry field while the player loads or saves a cube.</summary>
+    public ListeSauvegardes? ListeSauvegardes { get; set; }
+
     public Node TexteResultat { get; set; } = null!;
 
     public Node BoutonMultiPurpose { get; set; } = null!;
@@ -130,6 +133,8 @@ public sealed partial class ControleurInterface : Component
         FieldEntree = (PanelEntree.GetComponentInChildren<InputField>(includeInactive: true)
             ?? throw new InvalidOperationException($"\"{NomsNoeuds.PanelEntree}\" has no input field.")).Node;
         TexteResultat = EnfantRequis(PanelEntree, NomsNoeuds.TexteResultat);
+        ListeSauvegardes = PanelEntree.GetComponentInChildren<ListeSauvegardes>(includeInactive: true);
+        ChampEntree.OnValueChanged.AddListener(RemplacerNomPropose);
         BoutonMultiPurpose = (PanelEntree.GetComponentInChildren<Button>(includeInactive: true)
             ?? throw new InvalidOperationException($"\"{NomsNoeuds.PanelEntree}\" has no button.")).Node;
         TrouverBoutonsJeu();

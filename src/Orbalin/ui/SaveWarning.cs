@@ -21,6 +21,8 @@ public sealed class SaveWarning : Component
     /// <summary>Alpha of the darkened background once the panel is fully shown.</summary>
     public float TransparencePanelImage { get; set; } = 0.375f;
 
+    public const string NomQuestion = "Question";
+
     public GestionnaireJeu GestionnaireJeu { get; set; } = null!;
 
     /// <summary>The child that holds the question and both buttons; its width follows the animations.</summary>
@@ -30,6 +32,11 @@ public sealed class SaveWarning : Component
     public Image PanelImage { get; set; } = null!;
 
     public Button BoutonOui { get; set; } = null!;
+
+    /// <summary>The panel's question; another question than the loss of the game stays only until the panel closes.</summary>
+    public Label? Question { get; set; }
+
+    private string questionPerte = "";
 
     protected override void Start()
     {
@@ -44,6 +51,8 @@ public sealed class SaveWarning : Component
         PanelBoutons = Node.FindChild(NomsNoeuds.PanelBoutons)
             ?? throw new InvalidOperationException($"The confirmation panel has no \"{NomsNoeuds.PanelBoutons}\".");
         PanelBoutons.LocalScale = Vector3.Zero;
+        Question = PanelBoutons.FindChild(NomQuestion)?.GetComponent<Label>();
+        questionPerte = Question?.Text ?? "";
         PanelImage = GetRequiredComponent<Image>();
         PanelImage.Color = new Color(0, 0, 0, 0);
         Node.SetActive(false);
@@ -55,6 +64,22 @@ public sealed class SaveWarning : Component
         Node.SetActive(true);
         AnimationPanneauModal.Lancer(this, ref animationEnCours,
             AnimationPanneauModal.Grossir(this, DureeAnimation, Afficher, ModifierInteractibiliteBoutons, PanelBoutons.LocalScale.X));
+    }
+
+    /// <summary>Asks <paramref name="question"/> instead of the loss of the game, and runs the action on yes.</summary>
+    public void Demander(string question, Action action)
+    {
+        Activer();
+        if (Question != null)
+            Question.Text = question;
+        Confirmer(action);
+    }
+
+    // Once hidden, the panel asks again of a game that would be lost, whatever it asked last.
+    protected override void OnDisable()
+    {
+        if (Question != null)
+            Question.Text = questionPerte;
     }
 
     /// <summary>Hides the panel, shrinking, and forgets the action it was to confirm.</summary>

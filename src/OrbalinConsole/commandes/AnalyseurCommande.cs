@@ -23,6 +23,8 @@ public static class AnalyseurCommande
         ["sauver"] = TypeCommande.Sauvegarder,
         ["sauvegarder"] = TypeCommande.Sauvegarder,
         ["charger"] = TypeCommande.Charger,
+        ["sauvegardes"] = TypeCommande.Sauvegardes,
+        ["liste"] = TypeCommande.Sauvegardes,
         ["chrono"] = TypeCommande.ContreLaMontre,
         ["contre-la-montre"] = TypeCommande.ContreLaMontre,
         ["abandon"] = TypeCommande.Abandonner,

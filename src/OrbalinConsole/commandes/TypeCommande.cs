@@ -10,6 +10,7 @@ public enum TypeCommande
     Resoudre,
     Sauvegarder,
     Charger,
+    Sauvegardes,
     ContreLaMontre,
     Abandonner,
     Statistiques,

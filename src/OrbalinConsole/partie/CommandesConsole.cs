@@ -218,12 +218,63 @@ public sealed class CommandesConsole
         Message = "Solution quittée ; le cube est résolu.";
     }
 
+    /// <summary>Whether saving under this name would replace a save, of this edition or of the window's.</summary>
+    public bool SauvegardeExiste(string nom) =>
+        File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(Partie.DossierBase, nom));
+
+    /// <summary>
+    /// The save that a name typed in part stands for, when only one starts so (ignoring case); a name that matches
+    /// none stays as typed, and its load then says there is no such save. Null when the name is ambiguous, with
+    /// the candidates in <see cref="Message"/>.
+    /// </summary>
+    public string? CompleterNom(string debut)
+    {
+        var candidats = CatalogueSauvegardes.Completer(CatalogueSauvegardes.Lister(Partie.DossierBase), debut);
+        switch (candidats.Count)
+        {
+            case 0:
+                return debut;
+            case 1:
+                return candidats[0].Nom;
+            default:
+                Message = "Plusieurs sauvegardes commencent par « " + debut + " » : "
+                    + string.Join(", ", candidats.Take(5).Select(e => e.Nom)) + (candidats.Count > 5 ? "…" : ".");
+                return null;
+        }
+    }
+
+    /// <summary>The table of the saves, most recent first; only the rows shown are read.</summary>
+    public void ListerSauvegardes(Palette palette, Action<IReadOnlyList<string>> montrerPage)
+    {
+        var entrees = CatalogueSauvegardes.Lister(Partie.DossierBase);
+        var montrees = entrees.Take(TableauSauvegardes.LignesMax).ToList();
+        var details = new Dictionary<EntreeSauvegarde, DetailsSauvegarde>();
+        using (var lecture = new LectureDetails<object>(montrees, CatalogueSauvegardes.ParallelismeParDefaut, _ => null))
+        {
+            lecture.Fin.Wait();
+            while (lecture.EssayerPrendre(out var entree, out var lu, out _))
+            {
+                details[entree] = lu;
+            }
+        }
+
+        // Rows past those shown are only counted.
+        var lignes = entrees.Select(e => new KeyValuePair<EntreeSauvegarde, DetailsSauvegarde>(e, details.TryGetValue(e, out var d) ? d : DetailsSauvegarde.Illisible)).ToList();
+        montrerPage(TableauSauvegardes.Lignes(palette, lignes));
+        Message = entrees.Count switch
+        {
+            0 => "",
+            1 => "1 sauvegarde. « charger NOM » la recharge.",
+            _ => entrees.Count + " sauvegardes. « charger NOM » en recharge une.",
+        };
+    }
+
     public void Sauvegarder(string nom)
     {
         try
         {
-            // The game and this edition share the saves folder, so the player is told when one of them is replaced.
-            var remplace = File.Exists(Orbalin.Storage.SystemeSauvegarde.ObtenirCheminSauvegarde(Partie.DossierBase, nom));
+            // The player has already agreed to replace a save of that name; saying so again confirms it.
+            var remplace = SauvegardeExiste(nom);
             Partie.Sauvegarder(nom);
             Message = "Cube sauvegardé sous « " + nom + " »" + (remplace ? ", à la place de l'ancien." : ".");
         }

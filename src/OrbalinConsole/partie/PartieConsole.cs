@@ -25,9 +25,10 @@ public sealed class PartieConsole
     private volatile bool decompteInterrompu;
     private IReadOnlyList<string>? page;
 
-    /// <summary>The command that waits for the player's yes, and its question.</summary>
+    /// <summary>The command that waits for the player's yes, its question, and what a no tells.</summary>
     private Commande? enAttente;
     private string question = "";
+    private string refus = "";
 
     /// <summary>
     /// <paramref name="dossierBase"/> is the folder of saves and statistics, the one chosen at start-up for the
@@ -170,11 +171,26 @@ public sealed class PartieConsole
             return true;
         }
 
+        if (commande.Type == TypeCommande.Charger)
+        {
+            if (jeu.CompleterNom(commande.Nom) is not string nom)
+            {
+                return true;
+            }
+
+            commande = new Commande(TypeCommande.Charger, nom: nom);
+        }
+
+        if (commande.Type == TypeCommande.Sauvegarder && jeu.SauvegardeExiste(commande.Nom))
+        {
+            Demander(commande, "Une sauvegarde « " + commande.Nom + " » existe déjà. La remplacer ? (o/n)",
+                "Sauvegarde « " + commande.Nom + " » gardée ; « sauver NOM » avec un autre nom.");
+            return true;
+        }
+
         if (PertePotentielleDeProgres && CommandesConsole.QuestionAvant(commande) is string texte)
         {
-            enAttente = commande;
-            question = texte;
-            jeu.Message = texte;
+            Demander(commande, texte, "Partie gardée. « sauver NOM » la sauvegarde.");
             return true;
         }
 
@@ -193,12 +209,20 @@ public sealed class PartieConsole
             case "n":
             case "non":
                 enAttente = null;
-                jeu.Message = "Partie gardée. « sauver NOM » la sauvegarde.";
+                jeu.Message = refus;
                 return true;
             default:
                 jeu.Message = question + " Répondez o ou n.";
                 return true;
         }
+    }
+
+    private void Demander(Commande commande, string texte, string messageRefus)
+    {
+        enAttente = commande;
+        question = texte;
+        refus = messageRefus;
+        jeu.Message = texte;
     }
 
     private bool Executer(Commande commande)
@@ -229,6 +253,9 @@ public sealed class PartieConsole
                 break;
             case TypeCommande.Charger:
                 jeu.Charger(commande.Nom);
+                break;
+            case TypeCommande.Sauvegardes:
+                jeu.ListerSauvegardes(palette, lignes => page = lignes);
                 break;
             case TypeCommande.ContreLaMontre:
                 CommencerContreLaMontre(commande.Taille == 0 ? Cube.Taille(Axe.X) : commande.Taille);

@@ -187,6 +187,7 @@ public class PartieMenusFenetreTests
         {
             Cliquer(Chemin(menuJouer, NomsNoeuds.BoutonSauvegarder));
             journal.AttendreElement(boutonEntree, "actif", "Sauvegarder cube");
+            Jumeler(ui => ui.Sauvegarder());
             Saisir(NomSauvegarde);
             Assert.False(TextePresent(pilote.Capturer(), texteResultat, StyleInterface.CouleurTexteDiscret), "a result text shows before the save");
             Cliquer(boutonEntree);
@@ -209,6 +210,7 @@ public class PartieMenusFenetreTests
         {
             Cliquer(Chemin(menuJouer, "BoutonCharger"));
             journal.AttendreElement(boutonEntree, "actif", "Charger cube");
+            Jumeler(ui => ui.Charger());
             Saisir(NomSauvegarde);
             Cliquer(boutonEntree);
             journal.AttendreCanevas(jeu);
@@ -221,6 +223,13 @@ public class PartieMenusFenetreTests
         }
 
         private void Cliquer(string chemin) => pilote.Cliquer(jumeau.Place(chemin).Centre);
+
+        /// <summary>Opens the same entry panel on the twin: the saves list moves the field and the button.</summary>
+        private void Jumeler(Action<ControleurInterface> action)
+        {
+            action(jumeau.Jeu.Scene.MainCamera!.Node.GetRequiredComponent<ControleurInterface>());
+            jumeau.Jeu.Hote.Step();
+        }
 
         /// <summary>Types in the entry panel's field, and waits until the field holds the text.</summary>
         private void Saisir(string texte)

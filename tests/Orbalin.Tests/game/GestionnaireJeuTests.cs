@@ -115,11 +115,11 @@ public class GestionnaireJeuTests
         joueur.RevenirAuMenuJouer();
         Assert.True(joueur.Bouton(NomsNoeuds.CanevasMenuJouer, NomsNoeuds.BoutonSauvegarder).Interactable);
 
-        joueur.Entrer("BoutonSauvegarder", "Partie1");
+        joueur.Entrer("BoutonSauvegarder", "RechargeMelange");
 
         Assert.Equal(GestionnaireJeu.MessageCubeSauvegarde, joueur.TexteResultat);
         Assert.True(joueur.Jeu.PartieSauvegardee);
-        Assert.True(File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(EmplacementFichiers.DossierBase, "Partie1")));
+        Assert.True(File.Exists(SystemeSauvegarde.ObtenirCheminSauvegarde(EmplacementFichiers.DossierBase, "RechargeMelange")));
         // Later moves do not make the game unsaved again: a new game asks nothing.
         joueur.Cube.Melanger(0);
         joueur.Entrer(NouvellePartie, "2");
@@ -128,7 +128,7 @@ public class GestionnaireJeuTests
         Assert.Equal(2, joueur.Cube.TailleCube);
 
         joueur.RevenirAuMenuJouer();
-        joueur.Entrer(Charger, "Partie1");
+        joueur.Entrer(Charger, "RechargeMelange");
         joueur.AttendreCamera();
         joueur.AttendreCubeAuRepos();
 

@@ -132,6 +132,9 @@ public class WindowsSousWineTests(ArchivesPubliees archives, ITestOutputHelper s
             journal.AttendreCanevas(menuJouer);
             Cliquer($"{menuJouer}/{NomsNoeuds.BoutonSauvegarder}");
             journal.AttendreElement(boutonEntree, "actif", "Sauvegarder cube");
+            // The saves list moves the field and the button: the twin opens the same panel.
+            jumeau.Jeu.Scene.MainCamera!.Node.GetRequiredComponent<ControleurInterface>().Sauvegarder();
+            jumeau.Jeu.Hote.Step();
             Saisir(NomSauvegarde);
             Cliquer(boutonEntree);
             journal.AttendreQue(() => journal.Resultat == GestionnaireJeu.MessageCubeSauvegarde, "the save's message");

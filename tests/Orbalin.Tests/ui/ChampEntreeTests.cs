@@ -1,3 +1,4 @@
+using Orbalin.Engine;
 using Orbalin.Game;
 using Orbalin.Scenes;
 using Orbalin.Storage;
@@ -37,8 +38,17 @@ public class ChampEntreeTests
     {
         var joueur = JoueurMenus.AvecPartie(3);
         joueur.RevenirAuMenuJouer();
+        joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, NomsNoeuds.BoutonSauvegarder);
+        // The player erases the name the game proposes, then types only what a name cannot hold.
+        joueur.Hote.PressKey(Key.Backspace);
+        joueur.Hote.Step();
+        Assert.Equal("", joueur.Champ.Text);
 
-        joueur.Entrer(NomsNoeuds.BoutonSauvegarder, "!?é -");
+        joueur.Hote.TypeText("!?é -");
+        joueur.Hote.Step();
+        var bouton = joueur.Bouton(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomBoutonEntree);
+        Assert.True(joueur.Hote.StepUntil(() => bouton.Interactable, 60));
+        joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, ConstructeurMenuJouer.NomBoutonEntree);
 
         Assert.Equal("", joueur.Champ.Text);
         Assert.NotEqual(GestionnaireJeu.MessageCubeSauvegarde, joueur.TexteResultat);

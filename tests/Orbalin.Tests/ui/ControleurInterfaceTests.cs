@@ -1,3 +1,4 @@
+using Orbalin.Storage;
 using Orbalin.Engine;
 using System.Numerics;
 using Orbalin.Engine.UI;
@@ -177,7 +178,9 @@ public class ControleurInterfaceTests
         joueur.Cliquer(NomsNoeuds.CanevasMenuJouer, action);
 
         Assert.Equal(contenu, joueur.Champ.ContentType);
-        Assert.Equal("", joueur.Champ.Text);
+        // Saving proposes a name that no save bears.
+        Assert.Equal(action == "BoutonSauvegarder" ? CatalogueSauvegardes.ProposerNom(CatalogueSauvegardes.Lister(EmplacementFichiers.DossierBase)) : "",
+            joueur.Champ.Text);
         Assert.Equal(indication, joueur.Champ.Placeholder!.Text);
         Assert.Equal(resultat, joueur.TexteResultat);
         var bouton = joueur.Interface.BoutonMultiPurpose;

@@ -15,6 +15,8 @@ public class AnalyseurCommandeTests
     [InlineData("résoudre", TypeCommande.Resoudre, 0, "")]
     [InlineData("sauver partie1", TypeCommande.Sauvegarder, 0, "partie1")]
     [InlineData("sauvegarder Z9", TypeCommande.Sauvegarder, 0, "Z9")]
+    [InlineData("sauvegardes", TypeCommande.Sauvegardes, 0, "")]
+    [InlineData("liste", TypeCommande.Sauvegardes, 0, "")]
     [InlineData("charger partie1", TypeCommande.Charger, 0, "partie1")]
     [InlineData("chrono", TypeCommande.ContreLaMontre, 0, "")]
     [InlineData("contre-la-montre 2", TypeCommande.ContreLaMontre, 2, "")]

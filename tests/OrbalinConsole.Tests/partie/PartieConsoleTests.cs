@@ -117,7 +117,7 @@ public sealed class PartieConsoleTests : IDisposable
     }
 
     [Fact]
-    public void Sauver_sous_un_nom_deja_pris_dit_que_l_ancien_cube_est_remplace()
+    public void Sauver_sous_un_nom_deja_pris_demande_d_abord_et_seul_oui_remplace_l_ancien_cube()
     {
         var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
 
@@ -125,8 +125,60 @@ public sealed class PartieConsoleTests : IDisposable
         Assert.Equal("Cube sauvegardé sous « essai ».", partie.Message);
         partie.Traiter("R");
         partie.Traiter("sauver essai");
+        Assert.Equal("Une sauvegarde « essai » existe déjà. La remplacer ? (o/n)", partie.Message);
+        partie.Traiter("n");
+        Assert.Equal("Sauvegarde « essai » gardée ; « sauver NOM » avec un autre nom.", partie.Message);
+        Assert.Equal(0, Cube.Charger(dossier.Chemin, "essai").NbMouvementsExecutes);
+
+        partie.Traiter("sauver essai");
+        partie.Traiter("o");
         Assert.Equal("Cube sauvegardé sous « essai », à la place de l'ancien.", partie.Message);
         Assert.Equal(1, Cube.Charger(dossier.Chemin, "essai").NbMouvementsExecutes);
+    }
+
+    [Fact]
+    public void La_liste_montre_les_sauvegardes_des_deux_editions_de_la_plus_recente_a_la_plus_ancienne()
+    {
+        var terminal = new TerminalScripte(80, 24, "sauvegardes");
+        Lancer(terminal);
+        Assert.Contains("Aucune sauvegarde. « sauver NOM » en fait une.", terminal.DernierEcran);
+
+        var fenetre = new Cube(4);
+        fenetre.ExecuterMouvement(new Mouvement(Axe.X, 1, SensMouvement.Horaire), true);
+        fenetre.Sauvegarder(dossier.Chemin, "Fenetre");
+        File.SetLastWriteTime(SystemeSauvegarde.ObtenirCheminSauvegarde(dossier.Chemin, "Fenetre"), new DateTime(2026, 12, 24, 18, 30, 0));
+        File.WriteAllBytes(Path.Combine(SystemeSauvegarde.CheminSauvegardes(dossier.Chemin), "Abimee.cube"), [1, 2, 3]);
+        File.SetLastWriteTime(Path.Combine(SystemeSauvegarde.CheminSauvegardes(dossier.Chemin), "Abimee.cube"), new DateTime(2026, 1, 2, 8, 5, 0));
+        terminal = new TerminalScripte(80, 24, "nouveau 2", "R U R", "sauver Console", "liste");
+        Lancer(terminal);
+
+        var ecran = terminal.DernierEcran.Split('\n');
+        var rangs = new[] { "Console", "Fenetre", "Abimee" }.Select(nom => Array.FindIndex(ecran, l => l.StartsWith(nom, StringComparison.Ordinal))).ToArray();
+        Assert.True(rangs[0] > 0 && rangs[0] < rangs[1] && rangs[1] < rangs[2], string.Join("\n", ecran));
+        Assert.Matches(@"^Console +2×2×2 +\d\d/\d\d/\d{4} \d\d:\d\d +3$", ecran[rangs[0]]);
+        Assert.Matches(@"^Fenetre +4×4×4 +24/12/2026 18:30 +1$", ecran[rangs[1]]);
+        Assert.Matches(@"^Abimee +illisible +02/01/2026 08:05 *$", ecran[rangs[2]]);
+        Assert.Contains("3 sauvegardes. « charger NOM » en recharge une.", terminal.DernierEcran);
+        Assert.All(ecran, ligne => Assert.InRange(ligne.Length, 0, 80));
+    }
+
+    [Theory]
+    [InlineData("charger ma", 2, "Cube « Matin » chargé.")]
+    [InlineData("charger SOIR", 3, "Cube « Soir » chargé.")]
+    [InlineData("charger soi", 5, "Plusieurs sauvegardes commencent par « soi » : Soir, Soiree.")]
+    [InlineData("charger nuit", 5, "Sauvegarde inexistante.")]
+    public void Charger_complete_un_debut_de_nom_quand_une_seule_sauvegarde_commence_ainsi(string ligne, int taille, string message)
+    {
+        new Cube(2).Sauvegarder(dossier.Chemin, "Matin");
+        new Cube(3).Sauvegarder(dossier.Chemin, "Soir");
+        new Cube(4).Sauvegarder(dossier.Chemin, "Soiree");
+        var partie = new PartieConsole(new TerminalScripte(), horloge, dossier.Chemin);
+        partie.Traiter("nouveau 5");
+
+        partie.Traiter(ligne);
+
+        Assert.Equal(message, partie.Message);
+        Assert.Equal(taille, partie.Cube.Taille(Axe.X));
     }
 
     [Theory]
@@ -349,7 +401,7 @@ public sealed class PartieConsoleTests : IDisposable
     [InlineData(5)]
     public void Un_petit_cube_tient_dans_un_terminal_de_80_sur_24(int taille)
     {
-        foreach (var page in new[] { "", "aide", "stats" })
+        foreach (var page in new[] { "", "aide", "stats", "sauvegardes" })
         {
             var terminal = new TerminalScripte(80, 24, "nouveau " + taille, "R U", page);
             Lancer(terminal);

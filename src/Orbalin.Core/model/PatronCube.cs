@@ -1,6 +1,4 @@
-using Orbalin.Model;
-
-namespace OrbalinConsole.Affichage;
+namespace Orbalin.Model;
 
 /// <summary>
 /// The colours of each outer face, laid out as the unfolded net draws them: every face as seen
