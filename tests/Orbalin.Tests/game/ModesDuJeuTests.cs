@@ -158,4 +158,34 @@ public class ModesDuJeuTests
         joueur.Jeu.ModifierDureeMouvement(0.3f);
         Assert.Null(joueur.Jeu.ControleurCube);
     }
+
+    [Fact]
+    public void Un_echec_inattendu_en_construisant_un_cube_ne_laisse_aucun_cube_et_garde_la_partie_en_cours()
+    {
+        var joueur = JoueurMenus.AvecPartie(2);
+        var avant = joueur.Jeu.CubeInstancie!;
+        joueur.RevenirAuMenuJouer();
+        // A cube template that lacks its controller: the generator fails as no size or name would make it.
+        joueur.Jeu.CubeModele = new Orbalin.Engine.Template("Tests/CubeSansControleur", scene =>
+        {
+            var cube = scene.CreateNode("Cube");
+            cube.Tag = Orbalin.Scenes.RessourcesCube.TagCube;
+            cube.AddComponent(new Orbalin.View.GenerateurCube { Grosseur = Orbalin.Scenes.RessourcesCube.GrosseurCube });
+            cube.AddComponent<Orbalin.View.GestionAnimationsCube>();
+            return cube;
+        });
+
+        joueur.Entrer("BoutonNouvellePartie", "3");
+        if (joueur.Confirmation.Node.ActiveSelf)
+        {
+            joueur.AttendreSecondes(joueur.Confirmation.DureeAnimation);
+            joueur.Cliquer(NomsNoeuds.CanevasScreenOverlay, NomsNoeuds.BoutonOui);
+        }
+        joueur.Hote.Step(2);
+
+        Assert.NotEmpty(joueur.Hote.Errors);
+        Assert.Same(avant, joueur.Jeu.CubeInstancie);
+        Assert.Equal([avant], joueur.CubesSurLeCanevas());
+        Assert.Equal((true, 2), (joueur.Jeu.PartieEnCours, joueur.Jeu.Partie.TailleCube));
+    }
 }
