@@ -61,11 +61,6 @@ public sealed class RapprochementCube : Component
     {
         if (GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true } || InformateurCanevasScreenOverlay.PanelWarningActif(Scene))
             return false;
-        if (Scene.MainCamera is not { } camera)
-            return false;
-        if (camera.Node.GetComponent<ControleurInterface>() is { CameraImmobile: false })
-            return false;
-        var versCube = Node.Position - camera.Node.Position;
-        return versCube.LengthSquared() > 0 && Vector3.Dot(Vector3.Normalize(versCube), camera.Node.Forward) > 0.9f;
+        return Scene.MainCamera is { } camera && CubeEnVue.DevantLaCameraImmobile(Node, camera.Node, 0.9f);
     }
 }

@@ -64,14 +64,7 @@ public sealed class RotationObjet : Component
     }
 
     // The cube stands ahead of the still camera; the other canvases are a quarter turn away from it.
-    private bool JeuEnFace()
-    {
-        var camera = cameraDeReference!.Node;
-        if (camera.GetComponent<ControleurInterface>() is { CameraImmobile: false })
-            return false;
-        var versCube = Node.Position - camera.Position;
-        return versCube.LengthSquared() > 0 && Vector3.Dot(Vector3.Normalize(versCube), camera.Forward) > 0.5f;
-    }
+    private bool JeuEnFace() => CubeEnVue.DevantLaCameraImmobile(Node, cameraDeReference!.Node, 0.5f);
 
     private bool FacetteTenue() => GetComponent<GlissementCube>() is { FacetteEstSelectionnee: true };
 }

@@ -402,6 +402,8 @@ public sealed class CommandesConsole
         }
         catch (Exception)
         {
+            // The trial is over for the game too, even when its time could not be kept.
+            Partie.AbandonnerContreLaMontre();
             Message = "Résolu en " + TexteTemps.ConvertirEnTexte(temps) + ", mais le temps n'a pas pu être enregistré.";
         }
     }
