@@ -57,7 +57,10 @@ internal static class CanvasPainter
         }
         finally
         {
+            // Leaving the blend mode hands the painting's batch to the driver: its draw call, as any other.
+            long driver = DriverWork.Start();
             Rl.EndBlendMode();
+            DriverWork.Stop(driver);
         }
     }
 
