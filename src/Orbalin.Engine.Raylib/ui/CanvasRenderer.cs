@@ -21,6 +21,7 @@ public sealed class CanvasRenderer : IDisposable
     private const int quads = 0x0007;
     private const int maxTextureSide = 4096;
     private static readonly float[] resolutionSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f];
+    private const float slack = 1.1f;
 
     private readonly RaylibHost host;
     private readonly IRenderPass paintPass;
@@ -99,7 +100,7 @@ public sealed class CanvasRenderer : IDisposable
                 entry = new Painted();
                 painted[canvas] = entry;
             }
-            var pixelsPerUnit = canvas.IsBlank ? 0 : PixelsPerUnit(canvas);
+            var pixelsPerUnit = canvas.IsBlank ? 0 : PixelsPerUnit(canvas, firstWhileMoving: !eyeStill && entry.Texture is null);
             entry.Shown = pixelsPerUnit > 0;
             if (!entry.Shown)
             {
@@ -279,9 +280,13 @@ public sealed class CanvasRenderer : IDisposable
     /// <remarks>
     /// The nearest point, not the projected corners: while the camera turns in place the canvases around it keep
     /// their resolution, where corners seen at a slant, or near the camera's plane, would ask for ever larger
-    /// textures, painted again at each step, for canvases barely on the screen or not on it at all.
+    /// textures, painted again at each step, for canvases barely on the screen or not on it at all. A canvas that
+    /// comes into view for the first time while the camera moves is seen edge first, its nearest point close by: it
+    /// takes the step of its size at its centre, what it needs once the camera faces it, where its nearest point
+    /// asked for the largest texture there is (4096×2304 texels, 50 ms to make), made again smaller as soon as the
+    /// camera stopped.
     /// </remarks>
-    private static float PixelsPerUnit(Canvas canvas)
+    private static float PixelsPerUnit(Canvas canvas, bool firstWhileMoving)
     {
         if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
         {
@@ -295,9 +300,10 @@ public sealed class CanvasRenderer : IDisposable
         var origin = canvas.CanvasToWorld(Vector2.Zero);
         var unit = MathF.Max(Vector3.Distance(origin, canvas.CanvasToWorld(Vector2.UnitX)), Vector3.Distance(origin, canvas.CanvasToWorld(Vector2.UnitY)));
         var eye = camera.Node.Position;
-        var nearest = Vector3.Distance(eye, canvas.CanvasToWorld(Vector2.Clamp(NearestCanvasPoint(canvas, eye), Vector2.Zero, size)));
+        var seen = firstWhileMoving ? size / 2 : Vector2.Clamp(NearestCanvasPoint(canvas, eye), Vector2.Zero, size);
+        var distance = Vector3.Distance(eye, canvas.CanvasToWorld(seen));
         var pixelsPerWorldUnit = camera.PixelHeight / (2 * MathF.Tan(camera.FieldOfView * Rotations.DegreesToRadians / 2));
-        var onScreen = pixelsPerWorldUnit * unit / MathF.Max(nearest, camera.NearClip);
+        var onScreen = pixelsPerWorldUnit * unit / MathF.Max(distance, camera.NearClip);
         return MathF.Min(ResolutionStep(onScreen), maxTextureSide / MathF.Max(size.X, size.Y));
     }
 
@@ -371,11 +377,13 @@ public sealed class CanvasRenderer : IDisposable
         _ => v.W - v.Z,
     };
 
+    // A step a little short of the screen's pixels will do: a tenth more or less of a texel a pixel does not show, and
+    // a canvas faced from a little nearer than where it was painted is not painted again for it.
     private static float ResolutionStep(float onScreen)
     {
         foreach (var step in resolutionSteps)
         {
-            if (step >= onScreen)
+            if (step * slack >= onScreen)
             {
                 return step;
             }

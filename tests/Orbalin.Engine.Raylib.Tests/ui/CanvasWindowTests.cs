@@ -270,6 +270,35 @@ public class CanvasWindowTests(WindowFixture window)
         });
     }
 
+    [WindowFact]
+    public void A_canvas_that_comes_into_view_edge_first_while_the_camera_swings_round_to_it_is_painted_once()
+    {
+        window.Run(host =>
+        {
+            var (scene, eye) = Ring([(new Vector3(0, 0, 600), Quaternion.Identity)]);
+            using var renderer = CanvasRenderer.Attach(host);
+            host.Scene = scene;
+            // Round the canvas's centre, from beside its edge and looking away from it, back to where it faces the
+            // camera: its nearest corner comes into view at half its distance from the eye.
+            const int frames = 30;
+            var shownFrom = -1;
+            for (var f = 0; f <= frames; f++)
+            {
+                var t = (float)f / frames;
+                var round = 80 * Rotations.DegreesToRadians * (1 - t);
+                eye.LocalPosition = new Vector3(600 * MathF.Sin(round), 0, 600 - 600 * MathF.Cos(round));
+                eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 100 * Rotations.DegreesToRadians * (1 - t) - round);
+                Assert.True(host.Frame());
+                if (shownFrom < 0 && renderer.Shown == 1)
+                    shownFrom = f;
+            }
+            Assert.InRange(shownFrom, 1, 10);
+
+            Show(host, scene, frames: 5);
+            Assert.Equal(1, renderer.Repaints);
+        });
+    }
+
     // Canvases with a panel and a title each, and the camera at the origin looking along +z.
     private static (Scene Scene, Node Eye) Ring(IEnumerable<(Vector3 Position, Quaternion Rotation)> poses)
     {
