@@ -45,9 +45,18 @@ public sealed unsafe class CanvasTexture : IDisposable
     internal Texture2D Texture => target.Texture;
 
     /// <summary>Runs 2-D drawing calls (origin top-left, y down) into the texture.</summary>
-    public void Draw(Color clear, Action draw)
+    public void Draw(Color clear, Action draw) => Draw(clear, (0, 0, Width, Height), draw);
+
+    /// <summary>
+    /// Clears a rectangle of the texture (in texels, origin top-left, y down) and runs 2-D drawing calls into it
+    /// alone: the rest of the texture keeps what it holds.
+    /// </summary>
+    public void Draw(Color clear, (int X, int Y, int Width, int Height) region, Action draw)
     {
         Rl.BeginTextureMode(target);
+        bool part = region != (0, 0, Width, Height);
+        if (part)
+            Rl.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
         Rl.ClearBackground(clear);
         try
         {
@@ -56,6 +65,8 @@ public sealed unsafe class CanvasTexture : IDisposable
         finally
         {
             long driver = DriverWork.Start();
+            if (part)
+                Rl.EndScissorMode();
             Rl.EndTextureMode();
             DriverWork.Stop(driver);
         }
