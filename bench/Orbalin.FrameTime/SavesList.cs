@@ -65,9 +65,10 @@ internal static class SavesList
                 ui.NouvellePartie();
                 foreach (var entry in list.Entrees)
                     File.SetLastWriteTime(entry.Chemin, entry.Date.AddSeconds(1));
-                FrameTimer.WarmUp(host, 10);
+                Console.WriteLine("the list closed, its 10 frames: " + Slowest(Timed(host, timed => timed < 10), 1));
             }
             Measure(host, ui, list, run, rest, listed);
+            Console.WriteLine("then the list open, 30 frames: " + Slowest(Timed(host, timed => timed < 30), 1));
         }
         if (options.ScreenshotPath is { } path)
         {
@@ -92,27 +93,36 @@ internal static class SavesList
         if (list.Affichees.Count != Count || !list.Contenu.ActiveInHierarchy)
             throw new InvalidOperationException($"The first frame shows {list.Affichees.Count} saves, not {Count}.");
 
-        // Each frame with the collector's pauses and collections in it, to tell a pause from our own work.
-        var times = new List<(double Milliseconds, double Paused, string Collections)>();
-        var pausedBefore = GC.GetTotalPauseDuration();
-        int[] frameCollections = Collections();
-        var frames = FrameTimer.MeasureWhile(host, _ => !list.ToutLu, null, null, elapsed =>
-        {
-            var paused = GC.GetTotalPauseDuration();
-            int[] counts = Collections();
-            times.Add((elapsed, (paused - pausedBefore).TotalMilliseconds, Difference(counts, frameCollections)));
-            (pausedBefore, frameCollections) = (paused, counts);
-        });
+        var times = Timed(host, _ => !list.ToutLu);
+        var frames = FrameStatistics.Of(times.Select(t => t.Milliseconds).ToList());
         double everyPicture = clock.Elapsed.TotalMilliseconds;
         int pictures = list.Entrees.Count(e => list.Image(e) is not null);
         var pauses = GC.GetTotalPauseDuration() - pausesBefore;
         double allocated = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6;
         double allocatedHere = (GC.GetAllocatedBytesForCurrentThread() - mainBefore) / 1e6;
-        string slowest = string.Join(", ", times.Select((t, i) => (t, i)).OrderByDescending(f => f.t.Milliseconds).Take(3)
-            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.i + 1}: {f.t.Milliseconds:0.0} ms (paused {f.t.Paused:0.0}, collections {f.t.Collections})")));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{run}: saves list shown={shown:0.0} ms (folder listed alone in {listed:0.0} ms) every picture={everyPicture:0} ms ({pictures} pictures, {list.Parallelisme} workers) frames while they came: {frames} max={frames.Max:0.0}, at rest before: {rest}; collections gen0/1/2 {Difference(Collections(), collectionsBefore)}, paused {pauses.TotalMilliseconds:0} ms, {allocated:0.0} MB allocated ({allocatedHere:0.0} MB by the frames); slowest of {times.Count} frames {slowest}"));
+            $"{run}: saves list shown={shown:0.0} ms (folder listed alone in {listed:0.0} ms) every picture={everyPicture:0} ms ({pictures} pictures, {list.Parallelisme} workers) frames while they came: {frames} max={frames.Max:0.0}, at rest before: {rest}; collections gen0/1/2 {Difference(Collections(), collectionsBefore)}, paused {pauses.TotalMilliseconds:0} ms, {allocated:0.0} MB allocated ({allocatedHere:0.0} MB by the frames); slowest of {times.Count} frames {Slowest(times, 3)}"));
     }
+
+    /// <summary>Times frames as long as asked, each with the collector's pauses and collections in it, to tell a pause from our own work.</summary>
+    private static List<(double Milliseconds, double Paused, string Collections)> Timed(RaylibHost host, Func<int, bool> more)
+    {
+        var times = new List<(double Milliseconds, double Paused, string Collections)>();
+        var pausedBefore = GC.GetTotalPauseDuration();
+        int[] collectionsBefore = Collections();
+        FrameTimer.MeasureWhile(host, more, null, null, elapsed =>
+        {
+            var paused = GC.GetTotalPauseDuration();
+            int[] counts = Collections();
+            times.Add((elapsed, (paused - pausedBefore).TotalMilliseconds, Difference(counts, collectionsBefore)));
+            (pausedBefore, collectionsBefore) = (paused, counts);
+        });
+        return times;
+    }
+
+    private static string Slowest(List<(double Milliseconds, double Paused, string Collections)> times, int count) =>
+        string.Join(", ", times.Select((t, i) => (t, i)).OrderByDescending(f => f.t.Milliseconds).Take(count)
+            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.i + 1}: {f.t.Milliseconds:0.0} ms (paused {f.t.Paused:0.0}, collections {f.t.Collections})")));
 
     private static int[] Collections() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
 
