@@ -166,7 +166,11 @@ public sealed class ListeSauvegardes : Component
         if (Contenu.ActiveSelf != montrer)
             Contenu.SetActive(montrer);
         if (!montrer)
+        {
+            // Saves read again while the list is out of sight come in when it shows: the truce does not wait for them.
+            treve.Finir();
             return;
+        }
         if (Champ.Text != filtre)
         {
             filtre = Champ.Text;

@@ -3,10 +3,11 @@ using System.Runtime;
 namespace Orbalin.UI;
 
 /// <summary>
-/// Frames in which the collector does not run, as long as the process allocates no more than was set aside: with a
-/// 17-cube in play even a collection of the youngest objects stops every thread for 10 ms or more, most of a frame,
-/// and the saves list's workers allocate a few megabytes of pictures while they come. Past that amount, or when some
-/// other part of the process asks for a collection, the runtime collects as usual and the truce is over. The
+/// Frames in which the collector does not run, as long as the process allocates no more than was set aside: each
+/// collection stops every thread (10 ms or more for the youngest objects alone while a 17-cube built a moment before
+/// is still young), and the saves list's workers allocate a few megabytes of pictures while they come, enough for
+/// several collections. Past that amount, or when some other part of the process asks for a collection, the runtime
+/// collects as usual and the truce is over; once it ends, the one collection then due comes at once. The
 /// collector's low-latency mode does not serve here: it shrinks the young generation, and the same pictures then
 /// cost a dozen collections.
 /// </summary>
