@@ -26,6 +26,7 @@ public sealed class GestionAnimationsCube : Component
     private readonly HashSet<Node> selection = [];
     private readonly Disposition repos = new(Vector3.Zero, Quaternion.Identity);
     private Node? pivot;
+    private readonly IndexPieces index = new();
 
     public List<AnimationMouvement> AnimationsAJouer => animationsAJouer;
 
@@ -53,6 +54,7 @@ public sealed class GestionAnimationsCube : Component
     {
         Pieces = pieces ?? throw new ArgumentNullException(nameof(pieces));
         TailleCube = tailleCube;
+        index.Oublier();
     }
 
     public void AjouterMouvement(Mouvement mouvement, float angle, float duree)
@@ -96,7 +98,7 @@ public sealed class GestionAnimationsCube : Component
         var trouvees = new List<PieceABouger>();
         if (Pieces != null)
         {
-            foreach (var piece in RepereCube.PiecesDeCouche(Pieces, axe, couche))
+            foreach (var piece in index.PiecesDeCouche(Pieces, pivot, TailleCube, axe, couche))
                 trouvees.Add(new PieceABouger(piece));
         }
         return trouvees;
@@ -148,12 +150,20 @@ public sealed class GestionAnimationsCube : Component
                 yield return WaitFrame.Next;
         }
         // Each piece gets the pose the turn gives at its end, from its pose at the start: nothing accumulates.
+        bool suivi = index.AJour(Pieces, pivot);
         foreach (var piece in pieces)
             tour.SmoothDerp(piece.DispositionInitiale, ecoule).ModifierTransform(piece.Piece, true);
         if (pivot != null)
             repos.ModifierTransform(pivot, true);
+        if (suivi)
+            index.Deplacees(pieces);
         piecesABouger.Clear();
         TerminerAnimation();
+        index.Noter(Pieces, pivot, suivi);
+        // A next turn of another layer: this one goes back in the frame that ends its turn, so that the frame where
+        // the next one starts has only that layer to move, and neither frame carries both.
+        if (animationsAJouer.Count > 0 && animationsAJouer[0].Couche != animation.Couche)
+            RamenerCouche();
     }
 
     // The pivot stands at identity here, so moving a piece keeps its local pose as it is.
@@ -166,6 +176,7 @@ public sealed class GestionAnimationsCube : Component
             pivot = Scene.CreateNode(NomPivot, conteneur);
             pivot.AddComponent<BatchRoot>();
         }
+        bool suivi = index.AJour(conteneur, pivot);
         selection.Clear();
         foreach (var piece in pieces)
             selection.Add(piece.Piece);
@@ -181,6 +192,7 @@ public sealed class GestionAnimationsCube : Component
                 piece.Piece.SetParent(pivot, keepWorldPose: false);
         }
         selection.Clear();
+        index.Noter(conteneur, pivot, suivi);
     }
 
     private void RamenerCouche()
@@ -188,7 +200,9 @@ public sealed class GestionAnimationsCube : Component
         if (pivot == null || pivot.Children.Count == 0)
             return;
         var conteneur = pivot.Parent!;
+        bool suivi = index.AJour(conteneur, pivot);
         for (int c = pivot.Children.Count - 1; c >= 0; c--)
             pivot.Children[c].SetParent(conteneur, keepWorldPose: false);
+        index.Noter(conteneur, pivot, suivi);
     }
 }

@@ -1,0 +1,139 @@
+using Orbalin.Engine;
+using Orbalin.Engine.Rendering;
+using Orbalin.Model;
+
+namespace Orbalin.View;
+
+/// <summary>
+/// The shown pieces by the cell their position names, so that a turn finds its layer without reading the position of
+/// every piece of the cube: on a 17-cube that read cost more than half a millisecond at each turn's start, the pieces
+/// lying all over memory. The animator tells it which pieces its turns moved; anything else that changed under
+/// "Pieces" or the pivot since (their batch roots' versions say so), or two pieces in one cell, as layers left at
+/// an angle may put them, and the layer is read again from the tree, as <see cref="RepereCube.PiecesDeCouche"/> reads it.
+/// </summary>
+internal sealed class IndexPieces
+{
+    private Node?[] cellules = [];
+    private int taille;
+    private bool valide;
+    private BatchRoot? lotPieces;
+    private BatchRoot? lotPivot;
+    private int versionPieces;
+    private int versionPivot;
+
+    public void Oublier() => valide = false;
+
+    /// <summary>The layer's pieces, in the order of their cells when the index holds, in the tree's order otherwise.</summary>
+    public List<Node> PiecesDeCouche(Node pieces, Node? pivot, int tailleCube, Axe axe, int couche)
+    {
+        if (!AJour(pieces, pivot) || taille != tailleCube)
+            Indexer(pieces, pivot, tailleCube);
+        if (!valide || couche < 0 || couche >= taille)
+            return RepereCube.PiecesDeCouche(pieces, axe, couche);
+        var trouvees = new List<Node>();
+        for (int a = 0; a < taille; a++)
+        {
+            for (int b = 0; b < taille; b++)
+            {
+                var piece = cellules[axe switch
+                {
+                    Axe.X => Cellule(couche, a, b),
+                    Axe.Y => Cellule(a, couche, b),
+                    _ => Cellule(a, b, couche),
+                }];
+                if (piece != null)
+                    trouvees.Add(piece);
+            }
+        }
+        return trouvees;
+    }
+
+    /// <summary>The pieces of a turn that just ended stand in their new cells; the cells they left are theirs too.</summary>
+    public void Deplacees(List<PieceABouger> deplacees)
+    {
+        if (!valide)
+            return;
+        foreach (var piece in deplacees)
+        {
+            int depart = CelluleDe(piece.DispositionInitiale.Position);
+            if (depart >= 0 && ReferenceEquals(cellules[depart], piece.Piece))
+                cellules[depart] = null;
+        }
+        foreach (var piece in deplacees)
+        {
+            int arrivee = CelluleDe(piece.Piece.LocalPosition);
+            if (arrivee < 0 || cellules[arrivee] != null)
+            {
+                valide = false;
+                return;
+            }
+            cellules[arrivee] = piece.Piece;
+        }
+    }
+
+    /// <summary>
+    /// After the animator's own changes, which the index followed when it was up to date before them
+    /// (<paramref name="suivi"/>): the versions of now are those it stands for.
+    /// </summary>
+    public void Noter(Node? pieces, Node? pivot, bool suivi)
+    {
+        valide &= suivi;
+        Noter(pieces, pivot);
+    }
+
+    private void Noter(Node? pieces, Node? pivot)
+    {
+        lotPieces = pieces?.GetComponent<BatchRoot>();
+        lotPivot = pivot?.GetComponent<BatchRoot>();
+        versionPieces = lotPieces?.Version ?? 0;
+        versionPivot = lotPivot?.Version ?? 0;
+    }
+
+    /// <summary>Whether nothing but the animator changed the pieces since the index was last noted.</summary>
+    public bool AJour(Node? pieces, Node? pivot) =>
+        valide && pieces != null && lotPieces != null && ReferenceEquals(lotPieces, pieces.GetComponent<BatchRoot>())
+        && lotPieces.Version == versionPieces && ReferenceEquals(lotPivot, pivot?.GetComponent<BatchRoot>())
+        && (lotPivot?.Version ?? 0) == versionPivot;
+
+    private void Indexer(Node pieces, Node? pivot, int tailleCube)
+    {
+        taille = tailleCube;
+        if (cellules.Length != taille * taille * taille)
+            cellules = new Node?[taille * taille * taille];
+        else
+            Array.Clear(cellules);
+        valide = true;
+        Ranger(pieces);
+        Noter(pieces, pivot);
+    }
+
+    // Reads the tree as RepereCube.PiecesDeCouche does: shown pieces, through the nodes that are not pieces.
+    private void Ranger(Node noeud)
+    {
+        var enfants = noeud.Children;
+        for (int i = 0; i < enfants.Count && valide; i++)
+        {
+            var enfant = enfants[i];
+            if (!enfant.ActiveSelf || enfant.IsDestroyed)
+                continue;
+            if (enfant.Tag != GenerateurCube.TagPiece)
+            {
+                Ranger(enfant);
+                continue;
+            }
+            int cellule = CelluleDe(enfant.LocalPosition);
+            if (cellule < 0 || cellules[cellule] != null)
+                valide = false;
+            else
+                cellules[cellule] = enfant;
+        }
+    }
+
+    private int CelluleDe(System.Numerics.Vector3 position)
+    {
+        int i = RepereCube.Couche(position, Axe.X), j = RepereCube.Couche(position, Axe.Y), k = RepereCube.Couche(position, Axe.Z);
+        return i < taille && j < taille && k < taille ? Cellule(i, j, k) : -1;
+    }
+
+    private int Cellule(int i, int j, int k) => (i * taille + j) * taille + k;
+}
