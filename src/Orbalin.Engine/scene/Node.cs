@@ -168,10 +168,70 @@ public sealed class Node
     /// </summary>
     public void SetParent(Node? newParent, bool keepWorldPose = true)
     {
-        // A node at the top of a template being built is already at the top: it stays with its build.
-        newParent ??= parent is { isTop: true } top ? top : Scene.Root;
+        newParent = TargetOf(newParent);
         if (ReferenceEquals(newParent, parent))
             return;
+        CheckMove(newParent);
+        var pose = keepWorldPose ? (Position, Rotation, LossyScale) : default;
+        Leave();
+        LeaveChildList();
+        Arrive(newParent, keepWorldPose, pose);
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>
+    /// Moves the nodes under another parent, in their order, as <see cref="SetParent(Node?, bool)"/> moves each; the
+    /// parents they leave have their lists of children gone through once, not once a node, which keeps a few hundred
+    /// nodes leaving a parent of thousands cheap. Nothing moves when one of them cannot.
+    /// </summary>
+    public static void SetParent(IReadOnlyList<Node> nodes, Node? newParent, bool keepWorldPose = true)
+    {
+        ArgumentNullException.ThrowIfNull(nodes);
+        var leaving = new HashSet<Node>(nodes.Count, ReferenceEqualityComparer.Instance);
+        var moving = new List<(Node Node, Node Target, (Vector3, Quaternion, Vector3) Pose)>(nodes.Count);
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i] ?? throw new ArgumentException("A node to move is null.", nameof(nodes));
+            var target = node.TargetOf(newParent);
+            if (ReferenceEquals(target, node.parent) || leaving.Contains(node))
+                continue;
+            node.CheckMove(target);
+            leaving.Add(node);
+            moving.Add((node, target, keepWorldPose ? (node.Position, node.Rotation, node.LossyScale) : default));
+        }
+        var left = new HashSet<Node>(ReferenceEqualityComparer.Instance);
+        foreach (var (node, _, _) in moving)
+        {
+            node.Leave();
+            if (node.parent != null)
+                left.Add(node.parent);
+        }
+        foreach (var parent in left)
+        {
+            var siblings = parent.children;
+            int kept = 0;
+            for (int c = 0; c < siblings.Count; c++)
+            {
+                var child = siblings[c];
+                if (leaving.Contains(child))
+                    continue;
+                child.indexHint = kept;
+                siblings[kept++] = child;
+            }
+            siblings.RemoveRange(kept, siblings.Count - kept);
+        }
+        // Every node stands in its new place before any component hears that it woke or slept.
+        foreach (var (node, target, pose) in moving)
+            node.Arrive(target, keepWorldPose, pose);
+        foreach (var (node, _, _) in moving)
+            node.RefreshActiveInHierarchy();
+    }
+
+    // A node at the top of a template being built is already at the top: it stays with its build.
+    private Node TargetOf(Node? newParent) => newParent ?? (parent is { isTop: true } top ? top : Scene.Root);
+
+    private void CheckMove(Node newParent)
+    {
         if (IsSceneRoot)
             throw new InvalidOperationException("The scene's root has no parent.");
         if (IsDestroyed)
@@ -181,18 +241,18 @@ public sealed class Node
             if (ReferenceEquals(n, this))
                 throw new InvalidOperationException($"Node \"{name}\" cannot become a child of its own subtree.");
         }
-        Vector3 position = default, scale = default;
-        Quaternion rotation = default;
-        if (keepWorldPose)
-        {
-            position = Position;
-            rotation = Rotation;
-            scale = LossyScale;
-        }
+    }
+
+    // What the parent and its batch hear before the node leaves their list.
+    private void Leave()
+    {
         if (!IsBatchRootItself)
             parent?.BatchRoot?.MarkDirty(this);
         BoundsHierarchy.ChildLeaving(this);
-        LeaveChildList();
+    }
+
+    private void Arrive(Node newParent, bool keepWorldPose, (Vector3 Position, Quaternion Rotation, Vector3 Scale) pose)
+    {
         newParent.AttachChild(this);
         RefreshBatchRoot(newParent.BatchRoot);
         MarkWorldDirty();
@@ -202,11 +262,10 @@ public sealed class Node
         if (keepWorldPose)
         {
             var parentScale = newParent.IsSceneRoot ? Vector3.One : newParent.LossyScale;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
-            Rotation = rotation;
-            Position = position;
+            localScale = new Vector3(Divide(pose.Scale.X, parentScale.X), Divide(pose.Scale.Y, parentScale.Y), Divide(pose.Scale.Z, parentScale.Z));
+            Rotation = pose.Rotation;
+            Position = pose.Position;
         }
-        RefreshActiveInHierarchy();
     }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;

@@ -24,6 +24,8 @@ public sealed class GestionAnimationsCube : Component
     private readonly List<AnimationMouvement> animationsAJouer = [];
     private readonly List<PieceABouger> piecesABouger = [];
     private readonly HashSet<Node> selection = [];
+    // The nodes moved together between "Pieces" and the pivot.
+    private readonly List<Node> deplacees = [];
     private readonly Disposition repos = new(Vector3.Zero, Quaternion.Identity);
     private Node? pivot;
     private readonly IndexPieces index = new();
@@ -180,17 +182,22 @@ public sealed class GestionAnimationsCube : Component
         selection.Clear();
         foreach (var piece in pieces)
             selection.Add(piece.Piece);
+        deplacees.Clear();
         for (int c = pivot.Children.Count - 1; c >= 0; c--)
         {
             var enfant = pivot.Children[c];
             if (!selection.Contains(enfant))
-                enfant.SetParent(conteneur, keepWorldPose: false);
+                deplacees.Add(enfant);
         }
+        Node.SetParent(deplacees, conteneur, keepWorldPose: false);
+        deplacees.Clear();
         foreach (var piece in pieces)
         {
             if (piece.Piece.Parent != pivot)
-                piece.Piece.SetParent(pivot, keepWorldPose: false);
+                deplacees.Add(piece.Piece);
         }
+        Node.SetParent(deplacees, pivot, keepWorldPose: false);
+        deplacees.Clear();
         selection.Clear();
         index.Noter(conteneur, pivot, suivi);
     }
@@ -201,8 +208,11 @@ public sealed class GestionAnimationsCube : Component
             return;
         var conteneur = pivot.Parent!;
         bool suivi = index.AJour(conteneur, pivot);
+        deplacees.Clear();
         for (int c = pivot.Children.Count - 1; c >= 0; c--)
-            pivot.Children[c].SetParent(conteneur, keepWorldPose: false);
+            deplacees.Add(pivot.Children[c]);
+        Node.SetParent(deplacees, conteneur, keepWorldPose: false);
+        deplacees.Clear();
         index.Noter(conteneur, pivot, suivi);
     }
 }
