@@ -77,6 +77,16 @@ internal sealed class OpenFaces<TKey, TMaterial>(IncrementalBatch<TKey, TMateria
         part.QuadCount = 0;
     }
 
+    /// <summary>Forgets every quad, as when all the batch's parts leave it together.</summary>
+    public void Clear()
+    {
+        Array.Clear(quads, 0, quadCount);
+        quadCount = 0;
+        freeQuads.Clear();
+        open.Clear();
+        reopened.Clear();
+    }
+
     /// <summary>Faces whose neighbour went away or moved show again, unless something new covers them.</summary>
     public void Reopen()
     {

@@ -23,6 +23,15 @@ internal sealed class PartBox<TKey, TMaterial>
         return (boxMin, boxMax);
     }
 
+    /// <summary>Empty, once every part has left; the parts themselves are told by the caller.</summary>
+    public void Clear()
+    {
+        boxMin = new Vector3(float.MaxValue);
+        boxMax = new Vector3(float.MinValue);
+        Array.Clear(sides);
+        stale = true;
+    }
+
     public void Include(BatchPart<TKey, TMaterial> part)
     {
         if (part.InBox)

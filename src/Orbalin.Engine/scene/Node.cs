@@ -642,7 +642,28 @@ public sealed class Node
         if ((before == null) != (BatchRoot == null))
             Scene.BatchingChanged(this);
         foreach (var child in children)
-            child.RefreshBatchRoot(BatchRoot);
+            child.InheritBatchRoot(BatchRoot);
+    }
+
+    // Below the node whose root changed, a node's own batch root is the one it has already: its subtree keeps theirs,
+    // and a subtree that has the new root already needs nothing. A moved piece is not searched for components.
+    private void InheritBatchRoot(BatchRoot? inherited)
+    {
+        if (BatchRoot is { } own && ReferenceEquals(own.Node, this))
+        {
+            // One on its way out is looked for again, as a node without it.
+            if (own.IsDestroyed)
+                RefreshBatchRoot(inherited);
+            return;
+        }
+        if (ReferenceEquals(BatchRoot, inherited))
+            return;
+        var before = BatchRoot;
+        BatchRoot = inherited;
+        if ((before == null) != (inherited == null))
+            Scene.BatchingChanged(this);
+        foreach (var child in children)
+            child.InheritBatchRoot(inherited);
     }
 
     private void RefreshActiveInHierarchy()
