@@ -199,27 +199,15 @@ public sealed class Node
             leaving.Add(node);
             moving.Add((node, target, keepWorldPose ? (node.Position, node.Rotation, node.LossyScale) : default));
         }
-        var left = new HashSet<Node>(ReferenceEqualityComparer.Instance);
+        var left = new List<Node>();
         foreach (var (node, _, _) in moving)
         {
             node.Leave();
-            if (node.parent != null)
+            if (node.parent != null && !left.Contains(node.parent))
                 left.Add(node.parent);
         }
         foreach (var parent in left)
-        {
-            var siblings = parent.children;
-            int kept = 0;
-            for (int c = 0; c < siblings.Count; c++)
-            {
-                var child = siblings[c];
-                if (leaving.Contains(child))
-                    continue;
-                child.indexHint = kept;
-                siblings[kept++] = child;
-            }
-            siblings.RemoveRange(kept, siblings.Count - kept);
-        }
+            parent.RemoveChildren(moving.Select(m => m.Node));
         // Every node stands in its new place before any component hears that it woke or slept.
         foreach (var (node, target, pose) in moving)
             node.Arrive(target, keepWorldPose, pose);
@@ -552,14 +540,18 @@ public sealed class Node
         children.Add(child);
     }
 
-    // Found from where the node was put: siblings taken out before it since then moved it down by as many places,
-    // which keeps a layer leaving a parent of thousands of pieces from searching the whole list for each piece.
     private void LeaveChildList()
     {
-        if (parent == null)
-            return;
-        // Compared by reference: the list's own searches call Equals on each sibling, several times slower here.
-        var siblings = parent.children;
+        if (parent != null)
+            parent.children.RemoveAt(IndexAmongSiblings());
+    }
+
+    // Found from where the node was put: siblings taken out before it since then moved it down by as many places,
+    // which keeps a layer leaving a parent of thousands of pieces from searching the whole list for each piece.
+    // Compared by reference, without reading the siblings themselves: the list's own searches call Equals on each.
+    private int IndexAmongSiblings()
+    {
+        var siblings = parent!.children;
         int start = Math.Min(indexHint, siblings.Count - 1);
         int at = start;
         while (at >= 0 && !ReferenceEquals(siblings[at], this))
@@ -570,7 +562,33 @@ public sealed class Node
             while (!ReferenceEquals(siblings[at], this))
                 at++;
         }
-        siblings.RemoveAt(at);
+        return at;
+    }
+
+    // Takes out, in one pass over the list, those of the nodes that are its children; the siblings that move down
+    // learn their new places, so that the next search for them starts where they are.
+    private void RemoveChildren(IEnumerable<Node> nodes)
+    {
+        var gone = new bool[children.Count];
+        int first = children.Count;
+        foreach (var node in nodes)
+        {
+            if (!ReferenceEquals(node.parent, this))
+                continue;
+            int at = node.IndexAmongSiblings();
+            gone[at] = true;
+            first = Math.Min(first, at);
+        }
+        int kept = first;
+        for (int c = first; c < children.Count; c++)
+        {
+            if (gone[c])
+                continue;
+            var child = children[c];
+            child.indexHint = kept;
+            children[kept++] = child;
+        }
+        children.RemoveRange(kept, children.Count - kept);
     }
 
     internal void DetachFromParent()
