@@ -30,6 +30,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private int cursor;
     private readonly List<BatchPart<TKey, TMaterial>> pending = [];
     private readonly List<BatchPart<TKey, TMaterial>> removals = [];
+    private readonly List<BatchPart<TKey, TMaterial>> leavers = [];
     private bool partial;
     private readonly List<BatchPart<TKey, TMaterial>> touched = [];
     private readonly OpenFaces<TKey, TMaterial> faces;
@@ -119,9 +120,27 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         if (!store.Parts.TryGetValue(key, out var part) || part.Owner != this)
             return;
         if (now && part.Pass != pass)
-            Drop(part);
+            leavers.Add(part);
         else
             removals.Add(part);
+    }
+
+    /// <summary>
+    /// Drops together the parts removed with <c>now</c> (else done when the rebuild ends): a face between two of them
+    /// is not shown again on their way out, as a layer leaving the cube's batch takes its own hidden faces with it.
+    /// </summary>
+    public void DropLeavers()
+    {
+        foreach (var part in leavers)
+            part.Leaving = true;
+        foreach (var part in leavers)
+        {
+            if (part.Owner == this)
+                Drop(part);
+        }
+        foreach (var part in leavers)
+            part.Leaving = false;
+        leavers.Clear();
     }
 
     /// <summary>
@@ -254,6 +273,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     // only once they are as many as the parts: a turn of a large cube's layer would otherwise walk all its parts.
     private void EndChanges()
     {
+        DropLeavers();
         foreach (var part in removals)
         {
             if (part.Pass != pass && part.Owner == this)

@@ -59,7 +59,12 @@ internal sealed class OpenFaces<TKey, TMaterial>(IncrementalBatch<TKey, TMateria
         {
             int id = part.QuadIds[q];
             ref var entry = ref quads[id];
-            if (entry.Partner >= 0)
+            if (entry.Partner >= 0 && quads[entry.Partner].Owner!.Leaving)
+            {
+                // Leaving too: hidden with no face to pair with until it is freed itself.
+                quads[entry.Partner].Partner = inside;
+            }
+            else if (entry.Partner >= 0)
             {
                 ref var partner = ref quads[entry.Partner];
                 partner.Partner = none;

@@ -379,6 +379,7 @@ public sealed class SceneRenderer : IDisposable
             contents.BeginChanges();
             foreach (var renderer in left)
                 contents.Remove(renderer, now: !ReferenceEquals(renderer.Node.BatchRoot, root));
+            contents.DropLeavers();
         }
         else if (batch.Changes.Count == 0)
         {
