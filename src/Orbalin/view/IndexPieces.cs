@@ -23,14 +23,21 @@ internal sealed class IndexPieces
 
     public void Oublier() => valide = false;
 
-    /// <summary>The layer's pieces, in the order of their cells when the index holds, in the tree's order otherwise.</summary>
+    /// <summary>
+    /// The layer's pieces: in the order of their cells when the index holds, in the tree's order when it had to be
+    /// read again (in the same pass).
+    /// </summary>
     public List<Node> PiecesDeCouche(Node pieces, Node? pivot, int tailleCube, Axe axe, int couche)
     {
-        if (!AJour(pieces, pivot) || taille != tailleCube)
-            Indexer(pieces, pivot, tailleCube);
-        if (!valide || couche < 0 || couche >= taille)
-            return RepereCube.PiecesDeCouche(pieces, axe, couche);
         var trouvees = new List<Node>();
+        if (!AJour(pieces, pivot) || taille != tailleCube)
+        {
+            Indexer(pieces, pivot, tailleCube, axe, couche, trouvees);
+            return trouvees;
+        }
+        // Every shown piece stands in a cell of the cube: a layer outside it has none.
+        if (couche < 0 || couche >= taille)
+            return trouvees;
         for (int a = 0; a < taille; a++)
         {
             for (int b = 0; b < taille; b++)
@@ -95,7 +102,8 @@ internal sealed class IndexPieces
         && lotPieces.Version == versionPieces && ReferenceEquals(lotPivot, pivot?.GetComponent<BatchRoot>())
         && (lotPivot?.Version ?? 0) == versionPivot;
 
-    private void Indexer(Node pieces, Node? pivot, int tailleCube)
+    // The layer asked for is gathered in the same pass, so that an index that cannot hold costs no second reading.
+    private void Indexer(Node pieces, Node? pivot, int tailleCube, Axe axe, int couche, List<Node> trouvees)
     {
         taille = tailleCube;
         if (cellules.Length != taille * taille * taille)
@@ -103,25 +111,30 @@ internal sealed class IndexPieces
         else
             Array.Clear(cellules);
         valide = true;
-        Ranger(pieces);
+        Ranger(pieces, axe, couche, trouvees);
         Noter(pieces, pivot);
     }
 
     // Reads the tree as RepereCube.PiecesDeCouche does: shown pieces, through the nodes that are not pieces.
-    private void Ranger(Node noeud)
+    private void Ranger(Node noeud, Axe axe, int couche, List<Node> trouvees)
     {
         var enfants = noeud.Children;
-        for (int i = 0; i < enfants.Count && valide; i++)
+        for (int i = 0; i < enfants.Count; i++)
         {
             var enfant = enfants[i];
             if (!enfant.ActiveSelf || enfant.IsDestroyed)
                 continue;
             if (enfant.Tag != GenerateurCube.TagPiece)
             {
-                Ranger(enfant);
+                Ranger(enfant, axe, couche, trouvees);
                 continue;
             }
-            int cellule = CelluleDe(enfant.LocalPosition);
+            var position = enfant.LocalPosition;
+            if (RepereCube.Couche(position, axe) == couche)
+                trouvees.Add(enfant);
+            if (!valide)
+                continue;
+            int cellule = CelluleDe(position);
             if (cellule < 0 || cellules[cellule] != null)
                 valide = false;
             else

@@ -153,6 +153,38 @@ public class GestionAnimationsCubeTests
     }
 
     [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void La_couche_d_un_tour_est_celle_que_donnent_les_positions_apres_des_tours_un_tour_immediat_une_piece_cachee_et_un_angle(int taille)
+    {
+        // The animator finds a layer by its cells; the tree, read piece by piece, says what it must find, whatever
+        // changed the pieces behind its back.
+        var jeu = SceneDeJeu.Creer(taille);
+        var random = new Random(taille);
+        for (int tour = 0; tour < 40; tour++)
+        {
+            var m = M((Axe)random.Next(3), random.Next(taille), random.Next(2) == 0 ? SensMouvement.Horaire : SensMouvement.AntiHoraire);
+            if (tour % 10 == 3)
+            {
+                jeu.Controleur.TournerPieces(m, 90);
+                continue;
+            }
+            if (tour % 10 == 6)
+            {
+                var piece = jeu.NoeudsPieces()[random.Next(jeu.NoeudsPieces().Count)];
+                piece.SetActive(!piece.ActiveSelf);
+            }
+            jeu.Animations.AjouterMouvement(m, tour == 28 ? 37 : 90, 0.1f);
+            jeu.Hote.Step();
+
+            var attendues = RepereCube.PiecesDeCouche(jeu.Pieces, m.AxeABloquer, m.ValeurDeBlocage);
+            Assert.True(attendues.Count > 0);
+            Assert.Equal(attendues.ToHashSet(), jeu.Animations.PiecesABouger.Select(p => p.Piece).ToHashSet());
+            jeu.JouerJusquAuRepos();
+        }
+    }
+
+    [Theory]
     [InlineData(Axe.X, 16, 289)]
     [InlineData(Axe.Y, 16, 289)]
     [InlineData(Axe.Z, 16, 289)]
