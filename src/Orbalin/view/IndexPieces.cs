@@ -8,7 +8,7 @@ namespace Orbalin.View;
 /// The shown pieces by the cell their position names, so that a turn finds its layer without reading the position of
 /// every piece of the cube: on a 17-cube that read cost more than half a millisecond at each turn's start, the pieces
 /// lying all over memory. The animator tells it which pieces its turns moved; anything else that changed under
-/// "Pieces" or the pivot since (their batch roots' versions say so), or two pieces in one cell, as layers left at
+/// "Pieces" or the pivots since (their batch roots' versions say so), or two pieces in one cell, as layers left at
 /// an angle may put them, and the layer is read again from the tree, as <see cref="RepereCube.PiecesDeCouche"/> reads it.
 /// </summary>
 internal sealed class IndexPieces
@@ -17,9 +17,9 @@ internal sealed class IndexPieces
     private int taille;
     private bool valide;
     private BatchRoot? lotPieces;
-    private BatchRoot? lotPivot;
+    private readonly BatchRoot?[] lotsPivots = new BatchRoot?[2];
     private int versionPieces;
-    private int versionPivot;
+    private readonly int[] versionsPivots = new int[2];
 
     public void Oublier() => valide = false;
 
@@ -27,12 +27,12 @@ internal sealed class IndexPieces
     /// The layer's pieces: in the order of their cells when the index holds, in the tree's order when it had to be
     /// read again (in the same pass).
     /// </summary>
-    public List<Node> PiecesDeCouche(Node pieces, Node? pivot, int tailleCube, Axe axe, int couche)
+    public List<Node> PiecesDeCouche(Node pieces, IReadOnlyList<Node?> pivots, int tailleCube, Axe axe, int couche)
     {
         var trouvees = new List<Node>();
-        if (!AJour(pieces, pivot) || taille != tailleCube)
+        if (!AJour(pieces, pivots) || taille != tailleCube)
         {
-            Indexer(pieces, pivot, tailleCube, axe, couche, trouvees);
+            Indexer(pieces, pivots, tailleCube, axe, couche, trouvees);
             return trouvees;
         }
         // Every shown piece stands in a cell of the cube: a layer outside it has none.
@@ -82,28 +82,42 @@ internal sealed class IndexPieces
     /// After the animator's own changes, which the index followed when it was up to date before them
     /// (<paramref name="suivi"/>): the versions of now are those it stands for.
     /// </summary>
-    public void Noter(Node? pieces, Node? pivot, bool suivi)
+    public void Noter(Node? pieces, IReadOnlyList<Node?> pivots, bool suivi)
     {
         valide &= suivi;
-        Noter(pieces, pivot);
+        Noter(pieces, pivots);
     }
 
-    private void Noter(Node? pieces, Node? pivot)
+    private void Noter(Node? pieces, IReadOnlyList<Node?> pivots)
     {
         lotPieces = pieces?.GetComponent<BatchRoot>();
-        lotPivot = pivot?.GetComponent<BatchRoot>();
         versionPieces = lotPieces?.Version ?? 0;
-        versionPivot = lotPivot?.Version ?? 0;
+        for (int p = 0; p < lotsPivots.Length; p++)
+        {
+            lotsPivots[p] = p < pivots.Count ? pivots[p]?.GetComponent<BatchRoot>() : null;
+            versionsPivots[p] = lotsPivots[p]?.Version ?? 0;
+        }
     }
 
     /// <summary>Whether nothing but the animator changed the pieces since the index was last noted.</summary>
-    public bool AJour(Node? pieces, Node? pivot) =>
-        valide && pieces != null && lotPieces != null && ReferenceEquals(lotPieces, pieces.GetComponent<BatchRoot>())
-        && lotPieces.Version == versionPieces && ReferenceEquals(lotPivot, pivot?.GetComponent<BatchRoot>())
-        && (lotPivot?.Version ?? 0) == versionPivot;
+    public bool AJour(Node? pieces, IReadOnlyList<Node?> pivots)
+    {
+        if (!valide || pieces == null || lotPieces == null || !ReferenceEquals(lotPieces, pieces.GetComponent<BatchRoot>())
+            || lotPieces.Version != versionPieces)
+        {
+            return false;
+        }
+        for (int p = 0; p < lotsPivots.Length; p++)
+        {
+            var lot = p < pivots.Count ? pivots[p]?.GetComponent<BatchRoot>() : null;
+            if (!ReferenceEquals(lotsPivots[p], lot) || (lot?.Version ?? 0) != versionsPivots[p])
+                return false;
+        }
+        return true;
+    }
 
     // The layer asked for is gathered in the same pass, so that an index that cannot hold costs no second reading.
-    private void Indexer(Node pieces, Node? pivot, int tailleCube, Axe axe, int couche, List<Node> trouvees)
+    private void Indexer(Node pieces, IReadOnlyList<Node?> pivots, int tailleCube, Axe axe, int couche, List<Node> trouvees)
     {
         taille = tailleCube;
         if (cellules.Length != taille * taille * taille)
@@ -112,7 +126,7 @@ internal sealed class IndexPieces
             Array.Clear(cellules);
         valide = true;
         Ranger(pieces, axe, couche, trouvees);
-        Noter(pieces, pivot);
+        Noter(pieces, pivots);
     }
 
     // Reads the tree as RepereCube.PiecesDeCouche does: shown pieces, through the nodes that are not pieces.
