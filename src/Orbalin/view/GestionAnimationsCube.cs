@@ -12,10 +12,12 @@ namespace Orbalin.View;
 /// </summary>
 /// <remarks>
 /// A turning layer hangs under a pivot node of its own, a batch root that is turned as a whole each frame, so that
-/// the big batch of "Pieces" is rebuilt only when pieces move between it and the pivot. The pivot stands at
-/// identity whenever no turn is under way, and each turn ends by writing every piece's exact final pose, so the
-/// pieces' local poses always read as poses in "Pieces". The layer stays on the pivot while the next turns turn it
-/// again (a drag queues one partial turn a frame) and goes back once another layer turns or the queue is empty.
+/// the big batch of "Pieces" is rebuilt only when pieces move between it and a pivot. A pivot stands at identity
+/// whenever it carries no turn, and each turn ends by writing every piece's exact final pose, so the pieces' local
+/// poses always read as poses in "Pieces". The layer stays on its pivot while the next turns turn it again (a drag
+/// queues one partial turn a frame). There are two pivots: while a layer turns on one, the other gives the last
+/// layer back and takes the next turn's layer early, a few dozen pieces a frame, so that no frame moves a whole
+/// layer of a large cube in and another out; at rest both give their pieces back the same way.
 /// </remarks>
 public sealed class GestionAnimationsCube : Component
 {
