@@ -169,12 +169,36 @@ public sealed class GestionAnimationsCube : Component
         foreach (var piece in pieces)
             tour.SmoothDerp(piece.DispositionInitiale, ecoule).ModifierTransform(piece.Piece, true);
         if (pivot is { IsDestroyed: false })
+        {
+            // The turn moves from the pivot into its pieces, the screen unchanged: its batch keeps what it merged.
+            if (PorteSeulement(pivot, pieces) && pivot.GetComponent<BatchRoot>() is { } lot)
+                lot.Rebase(Matrice(tour.SmoothDerp(repos, ecoule)));
             repos.ModifierTransform(pivot, true);
+        }
         if (suivi)
             index.Deplacees(pieces);
         piecesABouger.Clear();
         TerminerAnimation();
         index.Noter(Pieces, pivots, suivi);
+    }
+
+    private static bool PorteSeulement(Node pivot, List<PieceABouger> pieces)
+    {
+        if (pivot.Children.Count != pieces.Count)
+            return false;
+        foreach (var piece in pieces)
+        {
+            if (!ReferenceEquals(piece.Piece.Parent, pivot))
+                return false;
+        }
+        return true;
+    }
+
+    private static Matrix4x4 Matrice(Disposition pose)
+    {
+        var matrice = Matrix4x4.CreateFromQuaternion(pose.Rotation);
+        matrice.Translation = pose.Position;
+        return matrice;
     }
 
     // A pivot hangs under "Pieces" and stands at identity whenever it carries no turn, so moving a piece between
