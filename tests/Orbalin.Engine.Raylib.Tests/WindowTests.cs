@@ -520,4 +520,73 @@ public class WindowTests(WindowFixture window)
             Assert.All(sent, s => Assert.True(s.Facing < s.All * 3 / 4, $"from {s.Eye}: {s.Facing} of {s.All} triangles sent"));
         });
     }
+
+    [WindowFact]
+    public void A_turn_moved_from_its_pivot_into_the_pieces_draws_what_the_final_poses_draw_without_transforming_them_again()
+    {
+        window.Run(host =>
+        {
+            Material[] materials = [new("Materials/Rouge") { Color = red }, new("Materials/Vert") { Color = green }, new("Materials/Bleu") { Color = blue }];
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            var centre = new Vector3(0.5f, 0, 0);
+            // A block of 4×4×3 pieces whose front layer hangs under a pivot, turned a quarter about a line off its centre.
+            (Scene Scene, Node Block, BatchRoot Pivot) Build(bool turned)
+            {
+                var (scene, camera) = SceneWithCamera();
+                camera.Node.LocalPosition = new Vector3(3, 2, 0);
+                camera.Node.LocalRotation = Rotations.LookRotation(new Vector3(-3, -2, 14), Vector3.UnitY);
+                var block = scene.CreateNode("Pieces");
+                block.AddComponent<BatchRoot>();
+                block.LocalPosition = new Vector3(0, 0, 14);
+                block.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.2f, 0.1f, 0);
+                var pivot = scene.CreateNode("Pivot", block);
+                var root = pivot.AddComponent<BatchRoot>();
+                for (int i = 0; i < 48; i++)
+                {
+                    var at = new Vector3(i % 4 - 1.5f, i / 4 % 4 - 1.5f, i / 16 - 1);
+                    var piece = AddBox(scene, i / 16 == 0 ? pivot : block, at, 0.96f, materials[i % 3]);
+                    if (turned && i / 16 == 0)
+                    {
+                        piece.LocalPosition = Vector3.Transform(at - centre, turn) + centre;
+                        piece.LocalRotation = turn;
+                    }
+                }
+                return (scene, block, root);
+            }
+            void Change(Node block, BatchRoot pivot)
+            {
+                // A piece of the block joins the pivot, and one of the layer moves on.
+                block.Children.First(c => c != pivot.Node).SetParent(pivot.Node, keepWorldPose: false);
+                pivot.Node.Children[0].LocalPosition += new Vector3(0, 0, -0.5f);
+            }
+
+            var (scene, block, pivot) = Build(turned: false);
+            Show(host, scene);
+            pivot.Node.LocalRotation = Quaternion.Slerp(Quaternion.Identity, turn, 0.9f);
+            pivot.Node.LocalPosition = centre - Vector3.Transform(centre, pivot.Node.LocalRotation);
+            Show(host, scene, frames: 1);
+            foreach (var piece in pivot.Node.Children)
+            {
+                piece.LocalPosition = Vector3.Transform(piece.LocalPosition - centre, turn) + centre;
+                piece.LocalRotation = turn;
+            }
+            var delta = Matrix4x4.CreateFromQuaternion(turn);
+            delta.Translation = centre - Vector3.Transform(centre, turn);
+            pivot.Rebase(delta);
+            pivot.Node.LocalRotation = Quaternion.Identity;
+            pivot.Node.LocalPosition = Vector3.Zero;
+            var ended = Show(host, scene, frames: 1);
+            Assert.Equal(0, host.Renderer.PartsTransformed);
+            Change(block, pivot);
+            var changed = Show(host, scene);
+
+            var (reference, referenceBlock, referencePivot) = Build(turned: true);
+            var expected = Show(host, reference);
+            Assert.Equal(0, expected.Pixels.Zip(ended.Pixels).Count(p => !p.First.Equals(p.Second)));
+            Change(referenceBlock, referencePivot);
+            expected = Show(host, reference);
+            Assert.Equal(0, expected.Pixels.Zip(changed.Pixels).Count(p => !p.First.Equals(p.Second)));
+            Assert.Throws<ArgumentException>(() => pivot.Rebase(Matrix4x4.CreateScale(1, 0, 1)));
+        });
+    }
 }

@@ -37,6 +37,9 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private readonly PartSlots<TKey, TMaterial> slots = new();
     private readonly PartBox<TKey, TMaterial> box = new();
     private int pass;
+    private Matrix4x4 correction = Matrix4x4.Identity;
+    private Matrix4x4 uncorrect = Matrix4x4.Identity;
+    private bool corrected;
 
     /// <summary>A batch of its own, or one that trades parts with the others of the store.</summary>
     public IncrementalBatch(PartStore<TKey, TMaterial>? store = null)
@@ -62,6 +65,27 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
 
     /// <summary>Parts this batch holds.</summary>
     public int PartCount { get; private set; }
+
+    /// <summary>
+    /// What the parts' vertices are drawn through into the root's frame as it stands (see <see cref="BatchRoot.Rebase"/>):
+    /// a part set with a transform that this, after the one it was stored with, gives again within rounding keeps its
+    /// vertices; a part transformed again is stored in the frame this leads from. Identity by default; set before the
+    /// rebuild begins, and changed only as the root is rebased or while the batch holds nothing.
+    /// </summary>
+    public Matrix4x4 Correction
+    {
+        get => correction;
+        set
+        {
+            if (correction == value)
+                return;
+            if (!Matrix4x4.Invert(value, out var inverse))
+                throw new ArgumentException("A correction must be invertible.", nameof(value));
+            correction = value;
+            uncorrect = inverse;
+            corrected = !value.IsIdentity;
+        }
+    }
 
     /// <summary>
     /// The box whose inward-looking faces are left out (see <see cref="BatchRoot.SealedInside"/>); a change lets every
@@ -175,7 +199,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         }
         part.Pass = pass;
         if (part.Valid && ReferenceEquals(part.Mesh, mesh) && part.MeshVersion == mesh.Version
-            && ReferenceEquals(part.Material, material) && part.ToRoot == toRoot)
+            && ReferenceEquals(part.Material, material) && (corrected ? Near(part.ToRoot * correction, toRoot) : part.ToRoot == toRoot))
         {
             if (part.QuadCount == 0 && part.TemplateCount > 0)
                 pending.Add(part);
@@ -193,7 +217,8 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         if (!ReferenceEquals(part.Material, material))
             part.Group = null;
         part.Material = material;
-        part.ToRoot = toRoot;
+        var stored = corrected ? toRoot * uncorrect : toRoot;
+        part.ToRoot = stored;
         part.Valid = false;
         part.VertexCount = 0;
         part.IndexCount = 0;
@@ -206,7 +231,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
                 throw new ArgumentException($"Mesh index {meshIndices[i]} is outside its {meshPositions.Length} vertices.", nameof(mesh));
         }
         // A transform that flattens the mesh shows nothing.
-        if (!Matrix4x4.Invert(toRoot, out var inverse))
+        if (!Matrix4x4.Invert(stored, out var inverse))
         {
             part.Valid = true;
             return;
@@ -220,7 +245,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         var max = new Vector3(float.MinValue);
         for (int v = 0; v < vertices; v++)
         {
-            var position = Vector3.Transform(meshPositions[v], toRoot);
+            var position = Vector3.Transform(meshPositions[v], stored);
             part.Positions[v] = position;
             min = Vector3.Min(min, position);
             max = Vector3.Max(max, position);
@@ -241,6 +266,20 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         part.IndexCount = triangleIndices;
         part.Valid = true;
         pending.Add(part);
+    }
+
+    // Equal within the rounding of a rebase: a turn's end writes poses computed on their own, not as the product.
+    private const float tolerance = 1e-5f;
+
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        float reach = 1 + MathF.Max(MathF.Abs(b.M41), MathF.Max(MathF.Abs(b.M42), MathF.Abs(b.M43)));
+        return MathF.Abs(a.M11 - b.M11) <= tolerance && MathF.Abs(a.M12 - b.M12) <= tolerance && MathF.Abs(a.M13 - b.M13) <= tolerance
+            && MathF.Abs(a.M21 - b.M21) <= tolerance && MathF.Abs(a.M22 - b.M22) <= tolerance && MathF.Abs(a.M23 - b.M23) <= tolerance
+            && MathF.Abs(a.M31 - b.M31) <= tolerance && MathF.Abs(a.M32 - b.M32) <= tolerance && MathF.Abs(a.M33 - b.M33) <= tolerance
+            && MathF.Abs(a.M41 - b.M41) <= tolerance * reach && MathF.Abs(a.M42 - b.M42) <= tolerance * reach
+            && MathF.Abs(a.M43 - b.M43) <= tolerance * reach
+            && a.M14 == b.M14 && a.M24 == b.M24 && a.M34 == b.M34 && a.M44 == b.M44;
     }
 
     /// <summary>Forgets the parts not set since <see cref="Begin"/>, finds hidden faces for what changed, writes the buffers.</summary>

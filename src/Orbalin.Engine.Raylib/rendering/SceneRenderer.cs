@@ -74,6 +74,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public int RenderersVisited { get; private set; }
 
+    /// <summary>Renderers whose vertices the last frame's batch rebuilds transformed again.</summary>
+    public int PartsTransformed { get; private set; }
+
     /// <summary>Batches rebuilt since the renderer started.</summary>
     public int Rebuilds { get; private set; }
 
@@ -98,6 +101,7 @@ public sealed class SceneRenderer : IDisposable
         MeshesDrawn = 0;
         TrianglesSent = 0;
         RenderersVisited = 0;
+        PartsTransformed = 0;
         frame++;
         var camera = scene.MainCamera;
         if (camera is null)
@@ -119,8 +123,9 @@ public sealed class SceneRenderer : IDisposable
             var root = roots[r];
             if (!root.IsActiveAndEnabled)
                 continue;
-            var localToWorld = root.Node.LocalToWorld;
             var batch = BatchOf(scene, root);
+            // What the batch holds may stand in the root's frame of before its latest rebases.
+            var localToWorld = batch.CorrectionFor(root) * root.Node.LocalToWorld;
             // A batch behind the camera or beside its view, as the cube while the camera faces a menu, costs nothing.
             if (!MayShow(batch.Min, batch.Max, localToWorld * worldToClip))
                 continue;
@@ -370,6 +375,7 @@ public sealed class SceneRenderer : IDisposable
         left.Clear();
         var contents = batch.Parts;
         contents.SealInside(root.SealedInside);
+        contents.Correction = batch.CorrectionFor(root);
         int collection = batch.Collection;
         batch.Partial = root.CollectChanges(ref collection, batch.Changes, left);
         batch.Collection = collection;
@@ -416,6 +422,7 @@ public sealed class SceneRenderer : IDisposable
         collected.Clear();
         contents.End();
         batch.Upload();
+        PartsTransformed += contents.ChangedParts;
     }
 
     private List<GpuMesh> SingleOf(Scene scene, EngineMesh mesh)
@@ -513,6 +520,27 @@ public sealed class SceneRenderer : IDisposable
         public List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> Changes { get; } = [];
 
         public bool Partial { get; set; }
+
+        // The root's rebases when the batch last held nothing, and their inverse: what it holds stands in that frame.
+        private Matrix4x4 rebasedWhenEmpty = Matrix4x4.Identity;
+        private Matrix4x4 unrebased = Matrix4x4.Identity;
+
+        /// <summary>
+        /// The transform from the frame the parts stand in to the root's, the rebases since the batch last held
+        /// nothing; the identity while it holds nothing or has a sealed inside, whose box is in the root's frame.
+        /// </summary>
+        public Matrix4x4 CorrectionFor(BatchRoot root)
+        {
+            var rebased = root.Rebased;
+            if (Parts.PartCount > 0 && root.SealedInside == null)
+                return rebased == rebasedWhenEmpty ? Matrix4x4.Identity : unrebased * rebased;
+            if (rebased != rebasedWhenEmpty)
+            {
+                rebasedWhenEmpty = rebased;
+                Matrix4x4.Invert(rebased, out unrebased);
+            }
+            return Matrix4x4.Identity;
+        }
 
         /// <summary>Changes are collected and the leavers let go of: the rebuild goes on from there.</summary>
         public bool Collected { get; set; }

@@ -21,6 +21,7 @@ public sealed class BatchRoot : Component
     private bool everythingChanged = true;
     private int collections;
     private (Vector3 Min, Vector3 Max)? sealedInside;
+    private Matrix4x4 rebased = Matrix4x4.Identity;
 
     /// <summary>True until the backend has rebuilt the batch since the last change.</summary>
     public bool IsDirty { get; private set; } = true;
@@ -43,6 +44,23 @@ public sealed class BatchRoot : Component
             sealedInside = value;
             MarkDirty();
         }
+    }
+
+    /// <summary>The product of every transform moved from the root into its children (see <see cref="Rebase"/>), identity at first.</summary>
+    public Matrix4x4 Rebased => rebased;
+
+    /// <summary>
+    /// Says that the caller moves a rigid transform from the root into its children, the world staying as it is: each
+    /// child's local matrix becomes child·<paramref name="delta"/> and the root's becomes delta⁻¹·root (row vectors).
+    /// A backend that keeps its batch may then draw what it merged through delta rather than transform the subtree
+    /// again; the children's new poses are changes as any other, and one that does not match is transformed again.
+    /// </summary>
+    /// <exception cref="ArgumentException">A delta that cannot be inverted.</exception>
+    public void Rebase(in Matrix4x4 delta)
+    {
+        if (!Matrix4x4.Invert(delta, out _))
+            throw new ArgumentException("A rebase moves an invertible transform.", nameof(delta));
+        rebased *= delta;
     }
 
     /// <summary>Marks the whole batch changed: its next collection of changes gives every renderer.</summary>

@@ -28,8 +28,12 @@ public sealed class GestionAnimationsCube : Component
     private readonly HashSet<Node> selection = [];
     // The nodes moved together between "Pieces" and the pivot.
     private readonly List<Node> deplacees = [];
-    // Pieces moved between "Pieces" and a pivot in one frame that turns no layer's start or end.
+    // Pieces moved between "Pieces" and a pivot in one frame that turns no layer's start or end: at most, and at least
+    // while a layer turns, the exchange being spread over the frames the turn has left.
     private const int PiecesParImage = 64;
+    private const int PiecesParImageAuMoins = 16;
+    // Frames kept free at a turn's end, the frame rate may drop.
+    private const float ImagesDeMarge = 3;
 
     private readonly Disposition repos = new(Vector3.Zero, Quaternion.Identity);
     // Two pivots: the turning layer's, and the other, which gives the last layer back and takes the next one early.
@@ -160,7 +164,7 @@ public sealed class GestionAnimationsCube : Component
             // The pivot carries the whole layer: its own pose is the turn of a pose at rest.
             if (pivot is { IsDestroyed: false })
                 tour.SmoothDerp(repos, ecoule).ModifierTransform(pivot, true);
-            Echanger(animation);
+            Echanger(animation, duree - ecoule);
             if (duree > Time.DeltaTime)
                 yield return WaitFrame.Next;
         }
@@ -169,12 +173,36 @@ public sealed class GestionAnimationsCube : Component
         foreach (var piece in pieces)
             tour.SmoothDerp(piece.DispositionInitiale, ecoule).ModifierTransform(piece.Piece, true);
         if (pivot is { IsDestroyed: false })
+        {
+            // The turn moves from the pivot into its pieces, the screen unchanged: its batch keeps what it merged.
+            if (PorteSeulement(pivot, pieces) && pivot.GetComponent<BatchRoot>() is { } lot)
+                lot.Rebase(Matrice(tour.SmoothDerp(repos, ecoule)));
             repos.ModifierTransform(pivot, true);
+        }
         if (suivi)
             index.Deplacees(pieces);
         piecesABouger.Clear();
         TerminerAnimation();
         index.Noter(Pieces, pivots, suivi);
+    }
+
+    private static bool PorteSeulement(Node pivot, List<PieceABouger> pieces)
+    {
+        if (pivot.Children.Count != pieces.Count)
+            return false;
+        foreach (var piece in pieces)
+        {
+            if (!ReferenceEquals(piece.Piece.Parent, pivot))
+                return false;
+        }
+        return true;
+    }
+
+    private static Matrix4x4 Matrice(Disposition pose)
+    {
+        var matrice = Matrix4x4.CreateFromQuaternion(pose.Rotation);
+        matrice.Translation = pose.Position;
+        return matrice;
     }
 
     // A pivot hangs under "Pieces" and stands at identity whenever it carries no turn, so moving a piece between
@@ -256,7 +284,7 @@ public sealed class GestionAnimationsCube : Component
     // In a frame of a turn that neither starts nor ends one: a few pieces of the last layer go back to "Pieces", then
     // a few of the next layer go to the other pivot, which at identity shows them where they stand. The frames where
     // turns start and end then move only what was left.
-    private void Echanger(AnimationMouvement animation)
+    private void Echanger(AnimationMouvement animation, float resteDuTour)
     {
         if (Pieces is not { IsDestroyed: false } conteneur)
             return;
@@ -268,9 +296,12 @@ public sealed class GestionAnimationsCube : Component
         bool suivi = index.AJour(conteneur, pivots);
         var autre = PivotOuNouveau(1 - tournant, conteneur);
         deplacees.Clear();
+        int restantes = aRamener.Count - curseurRamener + aPrecharger.Count - curseurPrecharger;
+        float imagesRestantes = resteDuTour / MathF.Max(Time.DeltaTime, 1e-4f) - ImagesDeMarge;
+        int parImage = Math.Clamp((int)MathF.Ceiling(restantes / MathF.Max(imagesRestantes, 1)), PiecesParImageAuMoins, PiecesParImage);
         if (curseurRamener < aRamener.Count)
         {
-            for (; curseurRamener < aRamener.Count && deplacees.Count < PiecesParImage; curseurRamener++)
+            for (; curseurRamener < aRamener.Count && deplacees.Count < parImage; curseurRamener++)
             {
                 if (ReferenceEquals(aRamener[curseurRamener].Parent, autre))
                     deplacees.Add(aRamener[curseurRamener]);
@@ -279,7 +310,7 @@ public sealed class GestionAnimationsCube : Component
         }
         else if (curseurPrecharger < aPrecharger.Count)
         {
-            for (; curseurPrecharger < aPrecharger.Count && deplacees.Count < PiecesParImage; curseurPrecharger++)
+            for (; curseurPrecharger < aPrecharger.Count && deplacees.Count < parImage; curseurPrecharger++)
             {
                 if (ReferenceEquals(aPrecharger[curseurPrecharger].Parent, conteneur))
                     deplacees.Add(aPrecharger[curseurPrecharger]);

@@ -182,6 +182,32 @@ public class GestionAnimationsCubeTests
         ConcordanceCube.Verifier(jeu.Cube);
     }
 
+    [Fact]
+    public void Sur_un_cube_de_17_la_couche_suivante_passe_en_avance_par_petits_groupes_repartis_sur_tout_le_tour()
+    {
+        var jeu = SceneDeJeu.Creer(17);
+        jeu.Controleur.JouerMouvement(M(Axe.X, 16));
+        jeu.Controleur.JouerMouvement(M(Axe.Y, 0));
+        jeu.Hote.Step();
+        var parents = jeu.NoeudsPieces().ToDictionary(p => p, p => p.Parent);
+        var deplaceesParImage = new List<int>();
+        while (jeu.Animations.AnimationsAJouer.Count == 2)
+        {
+            jeu.Hote.Step();
+            deplaceesParImage.Add(parents.Count(e => e.Key.Parent != e.Value));
+            foreach (var piece in parents.Keys)
+                parents[piece] = piece.Parent;
+        }
+        // The 272 pieces the next layer does not share with this one, over the frames of the turn, not 64 a frame.
+        Assert.Equal(272, deplaceesParImage.Sum());
+        Assert.InRange(deplaceesParImage.Count(n => n > 0), 9, deplaceesParImage.Count - 2);
+        Assert.All(deplaceesParImage, n => Assert.InRange(n, 0, 32));
+        jeu.Hote.Step();
+        Assert.Equal(17, parents.Count(e => e.Key.Parent != e.Value));
+        jeu.JouerJusquAuRepos();
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
