@@ -19,8 +19,28 @@ public sealed class CanvasTexture : IDisposable
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"A canvas texture needs a positive size, not {width}×{height}.");
-        target = Rl.LoadRenderTexture(width, height);
+        target = LoadColourOnly(width, height);
         Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    // A canvas is painted flat, one drawing over the other, with no depth test: raylib's own render texture would
+    // keep a depth buffer as large as the colour one beside it, read by nothing.
+    private static unsafe RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (framebuffer == 0 || colour == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rl.UnloadRenderTexture(target);
+            throw new InvalidOperationException($"The window could not make a canvas texture of {width}×{height}.");
+        }
+        return target;
     }
 
     public int Width => target.Texture.Width;
