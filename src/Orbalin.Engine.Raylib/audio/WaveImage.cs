@@ -28,12 +28,10 @@ internal static class WaveImage
         BinaryPrimitives.WriteInt16LittleEndian(bytes[34..], 16);
         "data"u8.CopyTo(bytes[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(bytes[40..], dataSize);
-        var pcm = bytes[HeaderSize..];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = float.IsNaN(samples[i]) ? 0 : Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(pcm[(2 * i)..], (short)MathF.Round(s * short.MaxValue));
-        }
+        var pcm = MemoryMarshal.Cast<byte, short>(bytes[HeaderSize..]);
+        samples.CopyTo(pcm);
+        if (!BitConverter.IsLittleEndian)
+            BinaryPrimitives.ReverseEndianness(pcm, pcm);
         return (IntPtr)image;
     }
 }

@@ -1,8 +1,8 @@
 namespace Orbalin.Engine;
 
 /// <summary>
-/// A sound: either a file under the assets folder, such as "audio/musique.ogg", or samples made in code, interleaved
-/// by channel, from -1 to 1.
+/// A sound: either a file under the assets folder, such as "audio/musique.ogg", or 16-bit samples made in code,
+/// interleaved by channel.
 /// </summary>
 public sealed class AudioClip
 {
@@ -12,7 +12,7 @@ public sealed class AudioClip
         Name = path;
     }
 
-    private AudioClip(string name, float[] samples, int sampleRate, int channels)
+    private AudioClip(string name, short[] samples, int sampleRate, int channels)
     {
         Name = name;
         Samples = samples;
@@ -21,7 +21,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip of the given samples, kept as they are: the caller hands them over and no longer changes them.</summary>
-    public static AudioClip FromSamples(string name, float[] samples, int sampleRate, int channels)
+    public static AudioClip FromSamples(string name, short[] samples, int sampleRate, int channels)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
@@ -40,7 +40,7 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>Empty for a file.</summary>
-    public ReadOnlyMemory<float> Samples { get; }
+    public ReadOnlyMemory<short> Samples { get; }
 
     public int SampleRate { get; }
 

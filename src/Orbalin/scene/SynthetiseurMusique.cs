@@ -50,8 +50,8 @@ public static class SynthetiseurMusique
     /// <summary>The loop, waited for if it is not made yet.</summary>
     public static AudioClip Clip => Preparation.GetAwaiter().GetResult();
 
-    /// <summary>The loop's samples, interleaved left and right.</summary>
-    public static float[] Synthetiser()
+    /// <summary>The loop's 16-bit samples, interleaved left and right.</summary>
+    public static short[] Synthetiser()
     {
         var boucle = new Boucle();
         for (int m = 0; m < Mesures; m++)
@@ -77,8 +77,9 @@ public static class SynthetiseurMusique
                 boucle.Jouer(new Voix(f, debut + d * SecondesParTemps / 2, 2.5, 0.008, 0.5, 0.07f, 3, 0.15f, 0.7, 0.15, pan));
             }
         }
-        Echo(boucle.Gauche, (int)(0.75 * Frequence), 0.3f);
-        Echo(boucle.Droite, (int)(0.5 * Frequence), 0.3f);
+        var sec = new float[Longueur];
+        Echo(boucle.Gauche, sec, (int)(0.75 * Frequence), 0.3f);
+        Echo(boucle.Droite, sec, (int)(0.5 * Frequence), 0.3f);
         return Entrelacer(boucle.Gauche, boucle.Droite);
     }
 
@@ -147,11 +148,12 @@ public static class SynthetiseurMusique
 
     /// <summary>
     /// Repeats that fade: each sample gets back the delayed one, around the loop. Two turns bring the echoes of the
-    /// loop's end into its start as they will sound once it has played through.
+    /// loop's end into its start as they will sound once it has played through. <paramref name="sec"/> takes the channel
+    /// as it was, one loop long, so that both channels share it.
     /// </summary>
-    private static void Echo(float[] canal, int retard, float retour)
+    private static void Echo(float[] canal, float[] sec, int retard, float retour)
     {
-        var sec = (float[])canal.Clone();
+        canal.CopyTo(sec, 0);
         for (int tour = 0; tour < 2; tour++)
         {
             for (int i = 0; i < Longueur; i++)
@@ -159,17 +161,18 @@ public static class SynthetiseurMusique
         }
     }
 
-    private static float[] Entrelacer(float[] gauche, float[] droite)
+    // Straight to 16 bits, the form the loop is played from: a copy of it in floats would hold twice as much.
+    private static short[] Entrelacer(float[] gauche, float[] droite)
     {
         float max = 0;
         for (int i = 0; i < Longueur; i++)
             max = Math.Max(max, Math.Max(Math.Abs(gauche[i]), Math.Abs(droite[i])));
-        float echelle = max > 0 ? Crete / max : 0;
-        var echantillons = new float[Longueur * Canaux];
+        float echelle = max > 0 ? Crete * short.MaxValue / max : 0;
+        var echantillons = new short[Longueur * Canaux];
         for (int i = 0; i < Longueur; i++)
         {
-            echantillons[2 * i] = gauche[i] * echelle;
-            echantillons[2 * i + 1] = droite[i] * echelle;
+            echantillons[2 * i] = (short)MathF.Round(gauche[i] * echelle);
+            echantillons[2 * i + 1] = (short)MathF.Round(droite[i] * echelle);
         }
         return echantillons;
     }

@@ -27,13 +27,12 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public unsafe void A_clip_made_of_samples_reads_back_through_raylib_as_its_samples_in_16_bits()
+    public unsafe void A_clip_made_of_samples_reads_back_through_raylib_as_its_samples()
     {
-        // A second of a stereo tone, louder than full scale at its peaks, and a NaN: both end within range.
-        var samples = new float[2 * 8000];
+        // A second of a stereo tone, its two channels apart, reaching both ends of the range.
+        var samples = new short[2 * 8000];
         for (int i = 0; i < samples.Length; i++)
-            samples[i] = 1.2f * MathF.Sin(i * (i % 2 == 0 ? 0.01f : 0.03f));
-        samples[101] = float.NaN;
+            samples[i] = (short)Math.Clamp(40000 * MathF.Sin(i * (i % 2 == 0 ? 0.01f : 0.03f)), short.MinValue, short.MaxValue);
         var clip = AudioClip.FromSamples("tone", samples, 8000, 2);
 
         var image = WaveImage.Write(clip, out int size);
@@ -50,7 +49,7 @@ public class AudioPlayerTests
                     Rl.UnloadWaveSamples(read);
                     for (int i = 0; i < samples.Length; i++)
                     {
-                        float expected = float.IsNaN(samples[i]) ? 0 : Math.Clamp(samples[i], -1, 1);
+                        float expected = samples[i] / (float)short.MaxValue;
                         Assert.True(Math.Abs(back[i] - expected) < 1.5f / short.MaxValue, $"sample {i}: {back[i]} for {expected}");
                     }
                 }
@@ -72,7 +71,7 @@ public class AudioPlayerTests
         var scene = new Scene();
         scene.Application.LogSink = null;
         var source = scene.CreateNode("Musique").AddComponent<AudioSource>();
-        source.Clip = AudioClip.FromSamples("tone", new float[4410], 44100, 1);
+        source.Clip = AudioClip.FromSamples("tone", new short[4410], 44100, 1);
         source.Loop = true;
         source.Play();
         scene.Step(0.016f);
