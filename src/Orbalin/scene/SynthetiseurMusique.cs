@@ -1,3 +1,4 @@
+using System.Runtime;
 using Orbalin.Engine;
 
 namespace Orbalin.Scenes;
@@ -41,14 +42,24 @@ public static class SynthetiseurMusique
     private static readonly int[] motif = [0, 2, 1, 3, -1, 2, 1, -1];
 
     // A seventh of a second of work: made beside the start, so that the first frame does not wait for it.
-    private static readonly Lazy<Task<AudioClip>> preparation =
-        new(() => Task.Run(() => AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux)));
+    private static readonly Lazy<Task<AudioClip>> preparation = new(() => Task.Run(Preparer));
 
     /// <summary>The loop, synthesised once per run on another thread, from the first call on.</summary>
     public static Task<AudioClip> Preparation => preparation.Value;
 
     /// <summary>The loop, waited for if it is not made yet.</summary>
     public static AudioClip Clip => Preparation.GetAwaiter().GetResult();
+
+    private static AudioClip Preparer()
+    {
+        var clip = AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux);
+        // The synthesis drops its three channels of floats at once, 17 MB of large arrays that the collector would
+        // otherwise keep as holes for the rest of the run: it packs its large objects and gives that memory back now,
+        // while the heap is small.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return clip;
+    }
 
     /// <summary>The loop's 16-bit samples, interleaved left and right.</summary>
     public static short[] Synthetiser()
