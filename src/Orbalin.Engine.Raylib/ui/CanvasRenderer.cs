@@ -41,6 +41,7 @@ public sealed class CanvasRenderer : IDisposable
         public InkGrid? Ink;
         // In view and not blank, as of this frame's painting.
         public bool Shown;
+        public double LastShown;
     }
 
     /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
@@ -51,6 +52,12 @@ public sealed class CanvasRenderer : IDisposable
     /// default); the pictures are the same either way, which the tests check by drawing both.
     /// </summary>
     public bool ShowsOnlyInk { get; set; } = true;
+
+    /// <summary>
+    /// How long a canvas stays out of view, or blank, before it gives its texture back (about 6 MB at the window's
+    /// size): the menus a game has left behind hold nothing, and one painting brings a canvas back when it shows again.
+    /// </summary>
+    public double ReleaseAfterSeconds { get; set; } = 10;
 
     /// <summary>How many canvases the last frame showed, for tests and the benchmark.</summary>
     public int Shown { get; private set; }
@@ -103,8 +110,14 @@ public sealed class CanvasRenderer : IDisposable
             entry.Shown = pixelsPerUnit > 0;
             if (!entry.Shown)
             {
+                if (entry.Texture is not null && time - entry.LastShown >= ReleaseAfterSeconds)
+                {
+                    entry.Texture.Dispose();
+                    entry.Texture = null;
+                }
                 continue;
             }
+            entry.LastShown = time;
             // While the camera moves, a world-space canvas keeps the resolution it has and takes the one it needs
             // once the camera stands still: a turn would otherwise paint it again at each step it crosses.
             if (entry.Texture is not null && !eyeStill && canvas.RenderMode == CanvasRenderMode.WorldSpace)
