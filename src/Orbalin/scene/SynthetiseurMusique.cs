@@ -53,9 +53,9 @@ public static class SynthetiseurMusique
     private static AudioClip Preparer()
     {
         var clip = AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux);
-        // The synthesis drops its three channels of floats at once, 17 MB of large arrays that the collector would
-        // otherwise keep as holes for the rest of the run: it packs its large objects and gives that memory back now,
-        // while the heap is small.
+        // The synthesis drops its three channels of floats and the samples the clip copied at once, 22 MB of large
+        // arrays that the collector would otherwise keep as holes for the rest of the run: it packs its large objects
+        // and gives that memory back now, while the heap is small.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return clip;

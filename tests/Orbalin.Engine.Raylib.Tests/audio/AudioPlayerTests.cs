@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Orbalin.Engine.Raylib.Audio;
 using Rl = Raylib_cs.Raylib;
 
@@ -35,34 +34,30 @@ public class AudioPlayerTests
             samples[i] = (short)Math.Clamp(40000 * MathF.Sin(i * (i % 2 == 0 ? 0.01f : 0.03f)), short.MinValue, short.MaxValue);
         var clip = AudioClip.FromSamples("tone", samples, 8000, 2);
 
-        var image = WaveImage.Write(clip, out int size);
-        try
+        var (file, size) = WaveImage.Of(clip);
+
+        fixed (byte* type = ".wav\0"u8)
         {
-            fixed (byte* type = ".wav\0"u8)
+            var wave = Rl.LoadWaveFromMemory((sbyte*)type, (byte*)file, size);
+            try
             {
-                var wave = Rl.LoadWaveFromMemory((sbyte*)type, (byte*)image, size);
-                try
+                Assert.Equal((8000u, 16u, 2u, 8000u), (wave.SampleRate, wave.SampleSize, wave.Channels, wave.SampleCount));
+                var read = Rl.LoadWaveSamples(wave);
+                var back = new ReadOnlySpan<float>(read, samples.Length).ToArray();
+                Rl.UnloadWaveSamples(read);
+                for (int i = 0; i < samples.Length; i++)
                 {
-                    Assert.Equal((8000u, 16u, 2u, 8000u), (wave.SampleRate, wave.SampleSize, wave.Channels, wave.SampleCount));
-                    var read = Rl.LoadWaveSamples(wave);
-                    var back = new ReadOnlySpan<float>(read, samples.Length).ToArray();
-                    Rl.UnloadWaveSamples(read);
-                    for (int i = 0; i < samples.Length; i++)
-                    {
-                        float expected = samples[i] / (float)short.MaxValue;
-                        Assert.True(Math.Abs(back[i] - expected) < 1.5f / short.MaxValue, $"sample {i}: {back[i]} for {expected}");
-                    }
-                }
-                finally
-                {
-                    Rl.UnloadWave(wave);
+                    float expected = samples[i] / (float)short.MaxValue;
+                    Assert.True(Math.Abs(back[i] - expected) < 1.5f / short.MaxValue, $"sample {i}: {back[i]} for {expected}");
                 }
             }
+            finally
+            {
+                Rl.UnloadWave(wave);
+            }
         }
-        finally
-        {
-            NativeMemory.Free((void*)image);
-        }
+        Assert.Equal(samples, clip.Samples.ToArray());
+        Assert.Equal((IntPtr.Zero, 0), WaveImage.Of(new AudioClip("audio/a.ogg")));
     }
 
     [Fact]
