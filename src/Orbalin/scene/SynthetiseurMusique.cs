@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Orbalin.Engine;
 
 namespace Orbalin.Scenes;
@@ -52,7 +53,7 @@ public static class SynthetiseurMusique
 
     private static AudioClip Preparer()
     {
-        var clip = AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux);
+        var clip = Creer();
         // The synthesis drops its three channels of floats and the samples the clip copied at once, 22 MB of large
         // arrays that the collector would otherwise keep as holes for the rest of the run: it packs its large objects
         // and gives that memory back now, while the heap is small.
@@ -60,6 +61,10 @@ public static class SynthetiseurMusique
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return clip;
     }
+
+    // A method of its own, so that nothing of the synthesis is still held on the stack when the collector runs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static AudioClip Creer() => AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux);
 
     /// <summary>The loop's 16-bit samples, interleaved left and right.</summary>
     public static short[] Synthetiser()
