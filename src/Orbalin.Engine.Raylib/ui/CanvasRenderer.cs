@@ -110,23 +110,14 @@ public sealed class CanvasRenderer : IDisposable
             entry.Shown = pixelsPerUnit > 0;
             if (!entry.Shown)
             {
-                if (entry.Texture is not null)
+                if (entry.Texture is not null && time - entry.LastShown >= ReleaseAfterSeconds)
                 {
-                    var hidden = scene.Time.TimeSinceStartExact - entry.LastShown;
-                    if (hidden >= ReleaseAfterSeconds)
-                    {
-                        entry.Texture.Dispose();
-                        entry.Texture = null;
-                    }
-                    else
-                    {
-                        // A window at rest draws that one frame, to give the texture back.
-                        scene.Time.RequestFrameIn(ReleaseAfterSeconds - hidden);
-                    }
+                    entry.Texture.Dispose();
+                    entry.Texture = null;
                 }
                 continue;
             }
-            entry.LastShown = scene.Time.TimeSinceStartExact;
+            entry.LastShown = time;
             // While the camera moves, a world-space canvas keeps the resolution it has and takes the one it needs
             // once the camera stands still: a turn would otherwise paint it again at each step it crosses.
             if (entry.Texture is not null && !eyeStill && canvas.RenderMode == CanvasRenderMode.WorldSpace)
