@@ -61,7 +61,7 @@ try
     Console.WriteLine(turnStarts);
     Console.WriteLine(gameSide);
     if (gameCanvases is not null)
-        Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted");
+        Console.WriteLine($"game canvases: {gameCanvases.Shown} shown a frame, {gameCanvases.Repaints} painted ({gameCanvases.PartRepaints} in part)");
     if (views is not null)
     {
         Console.WriteLine(views.Split());

@@ -25,7 +25,7 @@ internal static class SavesList
         var options = BenchmarkOptions.Parse(args[1..]);
         if (options is null)
         {
-            Console.Error.WriteLine($"usage: Orbalin.FrameTime {Option} [--warmup N] [--no-msaa]");
+            Console.Error.WriteLine($"usage: Orbalin.FrameTime {Option} [--warmup N] [--no-msaa] [--screenshot file.png]");
             return 2;
         }
         if (VirtualScreen.RunElsewhereWithoutDisplay(args, 1280, 720) is { } exitCode)
@@ -65,17 +65,26 @@ internal static class SavesList
                 ui.NouvellePartie();
                 foreach (var entry in list.Entrees)
                     File.SetLastWriteTime(entry.Chemin, entry.Date.AddSeconds(1));
-                FrameTimer.WarmUp(host, 10);
+                Console.WriteLine("the list closed, its 10 frames: " + Slowest(Timed(host, timed => timed < 10), 1));
             }
             Measure(host, ui, list, run, rest, listed);
+            Console.WriteLine("then the list open, 30 frames: " + Slowest(Timed(host, timed => timed < 30), 1));
+        }
+        if (options.ScreenshotPath is { } path)
+        {
+            host.CaptureNextFrame();
+            host.Frame();
+            host.LastCapture!.SavePng(path);
         }
         return 0;
     }
 
     private static void Measure(RaylibHost host, ControleurInterface ui, ListeSauvegardes list, string run, FrameStatistics rest, double listed)
     {
+        long mainBefore = GC.GetAllocatedBytesForCurrentThread();
         var pausesBefore = GC.GetTotalPauseDuration();
-        int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        int[] collectionsBefore = Collections();
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         ui.Charger();
         if (!host.Frame())
@@ -84,15 +93,44 @@ internal static class SavesList
         if (list.Affichees.Count != Count || !list.Contenu.ActiveInHierarchy)
             throw new InvalidOperationException($"The first frame shows {list.Affichees.Count} saves, not {Count}.");
 
-        var times = new List<double>();
-        var frames = FrameTimer.MeasureWhile(host, _ => !list.ToutLu, null, null, times.Add);
-        int slowest = times.IndexOf(times.Max());
+        var times = Timed(host, _ => !list.ToutLu);
+        var frames = FrameStatistics.Of(times.Select(t => t.Milliseconds).ToList());
         double everyPicture = clock.Elapsed.TotalMilliseconds;
         int pictures = list.Entrees.Count(e => list.Image(e) is not null);
         var pauses = GC.GetTotalPauseDuration() - pausesBefore;
-        string collections = string.Join("/", Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - collectionsBefore[g]));
+        double allocated = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6;
+        double allocatedHere = (GC.GetAllocatedBytesForCurrentThread() - mainBefore) / 1e6;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{run}: saves list shown={shown:0.0} ms (folder listed alone in {listed:0.0} ms) every picture={everyPicture:0} ms ({pictures} pictures, {list.Parallelisme} workers) frames while they came: {frames}, at rest before: {rest}; collections gen0/1/2 {collections}, paused {pauses.TotalMilliseconds:0} ms; slowest frame {slowest + 1} of {times.Count}"));
+            $"{run}: saves list shown={shown:0.0} ms (folder listed alone in {listed:0.0} ms) every picture={everyPicture:0} ms ({pictures} pictures, {list.Parallelisme} workers) frames while they came: {frames} max={frames.Max:0.0}, at rest before: {rest}; collections gen0/1/2 {Difference(Collections(), collectionsBefore)}, paused {pauses.TotalMilliseconds:0} ms, {allocated:0.0} MB allocated ({allocatedHere:0.0} MB by the frames); slowest of {times.Count} frames {Slowest(times, 3)}"));
+    }
+
+    /// <summary>Times frames as long as asked, each with the collector's pauses and collections in it, to tell a pause from our own work.</summary>
+    private static List<(double Milliseconds, double Paused, string Collections)> Timed(RaylibHost host, Func<int, bool> more)
+    {
+        var times = new List<(double Milliseconds, double Paused, string Collections)>();
+        var pausedBefore = GC.GetTotalPauseDuration();
+        int[] collectionsBefore = Collections();
+        FrameTimer.MeasureWhile(host, more, null, null, elapsed =>
+        {
+            var paused = GC.GetTotalPauseDuration();
+            int[] counts = Collections();
+            times.Add((elapsed, (paused - pausedBefore).TotalMilliseconds, Difference(counts, collectionsBefore)));
+            (pausedBefore, collectionsBefore) = (paused, counts);
+        });
+        return times;
+    }
+
+    private static string Slowest(List<(double Milliseconds, double Paused, string Collections)> times, int count) =>
+        string.Join(", ", times.Select((t, i) => (t, i)).OrderByDescending(f => f.t.Milliseconds).Take(count)
+            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.i + 1}: {f.t.Milliseconds:0.0} ms (paused {f.t.Paused:0.0}, collections {f.t.Collections})")));
+
+    private static int[] Collections() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+
+    /// <summary>Collections of each generation alone between two counts (a gen2 collection counts in gen0's and gen1's too).</summary>
+    private static string Difference(int[] after, int[] before)
+    {
+        int g2 = after[2] - before[2], g1 = after[1] - before[1] - g2, g0 = after[0] - before[0] - g1 - g2;
+        return string.Create(CultureInfo.InvariantCulture, $"{g0}/{g1}/{g2}");
     }
 
     /// <summary>Sizes 2 to 17 in turn, from no move to <see cref="MostMoves"/>, with dates a minute apart.</summary>

@@ -38,8 +38,7 @@ internal sealed class GrilleCompacte
     internal GrilleCompacte(int tailleX, int tailleY, int tailleZ)
     {
         cases = new int[tailleX * tailleY * tailleZ];
-        for (int i = 0; i < cases.Length; i++)
-            cases[i] = i << BitsOrientation | Identite;
+        Reinitialiser();
 
         pas[(int)Axe.X] = tailleY * tailleZ;
         pas[(int)Axe.Y] = tailleZ;
@@ -72,6 +71,13 @@ internal sealed class GrilleCompacte
             plusGrandeCouche = Math.Max(plusGrandeCouche, positions.Length);
         }
         tampon = new int[plusGrandeCouche];
+    }
+
+    /// <summary>Every piece back where it stood when the run started, unturned: the grid can play another run.</summary>
+    internal void Reinitialiser()
+    {
+        for (int i = 0; i < cases.Length; i++)
+            cases[i] = i << BitsOrientation | Identite;
     }
 
     /// <summary>A quarter turn of a layer that the cube has already checked: in range and square.</summary>

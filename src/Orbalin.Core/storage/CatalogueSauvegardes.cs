@@ -13,8 +13,8 @@ public static class CatalogueSauvegardes
     public const string PrefixeNomPropose = "Partie";
 
     /// <summary>
-    /// Workers to read a folder's saves: one for each four cores, one to four. The replays allocate, and more workers
-    /// only make the collector stop the frame more often without reading the folder much faster.
+    /// Workers to read a folder's saves: one for each four cores, one to four. The frame keeps cores of its own, and
+    /// more workers would not read the folder much faster: 200 long saves take well under a second with three.
     /// </summary>
     public static int ParallelismeParDefaut => Math.Min(4, Math.Max(1, Environment.ProcessorCount / 4));
 
@@ -54,7 +54,10 @@ public static class CatalogueSauvegardes
     /// Reads the file and replays its moves; anything the game could not load by this name (a damaged or foreign
     /// file, a name it refuses, a file gone since it was listed) is <see cref="DetailsSauvegarde.Illisible"/>.
     /// </summary>
-    public static DetailsSauvegarde LireDetails(EntreeSauvegarde entree)
+    public static DetailsSauvegarde LireDetails(EntreeSauvegarde entree) => LireDetails(entree, new TamponsLecture());
+
+    /// <summary>The same, in the buffers of the worker that reads them.</summary>
+    internal static DetailsSauvegarde LireDetails(EntreeSauvegarde entree, TamponsLecture tampons)
     {
         if (entree is null)
         {
@@ -66,8 +69,13 @@ public static class CatalogueSauvegardes
         }
         try
         {
-            using var flux = new MemoryStream(File.ReadAllBytes(entree.Chemin), writable: false);
-            return DetailsSauvegarde.De(LecteurNrbf.LireCubeData(flux));
+            var fichier = tampons.Lire(entree.Chemin);
+            if (DispositionSauvegarde.EssayerLire(fichier, out int tailleX, out int tailleY, out int tailleZ, out var mouvements))
+            {
+                return DetailsSauvegarde.De(tailleX, tailleY, tailleZ, mouvements, tampons);
+            }
+            using var flux = new MemoryStream(fichier.Array!, fichier.Offset, fichier.Count, writable: false);
+            return DetailsSauvegarde.De(LecteurNrbf.LireCubeData(flux), tampons);
         }
         catch (Exception e) when (EstIllisible(e))
         {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Orbalin.Model;
 
 namespace Orbalin.Storage;
@@ -49,27 +50,57 @@ public sealed class DetailsSauvegarde
     /// <exception cref="AxeInvalideException">A row's axis is not 0, 1 or 2.</exception>
     /// <exception cref="SensMouvementInvalideException">A row's sense is not 0 or 1.</exception>
     /// <exception cref="ValeurDeBlocageInvalideException">A row's layer is not a layer of the cube.</exception>
-    internal static DetailsSauvegarde De(CubeData donnees)
+    internal static DetailsSauvegarde De(CubeData donnees, TamponsLecture tampons)
     {
         int n = donnees.TailleX;
         if (donnees.TailleY != n || donnees.TailleZ != n)
             return Illisible;
-        var grille = new GrilleCompacte(n, n, n);
+        var grille = tampons.Grille(n);
         int[,] lignes = donnees.TableauMouvements;
         for (int i = 0; i < donnees.NbMouvements; i++)
+            Jouer(grille, n, lignes[i, 0], lignes[i, 1], lignes[i, 2]);
+        return Lue(grille, n, donnees.NbMouvements);
+    }
+
+    /// <summary>
+    /// The same from the sizes and the rows of moves as the file holds them (<see cref="DispositionSauvegarde"/>),
+    /// streamed into the grid without an array of them; the sizes are checked first, as the decoder checks them.
+    /// </summary>
+    internal static DetailsSauvegarde De(int tailleX, int tailleY, int tailleZ, ReadOnlySpan<byte> mouvements, TamponsLecture tampons)
+    {
+        LecteurNrbf.VerifierTaille(tailleX);
+        LecteurNrbf.VerifierTaille(tailleY);
+        LecteurNrbf.VerifierTaille(tailleZ);
+        int n = tailleX;
+        if (tailleY != n || tailleZ != n)
+            return Illisible;
+        var grille = tampons.Grille(n);
+        int nbMouvements = mouvements.Length / DispositionSauvegarde.OctetsParMouvement;
+        for (int i = 0; i < mouvements.Length; i += DispositionSauvegarde.OctetsParMouvement)
         {
-            // The checks of a move, in its order, without a move object for each of thousands of rows.
-            int axe = lignes[i, 0], couche = lignes[i, 1], sens = lignes[i, 2];
-            if (axe is < (int)Axe.X or > (int)Axe.Z)
-                throw new AxeInvalideException();
-            if (sens is < (int)SensMouvement.Horaire or > (int)SensMouvement.AntiHoraire)
-                throw new SensMouvementInvalideException();
-            if (couche < 0 || couche >= n)
-                throw new ValeurDeBlocageInvalideException();
-            grille.Tourner((Axe)axe, couche, (SensMouvement)sens);
+            Jouer(grille, n, BinaryPrimitives.ReadInt32LittleEndian(mouvements.Slice(i)),
+                BinaryPrimitives.ReadInt32LittleEndian(mouvements.Slice(i + sizeof(int))),
+                BinaryPrimitives.ReadInt32LittleEndian(mouvements.Slice(i + 2 * sizeof(int))));
         }
+        return Lue(grille, n, nbMouvements);
+    }
+
+    /// <summary>The checks of a move, in its order, without a move object for each of thousands of rows.</summary>
+    private static void Jouer(GrilleCompacte grille, int n, int axe, int couche, int sens)
+    {
+        if (axe is < (int)Axe.X or > (int)Axe.Z)
+            throw new AxeInvalideException();
+        if (sens is < (int)SensMouvement.Horaire or > (int)SensMouvement.AntiHoraire)
+            throw new SensMouvementInvalideException();
+        if (couche < 0 || couche >= n)
+            throw new ValeurDeBlocageInvalideException();
+        grille.Tourner((Axe)axe, couche, (SensMouvement)sens);
+    }
+
+    private static DetailsSauvegarde Lue(GrilleCompacte grille, int n, int nbMouvements)
+    {
         Couleur[][,] faces = [Grille(grille, FaceCube.Haut, n), Grille(grille, FaceCube.Avant, n), Grille(grille, FaceCube.Droite, n)];
-        return new DetailsSauvegarde(n, n, n, donnees.NbMouvements, faces);
+        return new DetailsSauvegarde(n, n, n, nbMouvements, faces);
     }
 
     private static Couleur[,] Grille(GrilleCompacte grille, FaceCube face, int n)

@@ -37,7 +37,7 @@ internal static class LecteurNrbf
     /// Sizes are refused here, before any cube is built: below 2 the model has no cube, above 17 the generator has
     /// none to show.
     /// </summary>
-    private static void VerifierTaille(int taille)
+    internal static void VerifierTaille(int taille)
     {
         if (taille < Cube.TailleMinimale)
         {

@@ -35,11 +35,13 @@ public sealed class LectureDetails<T> : IDisposable
         {
             try
             {
-                Parallel.ForEach(source, options, entree =>
+                // Each worker reads its saves into buffers of its own, kept from one save to the next.
+                Parallel.ForEach(source, options, () => new TamponsLecture(), (entree, _, tampons) =>
                 {
-                    var details = CatalogueSauvegardes.LireDetails(entree);
+                    var details = CatalogueSauvegardes.LireDetails(entree, tampons);
                     prets.Enqueue((entree, details, faire(details)));
-                });
+                    return tampons;
+                }, _ => { });
             }
             catch (OperationCanceledException)
             {

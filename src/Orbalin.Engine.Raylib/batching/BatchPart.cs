@@ -51,6 +51,8 @@ internal sealed class BatchPart<TKey, TMaterial>(TKey key) : ITriangleOwner
     public int SlotCount;
     public List<BatchBuffer<TMaterial>>? Own;
     public IncrementalBatch<TKey, TMaterial>? TouchedBy;
+    // Dropped together with others, whose faces against it need not show again.
+    public bool Leaving;
     // Counted in its batch's box.
     public bool InBox;
     public bool VerticesChanged;

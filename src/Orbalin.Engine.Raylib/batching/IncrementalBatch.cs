@@ -30,6 +30,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     private int cursor;
     private readonly List<BatchPart<TKey, TMaterial>> pending = [];
     private readonly List<BatchPart<TKey, TMaterial>> removals = [];
+    private readonly List<BatchPart<TKey, TMaterial>> leavers = [];
     private bool partial;
     private readonly List<BatchPart<TKey, TMaterial>> touched = [];
     private readonly OpenFaces<TKey, TMaterial> faces;
@@ -108,13 +109,38 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         ChangedParts = 0;
     }
 
-    /// <summary>Takes a part out at the end of a rebuild begun by <see cref="BeginChanges"/>, unless it is set again in it.</summary>
-    public void Remove(TKey key)
+    /// <summary>
+    /// Takes a part out in a rebuild begun by <see cref="BeginChanges"/>: at its end, unless it is set again in it, or at
+    /// once when <paramref name="now"/> says it will not be (it went to another batch, which may take it loose).
+    /// </summary>
+    public void Remove(TKey key, bool now = false)
     {
         if (!partial)
             throw new InvalidOperationException("Parts are removed only in a rebuild of changes; a full rebuild leaves out what it does not set.");
-        if (store.Parts.TryGetValue(key, out var part) && part.Owner == this)
+        if (!store.Parts.TryGetValue(key, out var part) || part.Owner != this)
+            return;
+        if (now && part.Pass != pass)
+            leavers.Add(part);
+        else
             removals.Add(part);
+    }
+
+    /// <summary>
+    /// Drops together the parts removed with <c>now</c> (else done when the rebuild ends): a face between two of them
+    /// is not shown again on their way out, as a layer leaving the cube's batch takes its own hidden faces with it.
+    /// </summary>
+    public void DropLeavers()
+    {
+        foreach (var part in leavers)
+            part.Leaving = true;
+        foreach (var part in leavers)
+        {
+            if (part.Owner == this)
+                Drop(part);
+        }
+        foreach (var part in leavers)
+            part.Leaving = false;
+        leavers.Clear();
     }
 
     /// <summary>
@@ -247,6 +273,7 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
     // only once they are as many as the parts: a turn of a large cube's layer would otherwise walk all its parts.
     private void EndChanges()
     {
+        DropLeavers();
         foreach (var part in removals)
         {
             if (part.Pass != pass && part.Owner == this)
@@ -269,13 +296,28 @@ internal sealed class IncrementalBatch<TKey, TMaterial>
         partial = false;
     }
 
-    /// <summary>Lets go of every part, as when the batch root is gone; another batch may take them this frame.</summary>
+    /// <summary>
+    /// Lets go of every part, as when the batch root is gone or its subtree emptied; another batch may take them this
+    /// frame. All at once: no face shows again nor triangle moves for a part that is leaving too.
+    /// </summary>
     public void LetGo()
     {
+        faces.Clear();
+        slots.Clear();
+        box.Clear();
         for (int i = 0; i < order.Count; i++)
         {
-            if (IsListedAt(i))
-                Drop(order[i]);
+            if (!IsListedAt(i))
+                continue;
+            var part = order[i];
+            part.QuadCount = 0;
+            Array.Clear(part.Hidden);
+            part.TrianglesChanged = true;
+            PartSlots<TKey, TMaterial>.Forget(part);
+            part.InBox = false;
+            part.Owner = null;
+            PartCount--;
+            store.Loose.Add(part);
         }
         order.Clear();
         previous.Clear();

@@ -59,7 +59,12 @@ internal sealed class OpenFaces<TKey, TMaterial>(IncrementalBatch<TKey, TMateria
         {
             int id = part.QuadIds[q];
             ref var entry = ref quads[id];
-            if (entry.Partner >= 0)
+            if (entry.Partner >= 0 && quads[entry.Partner].Owner!.Leaving)
+            {
+                // Leaving too: hidden with no face to pair with until it is freed itself.
+                quads[entry.Partner].Partner = inside;
+            }
+            else if (entry.Partner >= 0)
             {
                 ref var partner = ref quads[entry.Partner];
                 partner.Partner = none;
@@ -75,6 +80,16 @@ internal sealed class OpenFaces<TKey, TMaterial>(IncrementalBatch<TKey, TMateria
             freeQuads.Push(id);
         }
         part.QuadCount = 0;
+    }
+
+    /// <summary>Forgets every quad, as when all the batch's parts leave it together.</summary>
+    public void Clear()
+    {
+        Array.Clear(quads, 0, quadCount);
+        quadCount = 0;
+        freeQuads.Clear();
+        open.Clear();
+        reopened.Clear();
     }
 
     /// <summary>Faces whose neighbour went away or moved show again, unless something new covers them.</summary>

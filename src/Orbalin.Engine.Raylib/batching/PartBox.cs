@@ -23,21 +23,22 @@ internal sealed class PartBox<TKey, TMaterial>
         return (boxMin, boxMax);
     }
 
+    /// <summary>Empty, once every part has left; the parts themselves are told by the caller.</summary>
+    public void Clear()
+    {
+        boxMin = new Vector3(float.MaxValue);
+        boxMax = new Vector3(float.MinValue);
+        Array.Clear(sides);
+        stale = true;
+    }
+
     public void Include(BatchPart<TKey, TMaterial> part)
     {
         if (part.InBox)
             return;
         part.InBox = true;
-        if (stale)
-            return;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            if (part.Min[axis] < boxMin[axis])
-                (boxMin[axis], sides[axis]) = (part.Min[axis], 0);
-            if (part.Max[axis] > boxMax[axis])
-                (boxMax[axis], sides[axis + 3]) = (part.Max[axis], 0);
-        }
-        CountSides(part);
+        if (!stale)
+            Widen(part);
     }
 
     public void Exclude(BatchPart<TKey, TMaterial> part)
@@ -56,25 +57,30 @@ internal sealed class PartBox<TKey, TMaterial>
         }
     }
 
+    // One pass over the parts, which lie all over memory: a side's count starts again whenever the side moves out.
     private void MeasureAll(IncrementalBatch<TKey, TMaterial> batch, List<BatchPart<TKey, TMaterial>> order)
     {
         boxMin = new Vector3(float.MaxValue);
         boxMax = new Vector3(float.MinValue);
-        for (int i = 0; i < order.Count; i++)
-        {
-            if (order[i].IsListedAt(batch, i) && order[i].InBox)
-            {
-                boxMin = Vector3.Min(boxMin, order[i].Min);
-                boxMax = Vector3.Max(boxMax, order[i].Max);
-            }
-        }
         Array.Clear(sides);
+        stale = false;
         for (int i = 0; i < order.Count; i++)
         {
             if (order[i].IsListedAt(batch, i) && order[i].InBox)
-                CountSides(order[i]);
+                Widen(order[i]);
         }
-        stale = false;
+    }
+
+    private void Widen(BatchPart<TKey, TMaterial> part)
+    {
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (part.Min[axis] < boxMin[axis])
+                (boxMin[axis], sides[axis]) = (part.Min[axis], 0);
+            if (part.Max[axis] > boxMax[axis])
+                (boxMax[axis], sides[axis + 3]) = (part.Max[axis], 0);
+        }
+        CountSides(part);
     }
 
     private void CountSides(BatchPart<TKey, TMaterial> part)

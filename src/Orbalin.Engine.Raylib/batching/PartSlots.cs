@@ -102,6 +102,26 @@ internal sealed class PartSlots<TKey, TMaterial>
         part.VerticesChanged = part.TrianglesChanged = true;
     }
 
+    /// <summary>Empties every buffer, as when all the parts leave at once; each part is then told by <see cref="Forget"/>.</summary>
+    public void Clear()
+    {
+        foreach (var group in groupOrder)
+        {
+            foreach (var buffer in group.Buffers)
+                buffer.Clear();
+        }
+    }
+
+    /// <summary>The part holds nothing in the buffers any more, which were emptied by <see cref="Clear"/>.</summary>
+    public static void Forget(BatchPart<TKey, TMaterial> part)
+    {
+        part.Own = null;
+        part.Buffer = null;
+        Array.Fill(part.Slots, -1);
+        part.SlotCount = 0;
+        part.VerticesChanged = part.TrianglesChanged = true;
+    }
+
     /// <summary>Lists the buffers to draw.</summary>
     public void ListDrawn()
     {

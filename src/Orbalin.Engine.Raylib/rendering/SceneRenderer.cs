@@ -30,7 +30,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly PartStore<MeshRenderer, EngineMaterial> parts = new();
     private readonly Dictionary<EngineMesh, Single> singles = [];
     private readonly BatchBuilder<EngineMesh> single = new();
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> collected = [];
     private readonly List<MeshRenderer> left = [];
     private readonly List<(GpuMesh Gpu, EngineMaterial Material, Matrix4x4 LocalToWorld)> translucent = [];
     private readonly List<BatchRoot> gone = [];
@@ -110,6 +109,11 @@ public sealed class SceneRenderer : IDisposable
         var worldToClip = camera.ViewMatrix * camera.ProjectionMatrix;
         // Index loops: the scene's lists are interfaces, whose enumerators would be garbage every frame.
         var roots = scene.BatchRoots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            if (roots[r].IsActiveAndEnabled)
+                LetGoOfLeavers(roots[r]);
+        }
         for (int r = 0; r < roots.Count; r++)
         {
             var root = roots[r];
@@ -352,26 +356,50 @@ public sealed class SceneRenderer : IDisposable
         return batch;
     }
 
-    // Only the subtrees the root saw change are walked, and only the renderers that moved relative to the root, or
-    // changed, are transformed again.
-    private void Rebuild(Scene scene, BatchRoot root, Batch batch)
+    // Before any batch takes parts, every changed one collects its changes and lets go of the parts that went under
+    // another batch root, and a batch whose subtree emptied of all of them at once: the batch that takes a part then
+    // finds it loose, and a layer leaving its pivot for the cube's batch costs the pivot nothing part by part.
+    private void LetGoOfLeavers(BatchRoot root)
     {
-        collected.Clear();
+        if (batches.TryGetValue(root, out var batch) && (batch.Version == root.Version || batch.Collected))
+            return;
+        if (batch == null)
+            batches[root] = batch = new Batch(parts);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        batch.Changes.Clear();
         left.Clear();
         var contents = batch.Parts;
         contents.SealInside(root.SealedInside);
         int collection = batch.Collection;
-        if (root.CollectChanges(ref collection, collected, left))
+        batch.Partial = root.CollectChanges(ref collection, batch.Changes, left);
+        batch.Collection = collection;
+        batch.Collected = true;
+        if (batch.Partial)
         {
             contents.BeginChanges();
             foreach (var renderer in left)
-                contents.Remove(renderer);
+                contents.Remove(renderer, now: !ReferenceEquals(renderer.Node.BatchRoot, root));
+            contents.DropLeavers();
         }
-        else
+        else if (batch.Changes.Count == 0)
         {
-            contents.Begin();
+            contents.LetGo();
         }
-        batch.Collection = collection;
+        left.Clear();
+        RebuildTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+    }
+
+    // Only the subtrees the root saw change are walked, and only the renderers that moved relative to the root, or
+    // changed, are transformed again.
+    private void Rebuild(Scene scene, BatchRoot root, Batch batch)
+    {
+        if (!batch.Collected)
+            LetGoOfLeavers(root);
+        batch.Collected = false;
+        var contents = batch.Parts;
+        var collected = batch.Changes;
+        if (!batch.Partial)
+            contents.Begin();
         RenderersVisited += collected.Count;
         foreach (var (renderer, toRoot) in collected)
         {
@@ -386,7 +414,6 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         collected.Clear();
-        left.Clear();
         contents.End();
         batch.Upload();
     }
@@ -482,8 +509,16 @@ public sealed class SceneRenderer : IDisposable
         /// <summary>The root's collection this batch was last built from.</summary>
         public int Collection { get; set; }
 
-        /// <summary>The root's version this batch was last built at.</summary>
-        public int Version { get; set; }
+        /// <summary>The renderers of the changes collected for the coming rebuild, and whether they are changes only.</summary>
+        public List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> Changes { get; } = [];
+
+        public bool Partial { get; set; }
+
+        /// <summary>Changes are collected and the leavers let go of: the rebuild goes on from there.</summary>
+        public bool Collected { get; set; }
+
+        /// <summary>The root's version this batch was last built at; none before its first build.</summary>
+        public int Version { get; set; } = -1;
 
         public List<(GpuMesh Gpu, EngineMaterial Material)> Meshes { get; } = [];
 

@@ -24,40 +24,83 @@ internal static class CanvasPainter
     private const int cornerSegments = 8;
     private const float caretWidth = 2f;
 
-    /// <summary>Paints the commands and marks in <paramref name="ink"/> where each may have left pixels.</summary>
+    /// <summary>
+    /// Paints the commands, marks in <paramref name="ink"/> where each may have left pixels and puts in
+    /// <paramref name="reaches"/> the box each may have reached. Given a <paramref name="clip"/>, the target is
+    /// painted only inside it (the caller clips the drawing there) and only the commands whose reach, as
+    /// <paramref name="reaches"/> holds it already, meets it: every pixel in it ends as a whole painting leaves it.
+    /// </summary>
     public static void Paint(IReadOnlyList<DrawCommand> commands, FontLibrary fonts, TextureCache textures, long frame, float canvasHeight, float pixelsPerUnit,
-        InkGrid ink)
+        InkGrid ink, List<TexelBox> reaches, TexelBox? clip = null)
     {
+        if (clip is null)
+            reaches.Clear();
         Rlgl.SetBlendFactorsSeparate(glSrcAlpha, glOneMinusSrcAlpha, glOne, glOneMinusSrcAlpha, glFuncAdd, glFuncAdd);
         Rl.BeginBlendMode(BlendMode.CustomSeparate);
         try
         {
-            foreach (var command in commands)
+            for (var i = 0; i < commands.Count; i++)
             {
-                var target = ToPixels(command.Rect, canvasHeight, pixelsPerUnit);
-                if (command is { Kind: DrawCommandKind.Rectangle, Texture: { } texture })
-                {
-                    Textured(target, textures.Get(texture, frame), ToRaylib(command.Color));
-                    ink.Mark(target.X, target.Y, target.Width, target.Height);
-                }
-                else if (command.Kind == DrawCommandKind.Rectangle)
-                {
-                    Rectangle(target, command.CornerRadius * pixelsPerUnit, ToRaylib(command.Color));
-                    ink.Mark(target.X, target.Y, target.Width, target.Height);
-                }
-                else if (command.Kind == DrawCommandKind.Line)
-                {
-                    Line(command, target, pixelsPerUnit, ink);
-                }
-                else
-                {
-                    Text(command, target, fonts, pixelsPerUnit, ink);
-                }
+                if (clip is { } region && !reaches[i].Intersects(region))
+                    continue;
+                var marks = new Marks(ink);
+                One(commands[i], fonts, textures, frame, canvasHeight, pixelsPerUnit, ref marks, draw: true);
+                if (clip is null)
+                    reaches.Add(marks.Box);
             }
         }
         finally
         {
+            // Leaving the blend mode hands the painting's batch to the driver: its draw call, as any other.
+            long driver = DriverWork.Start();
             Rl.EndBlendMode();
+            DriverWork.Stop(driver);
+        }
+    }
+
+    /// <summary>The box of the target that painting the command may reach, without painting it.</summary>
+    public static TexelBox Reach(DrawCommand command, FontLibrary fonts, float canvasHeight, float pixelsPerUnit)
+    {
+        var marks = new Marks(null);
+        One(command, fonts, null, 0, canvasHeight, pixelsPerUnit, ref marks, draw: false);
+        return marks.Box;
+    }
+
+    private static void One(DrawCommand command, FontLibrary fonts, TextureCache? textures, long frame, float canvasHeight, float pixelsPerUnit, ref Marks marks, bool draw)
+    {
+        var target = ToPixels(command.Rect, canvasHeight, pixelsPerUnit);
+        if (command is { Kind: DrawCommandKind.Rectangle, Texture: { } texture })
+        {
+            if (draw)
+                Textured(target, textures!.Get(texture, frame), ToRaylib(command.Color));
+            marks.Mark(target.X, target.Y, target.Width, target.Height);
+        }
+        else if (command.Kind == DrawCommandKind.Rectangle)
+        {
+            if (draw)
+                Rectangle(target, command.CornerRadius * pixelsPerUnit, ToRaylib(command.Color));
+            marks.Mark(target.X, target.Y, target.Width, target.Height);
+        }
+        else if (command.Kind == DrawCommandKind.Line)
+        {
+            Line(command, target, pixelsPerUnit, ref marks, draw);
+        }
+        else
+        {
+            Text(command, target, fonts, pixelsPerUnit, ref marks, draw);
+        }
+    }
+
+    // Where a command's painting may leave pixels: in the canvas's ink, and the box round all of it.
+    private ref struct Marks(InkGrid? ink)
+    {
+        public TexelBox Box = TexelBox.Empty;
+
+        public void Mark(float x, float y, float width, float height, float extra = 0)
+        {
+            ink?.Mark(x, y, width, height, extra);
+            if (width >= 0 && height >= 0 && float.IsFinite(x + y + width + height + extra))
+                Box = Box.Union(TexelBox.Around(x, y, width, height, InkGrid.Margin + extra));
         }
     }
 
@@ -89,7 +132,7 @@ internal static class CanvasPainter
     private static void Textured(Rectangle target, Texture2D texture, Color tint) =>
         Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), target, Vector2.Zero, 0, tint);
 
-    private static void Line(DrawCommand command, Rectangle target, float scale, InkGrid ink)
+    private static void Line(DrawCommand command, Rectangle target, float scale, ref Marks marks, bool draw)
     {
         if (command.Points is not { Length: >= 2 } points || command.LineWidth <= 0 || command.Color.A <= 0)
         {
@@ -103,14 +146,15 @@ internal static class CanvasPainter
         for (var i = 1; i < points.Length; i++)
         {
             var to = At(points[i]);
-            Rl.DrawLineEx(from, to, width, color);
+            if (draw)
+                Rl.DrawLineEx(from, to, width, color);
             // Each segment marks its own box: a long diagonal marks a staircase of cells, not its whole square.
-            ink.Mark(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Abs(to.X - from.X), MathF.Abs(to.Y - from.Y), width);
+            marks.Mark(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Abs(to.X - from.X), MathF.Abs(to.Y - from.Y), width);
             from = to;
         }
     }
 
-    private static void Text(DrawCommand command, Rectangle target, FontLibrary fonts, float scale, InkGrid ink)
+    private static void Text(DrawCommand command, Rectangle target, FontLibrary fonts, float scale, ref Marks marks, bool draw)
     {
         var size = command.FontSize * scale;
         if (size <= 0)
@@ -142,16 +186,18 @@ internal static class CanvasPainter
             };
             if (line.Length > 0)
             {
-                fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+                if (draw)
+                    fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
                 // Glyphs may reach a little beyond the line's measured box: accents, tails, overhangs.
-                ink.Mark(MathF.Round(x), MathF.Round(y), width, size, size / 2);
+                marks.Mark(MathF.Round(x), MathF.Round(y), width, size, size / 2);
             }
             var column = command.CaretIndex - start;
             if (column >= 0 && column <= line.Length)
             {
                 var caretX = x + (column == 0 ? 0 : fonts.Measure(line[..column], size).X);
-                Rl.DrawRectangleRec(new Rectangle(caretX + 1, y, caretWidth, size), color);
-                ink.Mark(caretX + 1, y, caretWidth, size);
+                if (draw)
+                    Rl.DrawRectangleRec(new Rectangle(caretX + 1, y, caretWidth, size), color);
+                marks.Mark(caretX + 1, y, caretWidth, size);
             }
             start += line.Length + 1;
             y += size;

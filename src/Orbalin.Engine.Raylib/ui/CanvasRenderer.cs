@@ -21,6 +21,7 @@ public sealed class CanvasRenderer : IDisposable
     private const int quads = 0x0007;
     private const int maxTextureSide = 4096;
     private static readonly float[] resolutionSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f];
+    private const float slack = 1.1f;
 
     private readonly RaylibHost host;
     private readonly IRenderPass paintPass;
@@ -42,6 +43,11 @@ public sealed class CanvasRenderer : IDisposable
         // In view and not blank, as of this frame's painting.
         public bool Shown;
         public double LastShown;
+        // What the texture holds: the draw list painted last, and the box each of its commands may have reached.
+        public readonly List<DrawCommand> Commands = [];
+        public readonly List<TexelBox> Reaches = [];
+        // The scale and the canvas height those were painted at: the reaches hold only as long as both stay.
+        public (float PixelsPerUnit, float Height) PaintedAt;
     }
 
     /// <summary>How many times a canvas texture was painted since the renderer started, for tests and the benchmark.</summary>
@@ -58,6 +64,15 @@ public sealed class CanvasRenderer : IDisposable
     /// size): the menus a game has left behind hold nothing, and one painting brings a canvas back when it shows again.
     /// </summary>
     public double ReleaseAfterSeconds { get; set; } = 10;
+
+    /// <summary>
+    /// Whether a canvas whose drawing changed in a part only paints that part again (true by default); the pictures are
+    /// the same either way, which the tests check by drawing both.
+    /// </summary>
+    public bool PaintsOnlyChanges { get; set; } = true;
+
+    /// <summary>Of <see cref="Repaints"/>, how many painted only the part of a canvas that changed.</summary>
+    public int PartRepaints { get; private set; }
 
     /// <summary>How many canvases the last frame showed, for tests and the benchmark.</summary>
     public int Shown { get; private set; }
@@ -106,7 +121,7 @@ public sealed class CanvasRenderer : IDisposable
                 entry = new Painted();
                 painted[canvas] = entry;
             }
-            var pixelsPerUnit = canvas.IsBlank ? 0 : PixelsPerUnit(canvas);
+            var pixelsPerUnit = canvas.IsBlank ? 0 : PixelsPerUnit(canvas, firstWhileMoving: !eyeStill && entry.Texture is null);
             entry.Shown = pixelsPerUnit > 0;
             if (!entry.Shown)
             {
@@ -136,17 +151,25 @@ public sealed class CanvasRenderer : IDisposable
             }
             if (entry.PaintedRevision != canvas.Revision)
             {
-                if (entry.Ink is null || entry.Ink.Width != width || entry.Ink.Height != height)
+                var changed = entry.PaintedRevision >= 0 && PaintsOnlyChanges ? ChangedPart(window, canvas, entry, pixelsPerUnit) : null;
+                if (changed is null)
                 {
-                    entry.Ink = new InkGrid(width, height);
+                    if (entry.Ink is null || entry.Ink.Width != width || entry.Ink.Height != height)
+                    {
+                        entry.Ink = new InkGrid(width, height);
+                    }
+                    else
+                    {
+                        entry.Ink.Clear();
+                    }
                 }
-                else
-                {
-                    entry.Ink.Clear();
-                }
-                Repaint(window, canvas, entry.Texture, entry.Ink, pixelsPerUnit);
+                Repaint(window, canvas, entry, pixelsPerUnit, changed);
+                entry.Commands.Clear();
+                entry.Commands.AddRange(canvas.DrawList);
+                entry.PaintedAt = (pixelsPerUnit, canvas.Rect.Height);
                 entry.PaintedRevision = canvas.Revision;
                 Repaints++;
+                PartRepaints += changed is null ? 0 : 1;
             }
         }
         ForgetDestroyed();
@@ -154,11 +177,49 @@ public sealed class CanvasRenderer : IDisposable
 
     // A method of its own so that the painting closure is made only for a canvas that changed: declared in the loop
     // above, it would be allocated for every canvas on every frame.
-    private static void Repaint(RaylibHost window, Canvas canvas, CanvasTexture texture, InkGrid ink, float pixelsPerUnit)
+    private static void Repaint(RaylibHost window, Canvas canvas, Painted entry, float pixelsPerUnit, TexelBox? changed)
     {
+        var texture = entry.Texture!;
         var height = canvas.Rect.Height;
         var frame = window.Scene.Time.FrameCount;
-        texture.Draw(new Color(0, 0, 0, 0), () => CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit, ink));
+        var region = changed?.Texels(texture.Width, texture.Height) ?? (0, 0, texture.Width, texture.Height);
+        if (region.Width == 0 || region.Height == 0)
+        {
+            // What changed leaves no pixel, before or after.
+            return;
+        }
+        var clip = changed is null ? (TexelBox?)null : new TexelBox(region.X, region.Y, region.X + region.Width, region.Y + region.Height);
+        texture.Draw(new Color(0, 0, 0, 0), region, () =>
+            CanvasPainter.Paint(canvas.DrawList, window.Fonts, window.Renderer.Textures, frame, height, pixelsPerUnit, entry.Ink!, entry.Reaches, clip));
+    }
+
+    /// <summary>
+    /// The box of the texture that the canvas's new drawing changes, where the old commands that differ and the new
+    /// ones in their places reach; null when the whole texture is to be painted again: commands came or went, or the
+    /// change covers most of it. A button lighting up under the pointer, or a title changing colour, then paints its
+    /// own part of the canvas, not the whole.
+    /// </summary>
+    private static TexelBox? ChangedPart(RaylibHost window, Canvas canvas, Painted entry, float pixelsPerUnit)
+    {
+        var now = canvas.DrawList;
+        var height = canvas.Rect.Height;
+        if (now.Count != entry.Commands.Count || entry.Reaches.Count != now.Count || entry.PaintedAt != (pixelsPerUnit, height))
+        {
+            return null;
+        }
+        var changed = TexelBox.Empty;
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (now[i].Equals(entry.Commands[i]))
+            {
+                continue;
+            }
+            var reach = CanvasPainter.Reach(now[i], window.Fonts, height, pixelsPerUnit);
+            changed = changed.Union(entry.Reaches[i]).Union(reach);
+            entry.Reaches[i] = reach;
+        }
+        var texture = entry.Texture!;
+        return changed.Area * 2 > texture.Width * texture.Height ? null : changed;
     }
 
     private void Show(RaylibHost window)
@@ -292,9 +353,13 @@ public sealed class CanvasRenderer : IDisposable
     /// <remarks>
     /// The nearest point, not the projected corners: while the camera turns in place the canvases around it keep
     /// their resolution, where corners seen at a slant, or near the camera's plane, would ask for ever larger
-    /// textures, painted again at each step, for canvases barely on the screen or not on it at all.
+    /// textures, painted again at each step, for canvases barely on the screen or not on it at all. A canvas that
+    /// comes into view for the first time while the camera moves is seen edge first, its nearest point close by: it
+    /// takes the step of its size at its centre, what it needs once the camera faces it, where its nearest point
+    /// asked for the largest texture there is (4096×2304 texels, 50 ms to make), made again smaller as soon as the
+    /// camera stopped.
     /// </remarks>
-    private static float PixelsPerUnit(Canvas canvas)
+    private static float PixelsPerUnit(Canvas canvas, bool firstWhileMoving)
     {
         if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
         {
@@ -308,9 +373,10 @@ public sealed class CanvasRenderer : IDisposable
         var origin = canvas.CanvasToWorld(Vector2.Zero);
         var unit = MathF.Max(Vector3.Distance(origin, canvas.CanvasToWorld(Vector2.UnitX)), Vector3.Distance(origin, canvas.CanvasToWorld(Vector2.UnitY)));
         var eye = camera.Node.Position;
-        var nearest = Vector3.Distance(eye, canvas.CanvasToWorld(Vector2.Clamp(NearestCanvasPoint(canvas, eye), Vector2.Zero, size)));
+        var seen = firstWhileMoving ? size / 2 : Vector2.Clamp(NearestCanvasPoint(canvas, eye), Vector2.Zero, size);
+        var distance = Vector3.Distance(eye, canvas.CanvasToWorld(seen));
         var pixelsPerWorldUnit = camera.PixelHeight / (2 * MathF.Tan(camera.FieldOfView * Rotations.DegreesToRadians / 2));
-        var onScreen = pixelsPerWorldUnit * unit / MathF.Max(nearest, camera.NearClip);
+        var onScreen = pixelsPerWorldUnit * unit / MathF.Max(distance, camera.NearClip);
         return MathF.Min(ResolutionStep(onScreen), maxTextureSide / MathF.Max(size.X, size.Y));
     }
 
@@ -384,11 +450,13 @@ public sealed class CanvasRenderer : IDisposable
         _ => v.W - v.Z,
     };
 
+    // A step a little short of the screen's pixels will do: a tenth more or less of a texel a pixel does not show, and
+    // a canvas faced from a little nearer than where it was painted is not painted again for it.
     private static float ResolutionStep(float onScreen)
     {
         foreach (var step in resolutionSteps)
         {
-            if (step >= onScreen)
+            if (step * slack >= onScreen)
             {
                 return step;
             }

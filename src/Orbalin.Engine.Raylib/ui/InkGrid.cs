@@ -10,8 +10,11 @@ internal sealed class InkGrid
     /// <summary>The side of a cell, in texels.</summary>
     public const int CellSize = 32;
 
-    // Bilinear filtering reads a texel beyond an edge; antialiased shapes and glyphs reach a little past their boxes.
-    private const float margin = 2;
+    /// <summary>
+    /// Texels round each mark: bilinear filtering reads a texel beyond an edge; antialiased shapes and glyphs reach a
+    /// little past their boxes.
+    /// </summary>
+    public const float Margin = 2;
 
     private readonly bool[] inked;
     private readonly List<(int X, int Y, int Width, int Height)> runs = [];
@@ -50,7 +53,7 @@ internal sealed class InkGrid
     {
         if (!(width >= 0 && height >= 0) || !float.IsFinite(x + y + width + height + extra))
             return;
-        float reach = margin + extra;
+        float reach = Margin + extra;
         int first = Math.Max(0, (int)MathF.Floor((x - reach) / CellSize));
         int last = Math.Min(Columns - 1, (int)MathF.Floor((x + width + reach) / CellSize));
         int top = Math.Max(0, (int)MathF.Floor((y - reach) / CellSize));

@@ -168,10 +168,58 @@ public sealed class Node
     /// </summary>
     public void SetParent(Node? newParent, bool keepWorldPose = true)
     {
-        // A node at the top of a template being built is already at the top: it stays with its build.
-        newParent ??= parent is { isTop: true } top ? top : Scene.Root;
+        newParent = TargetOf(newParent);
         if (ReferenceEquals(newParent, parent))
             return;
+        CheckMove(newParent);
+        var pose = keepWorldPose ? (Position, Rotation, LossyScale) : default;
+        Leave();
+        LeaveChildList();
+        Arrive(newParent, keepWorldPose, pose);
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>
+    /// Moves the nodes under another parent, in their order, as <see cref="SetParent(Node?, bool)"/> moves each; the
+    /// parents they leave have their lists of children gone through once, not once a node, which keeps a few hundred
+    /// nodes leaving a parent of thousands cheap. Nothing moves when one of them cannot.
+    /// </summary>
+    public static void SetParent(IReadOnlyList<Node> nodes, Node? newParent, bool keepWorldPose = true)
+    {
+        ArgumentNullException.ThrowIfNull(nodes);
+        var leaving = new HashSet<Node>(nodes.Count, ReferenceEqualityComparer.Instance);
+        var moving = new List<(Node Node, Node Target, (Vector3, Quaternion, Vector3) Pose)>(nodes.Count);
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i] ?? throw new ArgumentException("A node to move is null.", nameof(nodes));
+            var target = node.TargetOf(newParent);
+            if (ReferenceEquals(target, node.parent) || leaving.Contains(node))
+                continue;
+            node.CheckMove(target);
+            leaving.Add(node);
+            moving.Add((node, target, keepWorldPose ? (node.Position, node.Rotation, node.LossyScale) : default));
+        }
+        var left = new List<Node>();
+        foreach (var (node, _, _) in moving)
+        {
+            node.Leave();
+            if (node.parent != null && !left.Contains(node.parent))
+                left.Add(node.parent);
+        }
+        foreach (var parent in left)
+            parent.RemoveChildren(moving.Select(m => m.Node));
+        // Every node stands in its new place before any component hears that it woke or slept.
+        foreach (var (node, target, pose) in moving)
+            node.Arrive(target, keepWorldPose, pose);
+        foreach (var (node, _, _) in moving)
+            node.RefreshActiveInHierarchy();
+    }
+
+    // A node at the top of a template being built is already at the top: it stays with its build.
+    private Node TargetOf(Node? newParent) => newParent ?? (parent is { isTop: true } top ? top : Scene.Root);
+
+    private void CheckMove(Node newParent)
+    {
         if (IsSceneRoot)
             throw new InvalidOperationException("The scene's root has no parent.");
         if (IsDestroyed)
@@ -181,18 +229,18 @@ public sealed class Node
             if (ReferenceEquals(n, this))
                 throw new InvalidOperationException($"Node \"{name}\" cannot become a child of its own subtree.");
         }
-        Vector3 position = default, scale = default;
-        Quaternion rotation = default;
-        if (keepWorldPose)
-        {
-            position = Position;
-            rotation = Rotation;
-            scale = LossyScale;
-        }
+    }
+
+    // What the parent and its batch hear before the node leaves their list.
+    private void Leave()
+    {
         if (!IsBatchRootItself)
             parent?.BatchRoot?.MarkDirty(this);
         BoundsHierarchy.ChildLeaving(this);
-        LeaveChildList();
+    }
+
+    private void Arrive(Node newParent, bool keepWorldPose, (Vector3 Position, Quaternion Rotation, Vector3 Scale) pose)
+    {
         newParent.AttachChild(this);
         RefreshBatchRoot(newParent.BatchRoot);
         MarkWorldDirty();
@@ -202,11 +250,10 @@ public sealed class Node
         if (keepWorldPose)
         {
             var parentScale = newParent.IsSceneRoot ? Vector3.One : newParent.LossyScale;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
-            Rotation = rotation;
-            Position = position;
+            localScale = new Vector3(Divide(pose.Scale.X, parentScale.X), Divide(pose.Scale.Y, parentScale.Y), Divide(pose.Scale.Z, parentScale.Z));
+            Rotation = pose.Rotation;
+            Position = pose.Position;
         }
-        RefreshActiveInHierarchy();
     }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
@@ -493,14 +540,18 @@ public sealed class Node
         children.Add(child);
     }
 
-    // Found from where the node was put: siblings taken out before it since then moved it down by as many places,
-    // which keeps a layer leaving a parent of thousands of pieces from searching the whole list for each piece.
     private void LeaveChildList()
     {
-        if (parent == null)
-            return;
-        // Compared by reference: the list's own searches call Equals on each sibling, several times slower here.
-        var siblings = parent.children;
+        if (parent != null)
+            parent.children.RemoveAt(IndexAmongSiblings());
+    }
+
+    // Found from where the node was put: siblings taken out before it since then moved it down by as many places,
+    // which keeps a layer leaving a parent of thousands of pieces from searching the whole list for each piece.
+    // Compared by reference, without reading the siblings themselves: the list's own searches call Equals on each.
+    private int IndexAmongSiblings()
+    {
+        var siblings = parent!.children;
         int start = Math.Min(indexHint, siblings.Count - 1);
         int at = start;
         while (at >= 0 && !ReferenceEquals(siblings[at], this))
@@ -511,7 +562,33 @@ public sealed class Node
             while (!ReferenceEquals(siblings[at], this))
                 at++;
         }
-        siblings.RemoveAt(at);
+        return at;
+    }
+
+    // Takes out, in one pass over the list, those of the nodes that are its children; the siblings that move down
+    // learn their new places, so that the next search for them starts where they are.
+    private void RemoveChildren(IEnumerable<Node> nodes)
+    {
+        var gone = new bool[children.Count];
+        int first = children.Count;
+        foreach (var node in nodes)
+        {
+            if (!ReferenceEquals(node.parent, this))
+                continue;
+            int at = node.IndexAmongSiblings();
+            gone[at] = true;
+            first = Math.Min(first, at);
+        }
+        int kept = first;
+        for (int c = first; c < children.Count; c++)
+        {
+            if (gone[c])
+                continue;
+            var child = children[c];
+            child.indexHint = kept;
+            children[kept++] = child;
+        }
+        children.RemoveRange(kept, children.Count - kept);
     }
 
     internal void DetachFromParent()
@@ -583,7 +660,28 @@ public sealed class Node
         if ((before == null) != (BatchRoot == null))
             Scene.BatchingChanged(this);
         foreach (var child in children)
-            child.RefreshBatchRoot(BatchRoot);
+            child.InheritBatchRoot(BatchRoot);
+    }
+
+    // Below the node whose root changed, a node's own batch root is the one it has already: its subtree keeps theirs,
+    // and a subtree that has the new root already needs nothing. A moved piece is not searched for components.
+    private void InheritBatchRoot(BatchRoot? inherited)
+    {
+        if (BatchRoot is { } own && ReferenceEquals(own.Node, this))
+        {
+            // One on its way out is looked for again, as a node without it.
+            if (own.IsDestroyed)
+                RefreshBatchRoot(inherited);
+            return;
+        }
+        if (ReferenceEquals(BatchRoot, inherited))
+            return;
+        var before = BatchRoot;
+        BatchRoot = inherited;
+        if ((before == null) != (inherited == null))
+            Scene.BatchingChanged(this);
+        foreach (var child in children)
+            child.InheritBatchRoot(inherited);
     }
 
     private void RefreshActiveInHierarchy()

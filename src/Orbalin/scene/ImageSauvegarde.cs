@@ -28,7 +28,8 @@ public static class ImageSauvegarde
         ArgumentNullException.ThrowIfNull(details);
         if (!details.Lisible)
             throw new ArgumentException("An unreadable save has no picture.", nameof(details));
-        var texture = new Texture(Taille, Taille) { Name = "ImageSauvegarde" };
+        // Drawn at about its size: its first upload with smaller copies cost the first opening of the list some 40 ms.
+        var texture = new Texture(Taille, Taille) { Name = "ImageSauvegarde", Mipmaps = false };
         var pixels = texture.Pixels;
         for (int y = 0; y < Taille; y++)
         {

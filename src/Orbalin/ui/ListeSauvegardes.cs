@@ -27,7 +27,18 @@ public sealed class ListeSauvegardes : Component
     public const string TexteAucune = "Aucune sauvegarde";
     public const string TexteAucuneCorrespondance = "Aucune sauvegarde ne commence ou ne contient ce nom";
 
+    /// <summary>
+    /// What the collector's truce sets aside while the rows fill: for each save to read, its picture and details;
+    /// then the workers' buffers and the frames' own garbage. A folder too large for the cap fills with the collector
+    /// at work once the cap is reached, rather than hold that much memory back.
+    /// </summary>
+    private const long OctetsParSauvegarde = ImageSauvegarde.Taille * ImageSauvegarde.Taille * 4 + (8 << 10);
+
+    private const long OctetsEnPlusDeLaLecture = 4 << 20;
+    private const long TreveMaximale = 32 << 20;
+
     private readonly Dictionary<EntreeSauvegarde, DetailsSauvegarde> details = [];
+    private readonly TreveCollecteur treve = new();
     private readonly Dictionary<EntreeSauvegarde, Texture> images = [];
     private IReadOnlyList<EntreeSauvegarde> entrees = [];
     private IReadOnlyList<EntreeSauvegarde> affichees = [];
@@ -102,6 +113,7 @@ public sealed class ListeSauvegardes : Component
         Mode = null;
         lecture?.Dispose();
         lecture = null;
+        treve.Finir();
         Contenu.SetActive(false);
         Disposer(false);
     }
@@ -131,7 +143,10 @@ public sealed class ListeSauvegardes : Component
             if (image != null)
                 images[entree] = image;
         }
-        // The pictures are drawn on the workers too: a frame only takes them.
+        // The pictures are drawn on the workers too: a frame only takes them, and no collection stops it meanwhile.
+        treve.Finir();
+        if (aLire.Count > 0)
+            treve.Commencer(Math.Min(TreveMaximale, aLire.Count * OctetsParSauvegarde + OctetsEnPlusDeLaLecture));
         lecture = aLire.Count == 0 ? null : new LectureDetails<Texture>(aLire, Parallelisme, lu => lu.Lisible ? ImageSauvegarde.Creer(lu) : null);
         filtre = Champ.Text;
         Filtrer();
@@ -151,7 +166,11 @@ public sealed class ListeSauvegardes : Component
         if (Contenu.ActiveSelf != montrer)
             Contenu.SetActive(montrer);
         if (!montrer)
+        {
+            // Saves read again while the list is out of sight come in when it shows: the truce does not wait for them.
+            treve.Finir();
             return;
+        }
         if (Champ.Text != filtre)
         {
             filtre = Champ.Text;
@@ -181,7 +200,11 @@ public sealed class ListeSauvegardes : Component
         return true;
     }
 
-    protected override void OnDestroy() => lecture?.Dispose();
+    protected override void OnDestroy()
+    {
+        lecture?.Dispose();
+        treve.Finir();
+    }
 
     private ControleurInterface GetRequiredComponentInCamera() => Scene.MainCamera!.Node.GetRequiredComponent<ControleurInterface>();
 
@@ -199,6 +222,8 @@ public sealed class ListeSauvegardes : Component
         }
         if (!ToutLu)
             Time.RequestFrame();
+        else
+            treve.Finir();
     }
 
     private void Filtrer()

@@ -9,14 +9,14 @@ namespace Orbalin.Core.Tests.Storage;
 internal static class FichierCube
 {
     internal static byte[] Octets(int tailleX = 3, int tailleY = 3, int tailleZ = 3, int[]? elements = null, int? lignes = null,
-        int colonnes = 3, string classe = "CubeData", string[]? membres = null)
+        int colonnes = 3, string classe = "CubeData", string[]? membres = null, string bibliotheque = "Sauvegardes, Version=2.2.0.0, Culture=neutral, PublicKeyToken=null")
     {
         elements ??= [];
         membres ??= ["tailleX", "tailleY", "tailleZ", "tableauMouvements"];
         using var flux = new MemoryStream();
         using var e = new BinaryWriter(flux, new UTF8Encoding(false));
         e.Write((byte)0); e.Write(1); e.Write(-1); e.Write(1); e.Write(0);
-        e.Write((byte)12); e.Write(2); e.Write("Sauvegardes, Version=2.2.0.0, Culture=neutral, PublicKeyToken=null");
+        e.Write((byte)12); e.Write(2); e.Write(bibliotheque);
         e.Write((byte)5); e.Write(1); e.Write(classe); e.Write(membres.Length);
         foreach (string membre in membres)
         {

@@ -220,8 +220,13 @@ public class IncrementalBatchTests
     [InlineData(2, false)]
     [InlineData(1, true)]
     [InlineData(2, true)]
-    public void Pieces_handed_between_batches_of_one_store_keep_their_transforms_and_each_batch_draws_what_it_holds(int seed, bool byChanges)
+    [InlineData(1, true, true)]
+    [InlineData(2, true, true)]
+    public void Pieces_handed_between_batches_of_one_store_keep_their_transforms_and_each_batch_draws_what_it_holds(int seed, bool byChanges,
+        bool leaversFirst = false)
     {
+        // With leaversFirst, as the renderer does: both batches let go of what left them before either takes anything,
+        // a batch left empty all at once.
         // The cube's batch and the pivot's: each round a layer moves to the pivot and the last one
         // comes back, and the two are rebuilt in either order, as the frame finds their roots.
         var random = new Random(seed);
@@ -249,12 +254,39 @@ public class IncrementalBatchTests
             }
             lastAxis = axis;
             var leaving = onPivot;
-            onPivot = pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f).ToList();
+            // Now and then no next layer: the pivot empties, as when the turns have run out.
+            onPivot = random.Next(4) == 0 ? [] : pieces.Where(p => MathF.Abs(Vector3.Dot(p.ToRoot.Translation, axis) - layer) < 0.1f).ToList();
             var onCube = pieces.Except(onPivot).ToList();
             int transformed = 0;
-            foreach (var (batch, held) in random.Next(2) == 0 ? new[] { (cube, onCube), (pivot, onPivot) } : [(pivot, onPivot), (cube, onCube)])
+            var order = random.Next(2) == 0 ? new[] { (cube, onCube), (pivot, onPivot) } : [(pivot, onPivot), (cube, onCube)];
+            if (leaversFirst)
             {
-                if (byChanges)
+                foreach (var (batch, held) in order)
+                {
+                    if (held.Count == 0)
+                    {
+                        batch.LetGo();
+                        continue;
+                    }
+                    batch.BeginChanges();
+                    foreach (var piece in (batch == cube ? onPivot : onCube).Intersect(leaving.Concat(onPivot)))
+                        batch.Remove(piece, now: true);
+                }
+            }
+            foreach (var (batch, held) in order)
+            {
+                if (leaversFirst)
+                {
+                    if (held.Count == 0)
+                    {
+                        Rebuild(batch, held);
+                        continue;
+                    }
+                    foreach (var piece in held.Intersect(leaving.Concat(onPivot)))
+                        batch.Set(piece, piece.Material, piece.Mesh, piece.ToRoot);
+                    batch.End();
+                }
+                else if (byChanges)
                 {
                     // Each batch hears of the pieces that came and of those that left it, as the scene tells.
                     var other = batch == cube ? onPivot : onCube;

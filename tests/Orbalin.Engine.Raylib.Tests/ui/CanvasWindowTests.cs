@@ -158,6 +158,42 @@ public class CanvasWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_change_to_part_of_a_canvas_paints_that_part_alone_and_leaves_the_pixels_a_whole_painting_leaves()
+    {
+        window.Run(host =>
+        {
+            // The same canvas twice: the first painted in parts as it changes, its twin painted whole at each change.
+            var ui = Build();
+            var twin = Build();
+            using var renderer = CanvasRenderer.Attach(host);
+            Show(host, ui.Scene);
+            Show(host, twin.Scene);
+            (string What, Action<Settings> Change)[] changes =
+            [
+                ("the button's colour", s => s.Button.Node.GetComponent<Image>()!.Color = new Color(0.2f, 0.8f, 0.3f)),
+                ("the button growing under the pointer", s => s.Button.Node.LocalScale = new Vector3(1.1f, 1.1f, 1)),
+                ("the title's colour", s => s.Title.Color = new Color(1, 0.8f, 0.2f)),
+                ("a title running past both ends of its rectangle", s => s.Title.Text = title + " — et bien plus encore, à la française"),
+                ("the button back to its size", s => s.Button.Node.LocalScale = Vector3.One),
+            ];
+            foreach (var (what, change) in changes)
+            {
+                renderer.PaintsOnlyChanges = true;
+                change(ui);
+                var (repaints, parts) = (renderer.Repaints, renderer.PartRepaints);
+                var inParts = Show(host, ui.Scene);
+                Assert.True((renderer.Repaints, renderer.PartRepaints) == (repaints + 1, parts + 1), $"{what}: not painted once in part");
+
+                renderer.PaintsOnlyChanges = false;
+                change(twin);
+                var whole = Show(host, twin.Scene);
+                var differing = whole.Pixels.Zip(inParts.Pixels).Count(p => !p.First.Equals(p.Second));
+                Assert.True(differing == 0, $"{what}: {differing} pixels differ from the whole painting");
+            }
+        });
+    }
+
+    [WindowFact]
     public void A_blank_canvas_is_neither_painted_nor_shown_until_something_on_it_shows()
     {
         window.Run(host =>
@@ -298,6 +334,35 @@ public class CanvasWindowTests(WindowFixture window)
             Assert.Equal(repaints + 1, renderer.Repaints);
             Show(host, scene);
             Assert.Equal(repaints + 1, renderer.Repaints);
+        });
+    }
+
+    [WindowFact]
+    public void A_canvas_that_comes_into_view_edge_first_while_the_camera_swings_round_to_it_is_painted_once()
+    {
+        window.Run(host =>
+        {
+            var (scene, eye) = Ring([(new Vector3(0, 0, 600), Quaternion.Identity)]);
+            using var renderer = CanvasRenderer.Attach(host);
+            host.Scene = scene;
+            // Round the canvas's centre, from beside its edge and looking away from it, back to where it faces the
+            // camera: its nearest corner comes into view at half its distance from the eye.
+            const int frames = 30;
+            var shownFrom = -1;
+            for (var f = 0; f <= frames; f++)
+            {
+                var t = (float)f / frames;
+                var round = 80 * Rotations.DegreesToRadians * (1 - t);
+                eye.LocalPosition = new Vector3(600 * MathF.Sin(round), 0, 600 - 600 * MathF.Cos(round));
+                eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 100 * Rotations.DegreesToRadians * (1 - t) - round);
+                Assert.True(host.Frame());
+                if (shownFrom < 0 && renderer.Shown == 1)
+                    shownFrom = f;
+            }
+            Assert.InRange(shownFrom, 1, 10);
+
+            Show(host, scene, frames: 5);
+            Assert.Equal(1, renderer.Repaints);
         });
     }
 

@@ -89,8 +89,10 @@ public class RaycastHierarchyTests
                         collider.Enabled = !collider.Enabled;
                     break;
                 case 5:
-                    if (!changed.DepthFirst().Contains(crowd))
-                        changed.SetParent(random.Next(2) == 0 ? crowd : null, keepWorldPose: random.Next(2) == 0);
+                    // A few nodes at once now and then, as a layer of pieces moves in or out of its cube.
+                    var group = Enumerable.Range(0, random.Next(3)).Select(_ => nodes[random.Next(nodes.Count)]).Prepend(changed)
+                        .Where(n => !n.DepthFirst().Contains(crowd)).ToList();
+                    Node.SetParent(group, random.Next(2) == 0 ? crowd : null, keepWorldPose: random.Next(2) == 0);
                     break;
                 case 6:
                     crowd.LocalRotation = Turn();

@@ -51,8 +51,13 @@ internal sealed class RandomBatchTree
             case 2: node.SetActive(!node.ActiveSelf); break;
             case 3:
                 var parent = nodes[random.Next(nodes.Count)];
-                if (!node.DepthFirst().Contains(parent))
-                    node.SetParent(parent, keepWorldPose: random.Next(2) == 0);
+                // Now and then a few nodes together, as a layer of pieces moves.
+                var group = Enumerable.Range(0, random.Next(2) == 0 ? 1 : 4).Select(_ => nodes[1 + random.Next(nodes.Count - 1)])
+                    .Prepend(node).Where(n => !n.DepthFirst().Contains(parent)).ToList();
+                if (group.Count == 1)
+                    group[0].SetParent(parent, keepWorldPose: random.Next(2) == 0);
+                else
+                    Node.SetParent(group, parent, keepWorldPose: random.Next(2) == 0);
                 break;
             case 4: if (renderer != null) renderer.Material = materials[random.Next(2)]; break;
             case 5: if (renderer != null) renderer.Enabled = !renderer.Enabled; break;

@@ -340,6 +340,28 @@ public class NodeTreeTests
         Assert.Null(a.Parent);
     }
     [Fact]
+    public void Nodes_moved_together_keep_their_world_poses_and_none_moves_when_one_cannot()
+    {
+        BuildTree(out var a);
+        var b = a.FindChild("b")!;
+        var c = a.FindChild("c")!;
+        var d = a.FindChild("b/d")!;
+        b.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+        c.LocalPosition = new System.Numerics.Vector3(-4, 0, 0);
+        d.LocalPosition = new System.Numerics.Vector3(0, 0, 5);
+        var before = d.Position;
+
+        Assert.Throws<InvalidOperationException>(() => Node.SetParent([d, a], c));
+        Assert.Same(b, d.Parent);
+        Assert.Null(a.Parent);
+
+        Node.SetParent([d, a.FindChild("b/e")!], c);
+        Assert.Equal(["f", "d", "e"], c.Children.Select(n => n.Name));
+        Assert.Empty(b.Children);
+        Assert.True(System.Numerics.Vector3.Distance(before, d.Position) < 1e-5f);
+    }
+
+    [Fact]
     public void Children_keep_their_order_through_any_moves_between_parents_reorderings_and_destructions()
     {
         // The engine finds a leaving child from where it was put; a list kept alongside says where it must be.
@@ -357,7 +379,7 @@ public class NodeTreeTests
             if (list.Count == 0)
                 continue;
             var node = list[random.Next(list.Count)];
-            switch (random.Next(4))
+            switch (random.Next(5))
             {
                 case 0 or 1:
                     var to = parents[random.Next(3)];
@@ -380,6 +402,21 @@ public class NodeTreeTests
                     list.Remove(node);
                     var fresh = from.CreateChild($"m{round}");
                     list.Add(fresh);
+                    break;
+                case 4:
+                    // A few nodes of any parents together, one of them perhaps twice or already there.
+                    var target = parents[random.Next(3)];
+                    var group = Enumerable.Range(0, random.Next(1, 12)).Select(_ => expected[parents[random.Next(3)]])
+                        .Where(l => l.Count > 0).Select(l => l[random.Next(l.Count)]).ToList();
+                    Node.SetParent(group, target);
+                    foreach (var moved in group)
+                    {
+                        var owner = expected.First(e => e.Value.Contains(moved)).Value;
+                        if (owner == expected[target])
+                            continue;
+                        owner.Remove(moved);
+                        expected[target].Add(moved);
+                    }
                     break;
             }
             foreach (var parent in parents)

@@ -4,6 +4,7 @@ using Orbalin.Engine;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
 using Orbalin.Scenes;
+using Orbalin.Solvers;
 using Orbalin.Storage;
 using Orbalin.UI;
 
@@ -129,7 +130,10 @@ public class PartieMenusFenetreTests
             Assert.True(journal.Erreurs.Count == 0, $"the game logged errors:\n{string.Join('\n', journal.Erreurs)}");
         }
 
-        /// <summary>Moves the quarter-turn duration from the settings down to 0.02 s, so that a whole solution plays in seconds.</summary>
+        /// <summary>
+        /// Moves the quarter-turn duration from the settings down to 0.02 s, so that a whole solution plays in seconds, and
+        /// asks for solutions by layers.
+        /// </summary>
         private void RaccourcirQuartDeTour()
         {
             Cliquer(Chemin(jeu, NomsNoeuds.FlecheDroite));
@@ -147,6 +151,12 @@ public class PartieMenusFenetreTests
             var blanc = CouleurEcran.De(Color.White);
             pilote.AttendreImage(i => i.At(cible).Ecart(blanc) < 60 && i.At(poignee).Ecart(blanc) > 120 ? null : $"handle {i.At(cible)}, where it was {i.At(poignee)}",
                 "the duration's handle at the left end");
+
+            // A short solution at this speed ends before a busy machine takes a capture of it playing; one by layers
+            // plays for seconds.
+            var solution = Chemin(reglages, ConstructeurReglageSolution.NomPanel, ConstructeurReglageSolution.NomBouton);
+            Cliquer(solution);
+            journal.AttendreElement(solution, "actif", ConstructeurReglageSolution.Texte(ModeSolution.ParCouches));
 
             Cliquer(Chemin(reglages, NomsNoeuds.FlecheGauche));
             journal.AttendreCanevas(jeu);

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Orbalin.Engine.UI;
 using Orbalin.Game;
 using Orbalin.Model;
@@ -38,6 +39,8 @@ public sealed class ListeSauvegardesTests
         }
         joueur.Hote.Step();
         Assert.True(Liste(joueur).ToutLu, "the saves were never all read");
+        // The collector's truce of the reading is over with it.
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
     }
 
     private static string Texte(JoueurMenus joueur, int ligne, string nom) =>

@@ -152,6 +152,68 @@ public class GestionAnimationsCubeTests
         Assert.Equal(couche, choisies);
     }
 
+    [Fact]
+    public void Pendant_un_tour_la_couche_suivante_passe_en_avance_a_sa_place_et_le_tour_suivant_ne_deplace_que_leur_croisement()
+    {
+        var jeu = SceneDeJeu.Creer(5);
+        jeu.Controleur.JouerMouvement(M(Axe.X, 4));
+        jeu.Controleur.JouerMouvement(M(Axe.Y, 0));
+        jeu.Hote.Step();
+        var premiere = jeu.Animations.PiecesABouger.Select(p => p.Piece).ToHashSet();
+        var suivantes = RepereCube.PiecesDeCouche(jeu.Pieces, Axe.Y, 0).Where(p => !premiere.Contains(p)).ToList();
+        var places = suivantes.Select(p => p.Position).ToList();
+
+        jeu.Hote.Step(3);
+        // Taken early by the other pivot, which shows them where they stand.
+        Assert.All(suivantes, p => Assert.NotSame(jeu.Pieces, p.Parent));
+        Assert.All(suivantes.Zip(places), e => Assert.True(Vector3.Distance(e.Second, e.First.Position) < 1e-5f));
+
+        while (jeu.Animations.AnimationsAJouer.Count == 2)
+            jeu.Hote.Step();
+        var parents = jeu.NoeudsPieces().ToDictionary(p => p, p => p.Parent);
+        jeu.Hote.Step();
+        Assert.Equal(25, jeu.Animations.PiecesABouger.Count);
+        // The frame where the second turn starts moves only the pieces the two layers share.
+        Assert.Equal(5, parents.Count(e => e.Key.Parent != e.Value));
+
+        jeu.JouerJusquAuRepos();
+        jeu.Hote.Step(2);
+        Assert.All(jeu.NoeudsPieces(), p => Assert.Same(jeu.Pieces, p.Parent));
+        ConcordanceCube.Verifier(jeu.Cube);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void La_couche_d_un_tour_est_celle_que_donnent_les_positions_apres_des_tours_un_tour_immediat_une_piece_cachee_et_un_angle(int taille)
+    {
+        // The animator finds a layer by its cells; the tree, read piece by piece, says what it must find, whatever
+        // changed the pieces behind its back.
+        var jeu = SceneDeJeu.Creer(taille);
+        var random = new Random(taille);
+        for (int tour = 0; tour < 40; tour++)
+        {
+            var m = M((Axe)random.Next(3), random.Next(taille), random.Next(2) == 0 ? SensMouvement.Horaire : SensMouvement.AntiHoraire);
+            if (tour % 10 == 3)
+            {
+                jeu.Controleur.TournerPieces(m, 90);
+                continue;
+            }
+            if (tour % 10 == 6)
+            {
+                var piece = jeu.NoeudsPieces()[random.Next(jeu.NoeudsPieces().Count)];
+                piece.SetActive(!piece.ActiveSelf);
+            }
+            jeu.Animations.AjouterMouvement(m, tour == 28 ? 37 : 90, 0.1f);
+            jeu.Hote.Step();
+
+            var attendues = RepereCube.PiecesDeCouche(jeu.Pieces, m.AxeABloquer, m.ValeurDeBlocage);
+            Assert.True(attendues.Count > 0);
+            Assert.Equal(attendues.ToHashSet(), jeu.Animations.PiecesABouger.Select(p => p.Piece).ToHashSet());
+            jeu.JouerJusquAuRepos();
+        }
+    }
+
     [Theory]
     [InlineData(Axe.X, 16, 289)]
     [InlineData(Axe.Y, 16, 289)]
