@@ -8,5 +8,5 @@ namespace Orbalin.Bench;
 public class MusiqueBenchmarks
 {
     [Benchmark]
-    public float[] SynthetiserLaBoucle() => SynthetiseurMusique.Synthetiser();
+    public short[] SynthetiserLaBoucle() => SynthetiseurMusique.Synthetiser();
 }

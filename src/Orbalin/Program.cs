@@ -17,8 +17,6 @@ if (!RaylibHost.DisplayAvailable)
 _ = SynthetiseurMusique.Preparation;
 var scene = new Scene();
 EmplacementFichiers.Choisir(scene.Application.PersistentDataPath);
-// The short solutions' tables load, or are built the first time, while the menus show.
-Orbalin.Solvers.Resolution.Preparer();
 using var journal = Orbalin.JournalJeu.Ouvrir(scene.Application, EmplacementFichiers.DossierBase, args, Console.Error);
 Statistiques.FichierIllisibleMisDeCote += chemin =>
     scene.Application.LogWarning($"The statistics file was unreadable: it is kept as {chemin} and the statistics start again.");

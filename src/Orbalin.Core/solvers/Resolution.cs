@@ -17,6 +17,18 @@ public static class Resolution
     /// <summary>Starts loading the short solvers' tables in the background, so that the first solve finds them ready.</summary>
     public static void Preparer() => TablesSolutions.Preparer();
 
+    /// <summary>
+    /// Starts loading the tables of the short solver of cubes of side <paramref name="taille"/> only, if it has one
+    /// (2 or 3): a game of another size never holds them.
+    /// </summary>
+    public static void Preparer(int taille)
+    {
+        if (taille == 2)
+            TablesSolutions.Si2x2Pretes();
+        else if (taille == 3)
+            TablesSolutions.Si3x3Pretes();
+    }
+
     /// <summary>Whether the short solver of cubes of side <paramref name="taille"/> (2 or 3) has its tables, so that it answers at once.</summary>
     public static bool SolutionCourtePrete(int taille) =>
         taille == 2 ? TablesSolutions.Si2x2Pretes() != null : TablesSolutions.Si3x3Pretes() != null;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -7,7 +6,7 @@ namespace Orbalin.Engine.Raylib.Audio;
 /// <summary>
 /// Plays the scene's audio sources as streams, so that long music costs little memory. The sound
 /// device opens with the first clip played; a machine without one runs the game silent and says so
-/// once in the log. A clip made of samples streams from a 16-bit WAV image in native memory.
+/// once in the log. A clip made of samples streams from its own 16-bit WAV file in memory.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -30,9 +29,9 @@ public sealed class AudioPlayer : IDisposable
         {
             var source = sources[i];
             bool wanted = source is { IsPlaying: true, Clip: not null, IsActiveAndEnabled: true };
-            if (wanted && !playing.ContainsKey(source) && TryLoad(scene, source, out var music, out var image))
+            if (wanted && !playing.ContainsKey(source) && TryLoad(scene, source, out var music))
             {
-                playing[source] = new Playing(music, image, source.Clip!, source.PlayCount - 1);
+                playing[source] = new Playing(music, source.Clip!, source.PlayCount - 1);
             }
             if (!playing.TryGetValue(source, out var entry))
                 continue;
@@ -85,22 +84,19 @@ public sealed class AudioPlayer : IDisposable
             Forget(source);
     }
 
-    private unsafe bool TryLoad(Scene scene, AudioSource source, out Music music, out IntPtr image)
+    private unsafe bool TryLoad(Scene scene, AudioSource source, out Music music)
     {
         music = default;
-        image = IntPtr.Zero;
         var clip = source.Clip!;
         if (clip.Path is null)
         {
             if (!Open(scene))
                 return false;
-            image = WaveImage.Write(clip, out int size);
+            var (file, size) = WaveImage.Of(clip);
             fixed (byte* type = ".wav\0"u8)
-                music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)image, size);
+                music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)file, size);
             if (Rl.IsMusicValid(music))
                 return true;
-            NativeMemory.Free((void*)image);
-            image = IntPtr.Zero;
             scene.Application.LogWarning($"Audio clip could not be played: {clip.Name}");
             source.MarkEnded();
             return false;
@@ -153,19 +149,14 @@ public sealed class AudioPlayer : IDisposable
             Rl.CloseAudioDevice();
     }
 
-    /// <summary>A loaded stream; the WAV image of a clip made of samples lives as long as its stream reads it.</summary>
-    private sealed class Playing(Music music, IntPtr image, AudioClip clip, int playCount)
+    /// <summary>A loaded stream; it holds its clip, whose WAV file the stream of a clip made of samples reads.</summary>
+    private sealed class Playing(Music music, AudioClip clip, int playCount)
     {
         public Music Music { get; set; } = music;
         public AudioClip Clip { get; } = clip;
         public int PlayCount { get; set; } = playCount;
         public bool Paused { get; set; }
 
-        public unsafe void Unload()
-        {
-            Rl.UnloadMusicStream(Music);
-            if (image != IntPtr.Zero)
-                NativeMemory.Free((void*)image);
-        }
+        public void Unload() => Rl.UnloadMusicStream(Music);
     }
 }

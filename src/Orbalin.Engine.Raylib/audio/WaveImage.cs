@@ -1,39 +1,19 @@
-using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Orbalin.Engine.Raylib.Audio;
 
-/// <summary>A clip made of samples written as a 16-bit PCM WAV file in native memory, the form Raylib streams from.</summary>
+/// <summary>Where a clip made of samples keeps itself as a WAV file, the form Raylib streams from.</summary>
 internal static class WaveImage
 {
-    private const int HeaderSize = 44;
-
-    /// <summary>The image's address; the caller frees it with <see cref="NativeMemory.Free"/> once nothing reads it.</summary>
-    public static unsafe IntPtr Write(AudioClip clip, out int size)
+    /// <summary>
+    /// The file's address and size in bytes, valid as long as the clip lives: its memory never moves; zero for a clip
+    /// of a file.
+    /// </summary>
+    public static unsafe (IntPtr Address, int Size) Of(AudioClip clip)
     {
-        var samples = clip.Samples.Span;
-        int dataSize = checked(samples.Length * 2);
-        size = checked(HeaderSize + dataSize);
-        var image = (byte*)NativeMemory.Alloc((nuint)size);
-        var bytes = new Span<byte>(image, size);
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[4..], size - 8);
-        "WAVEfmt "u8.CopyTo(bytes[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes[22..], (short)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[28..], clip.SampleRate * clip.Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes[32..], (short)(clip.Channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(bytes[34..], 16);
-        "data"u8.CopyTo(bytes[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[40..], dataSize);
-        var pcm = bytes[HeaderSize..];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = float.IsNaN(samples[i]) ? 0 : Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(pcm[(2 * i)..], (short)MathF.Round(s * short.MaxValue));
-        }
-        return (IntPtr)image;
+        if (clip.WaveFile is not { } file)
+            return (IntPtr.Zero, 0);
+        return ((IntPtr)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(file)), file.Length * sizeof(short));
     }
 }

@@ -41,11 +41,12 @@ public sealed unsafe class FontGlyphs : IDisposable
             throw new InvalidDataException($"The interface font could not be loaded: {path}");
         Rectangle* recs;
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        // Each glyph's own image is cut from the atlas, as the loader leaves it for drawing text into images.
+        // Text is drawn from the atlas's texture alone: the glyphs' own images, which only drawing text into images
+        // reads, would hold a second copy of every glyph for the whole run.
         for (int i = 0; i < codepoints.Length; i++)
         {
             Rl.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Rl.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         // The atlas's smaller sizes too: the window's software drivers take a tenth of a second to make them.
         Rl.ImageMipmaps(&atlas);

@@ -42,6 +42,7 @@ public sealed class CanvasRenderer : IDisposable
         public InkGrid? Ink;
         // In view and not blank, as of this frame's painting.
         public bool Shown;
+        public double LastShown;
         // What the texture holds: the draw list painted last, and the box each of its commands may have reached.
         public readonly List<DrawCommand> Commands = [];
         public readonly List<TexelBox> Reaches = [];
@@ -57,6 +58,12 @@ public sealed class CanvasRenderer : IDisposable
     /// default); the pictures are the same either way, which the tests check by drawing both.
     /// </summary>
     public bool ShowsOnlyInk { get; set; } = true;
+
+    /// <summary>
+    /// How long a canvas stays out of view, or blank, before it gives its texture back (about 6 MB at the window's
+    /// size): the menus a game has left behind hold nothing, and one painting brings a canvas back when it shows again.
+    /// </summary>
+    public double ReleaseAfterSeconds { get; set; } = 10;
 
     /// <summary>
     /// Whether a canvas whose drawing changed in a part only paints that part again (true by default); the pictures are
@@ -118,8 +125,14 @@ public sealed class CanvasRenderer : IDisposable
             entry.Shown = pixelsPerUnit > 0;
             if (!entry.Shown)
             {
+                if (entry.Texture is not null && time - entry.LastShown >= ReleaseAfterSeconds)
+                {
+                    entry.Texture.Dispose();
+                    entry.Texture = null;
+                }
                 continue;
             }
+            entry.LastShown = time;
             // While the camera moves, a world-space canvas keeps the resolution it has and takes the one it needs
             // once the camera stands still: a turn would otherwise paint it again at each step it crosses.
             if (entry.Texture is not null && !eyeStill && canvas.RenderMode == CanvasRenderMode.WorldSpace)

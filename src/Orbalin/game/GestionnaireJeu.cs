@@ -284,6 +284,9 @@ public sealed partial class GestionnaireJeu : Component
         GenerateurCube = cube.GetRequiredComponent<GenerateurCube>();
         ControleurCube = cube.GetRequiredComponent<ControleurCube>();
         ControleurCube.Partie = Partie;
+        // The short solutions' tables of a 2- or 3-cube load, or are built the first time, while it is played; the
+        // menus and the larger cubes go without them.
+        Orbalin.Solvers.Resolution.Preparer(GenerateurCube.Taille);
         if (cube.GetComponent<GlissementCube>() is { } glissement)
             glissement.JeuAutorise = () => CubePeutTourner;
     }

@@ -6,7 +6,10 @@ using Orbalin.View;
 
 namespace Orbalin.Scenes;
 
-/// <summary>The cube's resources: the sticker and body materials, the piece template and the cube template.</summary>
+/// <summary>
+/// The cube's resources: the sticker and body materials, the templates of a whole piece, of a piece's body alone and of
+/// each face's sticker, and the cube template.
+/// </summary>
 public static class RessourcesCube
 {
     public const string CheminTemplateCube = "Prefabs/Cube";
@@ -52,30 +55,44 @@ public static class RessourcesCube
 
         var maillageCorps = Mesh.CreateBox(Vector3.One);
         var maillageFacette = Mesh.CreateQuad();
-        scene.Templates.Register(new Template(GenerateurCube.CheminTemplatePiece, s => CreerPiece(s, corps, materiaux, maillageCorps, maillageFacette)));
+        scene.Templates.Register(new Template(GenerateurCube.CheminTemplatePiece, s =>
+        {
+            var piece = CreerCorps(s, corps, maillageCorps);
+            for (int f = 0; f < Cube.NbFaces; f++)
+                CreerFacette(s, f, materiaux[f], maillageFacette).SetParent(piece, keepWorldPose: false);
+            return piece;
+        }));
+        scene.Templates.Register(new Template(GenerateurCube.CheminTemplateCorps, s => CreerCorps(s, corps, maillageCorps)));
+        for (int f = 0; f < Cube.NbFaces; f++)
+        {
+            int face = f;
+            scene.Templates.Register(new Template(GenerateurCube.CheminTemplateFacette(face), s => CreerFacette(s, face, materiaux[face], maillageFacette)));
+        }
         scene.Templates.Register(new Template(CheminTemplateCube, CreerCube));
     }
 
     // The body and the stickers share their meshes; the generator gives each sticker its own copy for its texture cell.
-    private static Node CreerPiece(Scene scene, Material corps, Material[] materiaux, Mesh maillageCorps, Mesh maillageFacette)
+    private static Node CreerCorps(Scene scene, Material corps, Mesh maillageCorps)
     {
         var piece = scene.CreateNode("Piece");
         piece.Tag = GenerateurCube.TagPiece;
         piece.AddComponent(new MeshRenderer { Mesh = maillageCorps, Material = corps });
         // The body stops the pointer's ray between stickers, so that it never reaches a sticker on the far side.
         piece.AddComponent<BoxCollider>();
-        for (int f = 0; f < Cube.NbFaces; f++)
-        {
-            var (normale, rotation) = posesFacettes[f];
-            var facette = scene.CreateNode(GenerateurCube.NomsFaces[f], piece);
-            facette.Tag = TagFace;
-            facette.LocalPosition = normale * (0.5f + ReliefFacette);
-            facette.LocalRotation = rotation;
-            facette.LocalScale = new Vector3(LargeurFacette, LargeurFacette, 1);
-            facette.AddComponent(new MeshRenderer { Mesh = maillageFacette, Material = materiaux[f] });
-            facette.AddComponent<QuadCollider>();
-        }
         return piece;
+    }
+
+    private static Node CreerFacette(Scene scene, int f, Material materiau, Mesh maillageFacette)
+    {
+        var (normale, rotation) = posesFacettes[f];
+        var facette = scene.CreateNode(GenerateurCube.NomsFaces[f]);
+        facette.Tag = TagFace;
+        facette.LocalPosition = normale * (0.5f + ReliefFacette);
+        facette.LocalRotation = rotation;
+        facette.LocalScale = new Vector3(LargeurFacette, LargeurFacette, 1);
+        facette.AddComponent(new MeshRenderer { Mesh = maillageFacette, Material = materiau });
+        facette.AddComponent<QuadCollider>();
+        return facette;
     }
 
     private static Node CreerCube(Scene scene)

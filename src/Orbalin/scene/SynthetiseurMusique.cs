@@ -1,3 +1,5 @@
+using System.Runtime;
+using System.Runtime.CompilerServices;
 using Orbalin.Engine;
 
 namespace Orbalin.Scenes;
@@ -41,8 +43,7 @@ public static class SynthetiseurMusique
     private static readonly int[] motif = [0, 2, 1, 3, -1, 2, 1, -1];
 
     // A seventh of a second of work: made beside the start, so that the first frame does not wait for it.
-    private static readonly Lazy<Task<AudioClip>> preparation =
-        new(() => Task.Run(() => AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux)));
+    private static readonly Lazy<Task<AudioClip>> preparation = new(() => Task.Run(Preparer));
 
     /// <summary>The loop, synthesised once per run on another thread, from the first call on.</summary>
     public static Task<AudioClip> Preparation => preparation.Value;
@@ -50,8 +51,23 @@ public static class SynthetiseurMusique
     /// <summary>The loop, waited for if it is not made yet.</summary>
     public static AudioClip Clip => Preparation.GetAwaiter().GetResult();
 
-    /// <summary>The loop's samples, interleaved left and right.</summary>
-    public static float[] Synthetiser()
+    private static AudioClip Preparer()
+    {
+        var clip = Creer();
+        // The synthesis drops its three channels of floats and the samples the clip copied at once, 22 MB of large
+        // arrays that the collector would otherwise keep as holes for the rest of the run: it packs its large objects
+        // and gives that memory back now, while the heap is small.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return clip;
+    }
+
+    // A method of its own, so that nothing of the synthesis is still held on the stack when the collector runs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static AudioClip Creer() => AudioClip.FromSamples("musique", Synthetiser(), Frequence, Canaux);
+
+    /// <summary>The loop's 16-bit samples, interleaved left and right.</summary>
+    public static short[] Synthetiser()
     {
         var boucle = new Boucle();
         for (int m = 0; m < Mesures; m++)
@@ -77,8 +93,9 @@ public static class SynthetiseurMusique
                 boucle.Jouer(new Voix(f, debut + d * SecondesParTemps / 2, 2.5, 0.008, 0.5, 0.07f, 3, 0.15f, 0.7, 0.15, pan));
             }
         }
-        Echo(boucle.Gauche, (int)(0.75 * Frequence), 0.3f);
-        Echo(boucle.Droite, (int)(0.5 * Frequence), 0.3f);
+        var sec = new float[Longueur];
+        Echo(boucle.Gauche, sec, (int)(0.75 * Frequence), 0.3f);
+        Echo(boucle.Droite, sec, (int)(0.5 * Frequence), 0.3f);
         return Entrelacer(boucle.Gauche, boucle.Droite);
     }
 
@@ -147,11 +164,12 @@ public static class SynthetiseurMusique
 
     /// <summary>
     /// Repeats that fade: each sample gets back the delayed one, around the loop. Two turns bring the echoes of the
-    /// loop's end into its start as they will sound once it has played through.
+    /// loop's end into its start as they will sound once it has played through. <paramref name="sec"/> takes the channel
+    /// as it was, one loop long, so that both channels share it.
     /// </summary>
-    private static void Echo(float[] canal, int retard, float retour)
+    private static void Echo(float[] canal, float[] sec, int retard, float retour)
     {
-        var sec = (float[])canal.Clone();
+        canal.CopyTo(sec, 0);
         for (int tour = 0; tour < 2; tour++)
         {
             for (int i = 0; i < Longueur; i++)
@@ -159,17 +177,18 @@ public static class SynthetiseurMusique
         }
     }
 
-    private static float[] Entrelacer(float[] gauche, float[] droite)
+    // Straight to 16 bits, the form the loop is played from: a copy of it in floats would hold twice as much.
+    private static short[] Entrelacer(float[] gauche, float[] droite)
     {
         float max = 0;
         for (int i = 0; i < Longueur; i++)
             max = Math.Max(max, Math.Max(Math.Abs(gauche[i]), Math.Abs(droite[i])));
-        float echelle = max > 0 ? Crete / max : 0;
-        var echantillons = new float[Longueur * Canaux];
+        float echelle = max > 0 ? Crete * short.MaxValue / max : 0;
+        var echantillons = new short[Longueur * Canaux];
         for (int i = 0; i < Longueur; i++)
         {
-            echantillons[2 * i] = gauche[i] * echelle;
-            echantillons[2 * i + 1] = droite[i] * echelle;
+            echantillons[2 * i] = (short)MathF.Round(gauche[i] * echelle);
+            echantillons[2 * i + 1] = (short)MathF.Round(droite[i] * echelle);
         }
         return echantillons;
     }

@@ -7,7 +7,8 @@ namespace Orbalin.View;
 
 /// <summary>
 /// Builds the 3-D cube of a size under the cube node: a node "Pieces" holding one node per piece of a hollow shell,
-/// named by its indices, its inner stickers hidden and each outer sticker showing its cell of its face's picture.
+/// named by its indices, with only its outer stickers, each showing its cell of its face's picture: the stickers that
+/// face inwards never show, and a 17-cube would hold some 20,000 of them.
 /// Piece (i, j, k) stands at (i + 0.5, -(j + 0.5), k + 0.5) in "Pieces", so positions give back the indices.
 /// </summary>
 public sealed class GenerateurCube : Component
@@ -15,6 +16,7 @@ public sealed class GenerateurCube : Component
     public const string NomGenerateur = "Pieces";
     public const int TailleMax = Cube.TailleMaximale;
     public const string CheminTemplatePiece = "Prefabs/Piece";
+    public const string CheminTemplateCorps = "Prefabs/CorpsPiece";
     public const string TagPiece = "Piece";
 
     private static readonly string[] nomsFaces = ["FaceRouge", "FaceOrange", "FaceBlanc", "FaceJaune", "FaceBleu", "FaceVert"];
@@ -25,6 +27,9 @@ public sealed class GenerateurCube : Component
 
     /// <summary>The names of the sticker nodes, indexed by the face they lie on.</summary>
     public static IReadOnlyList<string> NomsFaces => nomsFaces;
+
+    /// <summary>The template of the sticker of face f alone, such as "Prefabs/FaceRouge".</summary>
+    public static string CheminTemplateFacette(int f) => "Prefabs/" + nomsFaces[f];
 
     /// <exception cref="TailleTropGrandeException">Above <see cref="TailleMax"/>.</exception>
     public int Taille
@@ -123,7 +128,10 @@ public sealed class GenerateurCube : Component
 
     public void InstancierPieces()
     {
-        var template = Scene.Templates.Load(CheminTemplatePiece);
+        var corps = Scene.Templates.Load(CheminTemplateCorps);
+        var facettes = new Template[Piece.NbFaces];
+        for (int f = 0; f < facettes.Length; f++)
+            facettes[f] = Scene.Templates.Load(CheminTemplateFacette(f));
         int t = Taille;
         for (int i = 0; i < t; i++)
         {
@@ -135,27 +143,24 @@ public sealed class GenerateurCube : Component
                 {
                     if (!ijValide && !EstIndiceInstanciationValide(k, t))
                         continue;
-                    var piece = Scene.Instantiate(template, Generateur);
+                    var piece = Scene.Instantiate(corps, Generateur);
                     piece.LocalPosition = RepereCube.Position(i, j, k);
                     piece.Name = $"{i},{j},{k}";
-                    DesactiverPanneaux(piece, i, j, k);
+                    AjouterFacettes(piece, facettes, i, j, k);
                     ModifierCoordonneesTexture(piece, i, j, k);
                 }
             }
         }
     }
 
-    /// <summary>Shows the sticker of face f only when the solved piece at (i, j, k) has a colour in slot f.</summary>
-    public void DesactiverPanneaux(Node piece, int i, int j, int k)
+    /// <summary>Gives the piece at (i, j, k) the sticker of face f only where the solved piece has a colour in slot f.</summary>
+    private void AjouterFacettes(Node piece, Template[] facettes, int i, int j, int k)
     {
         var logique = Cube![i, j, k];
-        int f = -1;
-        foreach (var node in piece.DepthFirst())
+        for (int f = 0; f < facettes.Length; f++)
         {
-            if (f >= 0)
-                node.SetActive(logique[f].Couleur != Couleur.Rien);
-            if (++f == Piece.NbFaces)
-                break;
+            if (logique[f].Couleur != Couleur.Rien)
+                Scene.Instantiate(facettes[f], piece);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Orbalin.Engine.Raylib.Audio;
 using Rl = Raylib_cs.Raylib;
 
@@ -27,43 +26,38 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public unsafe void A_clip_made_of_samples_reads_back_through_raylib_as_its_samples_in_16_bits()
+    public unsafe void A_clip_made_of_samples_reads_back_through_raylib_as_its_samples()
     {
-        // A second of a stereo tone, louder than full scale at its peaks, and a NaN: both end within range.
-        var samples = new float[2 * 8000];
+        // A second of a stereo tone, its two channels apart, reaching both ends of the range.
+        var samples = new short[2 * 8000];
         for (int i = 0; i < samples.Length; i++)
-            samples[i] = 1.2f * MathF.Sin(i * (i % 2 == 0 ? 0.01f : 0.03f));
-        samples[101] = float.NaN;
+            samples[i] = (short)Math.Clamp(40000 * MathF.Sin(i * (i % 2 == 0 ? 0.01f : 0.03f)), short.MinValue, short.MaxValue);
         var clip = AudioClip.FromSamples("tone", samples, 8000, 2);
 
-        var image = WaveImage.Write(clip, out int size);
-        try
+        var (file, size) = WaveImage.Of(clip);
+
+        fixed (byte* type = ".wav\0"u8)
         {
-            fixed (byte* type = ".wav\0"u8)
+            var wave = Rl.LoadWaveFromMemory((sbyte*)type, (byte*)file, size);
+            try
             {
-                var wave = Rl.LoadWaveFromMemory((sbyte*)type, (byte*)image, size);
-                try
+                Assert.Equal((8000u, 16u, 2u, 8000u), (wave.SampleRate, wave.SampleSize, wave.Channels, wave.SampleCount));
+                var read = Rl.LoadWaveSamples(wave);
+                var back = new ReadOnlySpan<float>(read, samples.Length).ToArray();
+                Rl.UnloadWaveSamples(read);
+                for (int i = 0; i < samples.Length; i++)
                 {
-                    Assert.Equal((8000u, 16u, 2u, 8000u), (wave.SampleRate, wave.SampleSize, wave.Channels, wave.SampleCount));
-                    var read = Rl.LoadWaveSamples(wave);
-                    var back = new ReadOnlySpan<float>(read, samples.Length).ToArray();
-                    Rl.UnloadWaveSamples(read);
-                    for (int i = 0; i < samples.Length; i++)
-                    {
-                        float expected = float.IsNaN(samples[i]) ? 0 : Math.Clamp(samples[i], -1, 1);
-                        Assert.True(Math.Abs(back[i] - expected) < 1.5f / short.MaxValue, $"sample {i}: {back[i]} for {expected}");
-                    }
-                }
-                finally
-                {
-                    Rl.UnloadWave(wave);
+                    float expected = samples[i] / (float)short.MaxValue;
+                    Assert.True(Math.Abs(back[i] - expected) < 1.5f / short.MaxValue, $"sample {i}: {back[i]} for {expected}");
                 }
             }
+            finally
+            {
+                Rl.UnloadWave(wave);
+            }
         }
-        finally
-        {
-            NativeMemory.Free((void*)image);
-        }
+        Assert.Equal(samples, clip.Samples.ToArray());
+        Assert.Equal((IntPtr.Zero, 0), WaveImage.Of(new AudioClip("audio/a.ogg")));
     }
 
     [Fact]
@@ -72,7 +66,7 @@ public class AudioPlayerTests
         var scene = new Scene();
         scene.Application.LogSink = null;
         var source = scene.CreateNode("Musique").AddComponent<AudioSource>();
-        source.Clip = AudioClip.FromSamples("tone", new float[4410], 44100, 1);
+        source.Clip = AudioClip.FromSamples("tone", new short[4410], 44100, 1);
         source.Loop = true;
         source.Play();
         scene.Step(0.016f);

@@ -263,6 +263,37 @@ public class CanvasWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_canvas_long_out_of_view_gives_its_texture_back_and_is_painted_afresh_when_it_shows_again()
+    {
+        window.Run(host =>
+        {
+            var quarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            var (scene, eye) = Ring([(new Vector3(0, 0, 600), Quaternion.Identity)]);
+            using var renderer = CanvasRenderer.Attach(host);
+            var middle = new Vector2(host.Width / 2f, host.Height / 2f);
+
+            Show(host, scene);
+            Assert.Equal((1, 1), (renderer.Shown, renderer.Repaints));
+            // Out of view for a moment: the texture stays, and the canvas shows again without a painting.
+            eye.LocalRotation = quarterTurn;
+            Show(host, scene);
+            eye.LocalRotation = Quaternion.Identity;
+            Show(host, scene);
+            Assert.Equal((1, 1), (renderer.Shown, renderer.Repaints));
+
+            // Out of view past the delay: given back, then painted again as it was.
+            renderer.ReleaseAfterSeconds = 0;
+            eye.LocalRotation = quarterTurn;
+            Show(host, scene);
+            Assert.Equal((0, 1), (renderer.Shown, renderer.Repaints));
+            eye.LocalRotation = Quaternion.Identity;
+            var frame = Show(host, scene);
+            Assert.Equal((1, 2), (renderer.Shown, renderer.Repaints));
+            AssertNear(panelColor, Pixel(frame, middle));
+        });
+    }
+
+    [WindowFact]
     public void A_moving_camera_paints_no_canvas_again_and_once_still_paints_the_one_it_came_near_at_its_new_size()
     {
         window.Run(host =>

@@ -27,7 +27,7 @@ public class ArriveeMusiqueTests
         Assert.InRange(hote.Scene.Time.SecondsUntilRequestedFrame, 0, 0.1);
 
         source.Volume = 0.3f;
-        var clip = AudioClip.FromSamples("essai", new float[8], 44100, 2);
+        var clip = AudioClip.FromSamples("essai", new short[8], 44100, 2);
         preparation.SetResult(clip);
         hote.Step();
         Assert.Same(clip, source.Clip);

@@ -4,7 +4,8 @@ namespace Orbalin.Tests.Scenes;
 
 public class SynthetiseurMusiqueTests
 {
-    private static readonly float[] echantillons = SynthetiseurMusique.Clip.Samples.ToArray();
+    // Back to the scale of -1 to 1, where the loop's levels are said.
+    private static readonly float[] echantillons = [.. SynthetiseurMusique.Clip.Samples.ToArray().Select(e => e / (float)short.MaxValue)];
 
     [Fact]
     public void La_boucle_dure_ses_huit_mesures_en_stereo_sans_depasser_la_pleine_echelle()
@@ -12,7 +13,6 @@ public class SynthetiseurMusiqueTests
         var clip = SynthetiseurMusique.Clip;
         Assert.Equal((44100, 2), (clip.SampleRate, clip.Channels));
         Assert.Equal(32.0, (double)clip.FrameCount / clip.SampleRate, 6);
-        Assert.All(echantillons, e => Assert.True(float.IsFinite(e)));
         float crete = echantillons.Max(Math.Abs);
         Assert.InRange(crete, 0.5f, 1f);
         // Soft, not a square wave at full scale: the loop's mean level stays well below its peak.

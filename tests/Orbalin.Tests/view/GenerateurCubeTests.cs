@@ -31,6 +31,8 @@ public class GenerateurCubeTests
             Assert.Equal(new Vector3(indices[0] + 0.5f, -(indices[1] + 0.5f), indices[2] + 0.5f), piece.LocalPosition);
         }
         ConcordanceCube.Verifier(jeu.Cube);
+        // One sticker node a cell of the faces, none made for the sides that face inwards.
+        Assert.Equal(6 * taille * taille, jeu.Pieces.DepthFirst(includeInactive: true).Count(n => n.Tag == RessourcesCube.TagFace));
         // The generator hands its pieces to the controller, which hands them and the size on to the animator.
         Assert.Same(jeu.Pieces, jeu.Animations.Pieces);
         Assert.Equal(taille, jeu.Animations.TailleCube);
@@ -83,7 +85,7 @@ public class GenerateurCubeTests
 
         var huit = SceneDeJeu.Creer(8);
         var interieure = huit.Piece(1, 1, 1);
-        Assert.All(interieure.Children, facette => Assert.False(facette.ActiveSelf));
+        Assert.Empty(interieure.Children);
         Assert.True(interieure.GetComponent<MeshRenderer>()!.IsVisible);
         Assert.DoesNotContain(huit.NoeudsPieces(), p => p.Name == "2,2,2");
     }
@@ -234,12 +236,13 @@ public class GenerateurCubeTests
     {
         var hote = new HeadlessHost();
         ConstructeurScene.Construire(hote.Scene);
-        var modele = hote.Scene.Templates.Load(GenerateurCube.CheminTemplatePiece);
-        hote.Scene.Templates.Register(new Template(GenerateurCube.CheminTemplatePiece, s =>
+        var chemin = GenerateurCube.CheminTemplateFacette(4);
+        var modele = hote.Scene.Templates.Load(chemin);
+        hote.Scene.Templates.Register(new Template(chemin, s =>
         {
-            var piece = s.Instantiate(modele);
-            piece.Children[4].Name = "FaceViolet";
-            return piece;
+            var facette = s.Instantiate(modele);
+            facette.Name = "FaceViolet";
+            return facette;
         }));
         var cube = hote.Scene.Instantiate(hote.Scene.Templates.Load(RessourcesCube.CheminTemplateCube));
 
