@@ -1,14 +1,15 @@
 #!/usr/bin/env bash
 # Measures the game's CPU time through its real window on a virtual screen, and prints one line.
 #
-#   bench/window-cpu.sh [--size N | --menu] [--seconds S] [--turning] [--unfocused] [--game PATH/Orbalin.dll]
+#   bench/window-cpu.sh [--size N | --menu] [--seconds S] [--turning] [--unfocused] [--game PATH/Orbalin.dll or PATH/Orbalin]
 #
 # --size N      the cube's size (default 3)
 # --menu        the main menu instead of a cube in play (its small cube turning, its title changing colour)
 # --unfocused   the window loses the focus before the count, as when the player turns to another window
 # --seconds S   how long the CPU time is counted, once the game has settled (default 10)
 # --turning     drags a sticker across the front face again and again while counting, so that layers keep turning
-# --game DLL    the game to run (default: this tree's Release build, built first)
+# --game GAME   the game to run: a built Orbalin.dll, or a published game's executable (default: this tree's Release build,
+#               built first)
 # Needs Xvfb and xdotool (apt-get install xvfb xdotool).
 set -eu
 size=3 seconds=10 turning=0 unfocused=0 game=""

@@ -2,7 +2,7 @@
 # Plays quick drags on the front face of a cube through the game's real window on a virtual screen (xdotool), and
 # prints how many turned a layer: four start points (right, left, down, up), four drags each.
 #
-#   bench/window-drags.sh [--size N] [--step PIXELS] [--steps N] [--hold SECONDS] [--game PATH/Orbalin.dll]
+#   bench/window-drags.sh [--size N] [--step PIXELS] [--steps N] [--hold SECONDS] [--game PATH/Orbalin.dll or PATH/Orbalin]
 #
 # Each drag presses on a sticker, then moves the pointer by --step pixels --steps times, 20 ms apart, the first move
 # at once (or after --hold seconds), and releases 0.1 s after the last. Defaults: a 17-cube, 8 moves of 10 pixels.

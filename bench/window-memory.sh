@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Measures the game's resident memory through its real window on a virtual screen, and prints one line.
 #
-#   bench/window-memory.sh [--size N | --menu] [--seconds S] [--turning] [--game PATH/Orbalin.dll]
+#   bench/window-memory.sh [--size N | --menu] [--seconds S] [--turning] [--game PATH/Orbalin.dll or PATH/Orbalin]
 #
 # --size N      the cube's size (default 17)
 # --menu        the main menu, no cube in play
 # --seconds S   how long the memory is followed once the game has settled, read every 5 s (default 10)
 # --turning     drags a sticker across the front face again and again meanwhile, so that layers keep turning
-# --game DLL    the game to run (default: this tree's Release build, built first)
+# --game GAME   the game to run: a built Orbalin.dll, or a published game's executable (default: this tree's Release build,
+#               built first)
 # Needs Xvfb and xdotool (apt-get install xvfb xdotool).
 set -eu
 size=17 seconds=10 turning=0 game=""
