@@ -176,7 +176,10 @@ public sealed class GestionAnimationsCube : Component
         {
             // The turn moves from the pivot into its pieces, the screen unchanged: its batch keeps what it merged.
             if (PorteSeulement(pivot, pieces) && pivot.GetComponent<BatchRoot>() is { } lot)
-                lot.Rebase(Matrice(tour.SmoothDerp(repos, ecoule)));
+            {
+                tour.SmoothDerp(repos, ecoule).ModifierTransform(pivot, true);
+                lot.Rebase(pivot.LocalMatrix);
+            }
             repos.ModifierTransform(pivot, true);
         }
         if (suivi)
@@ -196,13 +199,6 @@ public sealed class GestionAnimationsCube : Component
                 return false;
         }
         return true;
-    }
-
-    private static Matrix4x4 Matrice(Disposition pose)
-    {
-        var matrice = Matrix4x4.CreateFromQuaternion(pose.Rotation);
-        matrice.Translation = pose.Position;
-        return matrice;
     }
 
     // A pivot hangs under "Pieces" and stands at identity whenever it carries no turn, so moving a piece between
